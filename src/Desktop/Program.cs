@@ -1,0 +1,6 @@
+namespace Tumbo.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}

@@ -1,0 +1,199 @@
+using System.Buffers.Binary;
+using System.Numerics;
+
+namespace Tumbo.Platform;
+
+/// <summary>
+/// The device stand-in for tests and tools: scripted input, a renderer that keeps the last draw list,
+/// an audio device that records what plays, and media loading that reads files but makes no GPU objects.
+/// </summary>
+public sealed class HeadlessBackend : IPlatformBackend
+{
+    public HeadlessInput ScriptedInput { get; } = new();
+    public RecordingRenderer Recorder { get; } = new();
+    public HeadlessAudio Sound { get; } = new();
+    public HeadlessMedia Files { get; } = new();
+    public HeadlessTextMeasurer Metrics { get; } = new();
+
+    public IInputSource Input => ScriptedInput;
+    public IRenderer Renderer => Recorder;
+    public IAudioDevice Audio => Sound;
+    public IMediaLoader Media => Files;
+    public ITextMeasurer Text => Metrics;
+}
+
+public sealed class HeadlessInput : IInputSource
+{
+    private readonly Queue<AppNotice> _notices = new();
+    private InputSample _sample;
+    private Keys _pendingKeys;
+    private float _pendingWheel;
+
+    public Vector2 PointerPosition
+    {
+        get => _sample.PointerPosition;
+        set => _sample.PointerPosition = value;
+    }
+
+    public bool PointerPressed
+    {
+        get => _sample.PointerPressed;
+        set => _sample.PointerPressed = value;
+    }
+
+    /// <summary>Keys reported as pressed on the next frame only.</summary>
+    public void PressKeys(Keys keys) => _pendingKeys |= keys;
+
+    public void ScrollWheel(float notches) => _pendingWheel += notches;
+
+    public void Enqueue(AppNotice notice) => _notices.Enqueue(notice);
+
+    public InputSample Poll()
+    {
+        var sample = _sample;
+        sample.KeysPressed = _pendingKeys;
+        sample.Wheel = _pendingWheel;
+        _pendingKeys = Keys.None;
+        _pendingWheel = 0f;
+        return sample;
+    }
+
+    public bool TryDequeueNotice(out AppNotice notice) => _notices.TryDequeue(out notice);
+}
+
+public sealed class RecordingRenderer : IRenderer
+{
+    /// <summary>A copy of the last frame's draw list.</summary>
+    public DrawList LastFrame { get; } = new();
+
+    public int FramesRendered { get; private set; }
+
+    public void Render(DrawList list)
+    {
+        list.CopyTo(LastFrame);
+        FramesRendered++;
+    }
+}
+
+public sealed class HeadlessAudio : IAudioDevice
+{
+    private readonly Dictionary<int, Voice> _voices = [];
+    private int _nextVoice;
+
+    public sealed class Voice
+    {
+        public required AudioClip Clip { get; init; }
+        public float Volume { get; set; }
+        public bool Loop { get; init; }
+        public bool Playing { get; set; } = true;
+        public int FramesPlayed { get; set; }
+    }
+
+    public bool IsReady { get; set; } = true;
+
+    /// <summary>Frame length used to end one-shot voices after their clip's length.</summary>
+    public float FrameStep { get; set; } = 1f / 60f;
+
+    public IReadOnlyDictionary<int, Voice> Voices => _voices;
+
+    /// <summary>Every clip path played, in order.</summary>
+    public List<string> PlayLog { get; } = [];
+
+    public AudioClip LoadClip(string fullPath, bool stream)
+    {
+        if (!File.Exists(fullPath))
+            throw new IOException($"file not found: {fullPath}");
+        return new AudioClip(fullPath, stream, WavLength(fullPath));
+    }
+
+    public int Play(AudioClip clip, float volume, bool loop)
+    {
+        var id = ++_nextVoice;
+        _voices[id] = new Voice { Clip = clip, Volume = volume, Loop = loop };
+        PlayLog.Add(clip.Path);
+        return id;
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (_voices.TryGetValue(voice, out var v))
+            v.Volume = volume;
+    }
+
+    public void Stop(int voice)
+    {
+        if (_voices.TryGetValue(voice, out var v))
+            v.Playing = false;
+    }
+
+    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && v.Playing;
+
+    public void Update()
+    {
+        foreach (var voice in _voices.Values)
+        {
+            if (!voice.Playing)
+                continue;
+            voice.FramesPlayed++;
+            if (!voice.Loop && voice.Clip.LengthSeconds > 0f && voice.FramesPlayed * FrameStep >= voice.Clip.LengthSeconds)
+                voice.Playing = false;
+        }
+    }
+
+    // Length of a PCM WAV from its header; 0 (plays until stopped) for anything else.
+    private static float WavLength(string path)
+    {
+        try
+        {
+            using var stream = File.OpenRead(path);
+            Span<byte> header = stackalloc byte[44];
+            if (stream.Read(header) < 44 || header[0] != 'R' || header[8] != 'W')
+                return 0f;
+            var byteRate = BinaryPrimitives.ReadInt32LittleEndian(header[28..]);
+            return byteRate > 0 ? (stream.Length - 44) / (float)byteRate : 0f;
+        }
+        catch (IOException)
+        {
+            return 0f;
+        }
+    }
+}
+
+public sealed class HeadlessMedia : IMediaLoader
+{
+    public Texture LoadTexture(string fullPath)
+    {
+        if (!File.Exists(fullPath))
+            throw new IOException($"file not found: {fullPath}");
+        Span<byte> header = stackalloc byte[24];
+        using (var stream = File.OpenRead(fullPath))
+        {
+            if (stream.Read(header) < 24 || header[1] != 'P' || header[2] != 'N' || header[3] != 'G')
+                throw new IOException($"not a PNG picture: {fullPath}");
+        }
+        var width = BinaryPrimitives.ReadInt32BigEndian(header[16..]);
+        var height = BinaryPrimitives.ReadInt32BigEndian(header[20..]);
+        return new Texture(fullPath, width, height);
+    }
+
+    public FontAsset LoadFont(string fullPath, FontKind kind, int baseSize)
+    {
+        if (!File.Exists(fullPath))
+            throw new IOException($"file not found: {fullPath}");
+        return new FontAsset(fullPath, kind, baseSize);
+    }
+}
+
+/// <summary>Predictable metrics: half the size per Latin character, the full size per CJK one.</summary>
+public sealed class HeadlessTextMeasurer : ITextMeasurer
+{
+    public float MeasureWidth(FontAsset? font, ReadOnlySpan<char> text, float size)
+    {
+        var width = 0f;
+        foreach (var c in text)
+            width += c < 0x2E80 ? size * 0.5f : size;
+        return width;
+    }
+
+    public float LineHeight(FontAsset? font, float size) => size * 1.2f;
+}
