@@ -48,7 +48,7 @@ internal static class Painter
         canvas.DrawRoundRect(gloss, radius * 0.6f, radius * 0.6f, glossPaint);
     }
 
-    /// <summary>The colour's own symbol, centred in <paramref name="box"/>: heart, star, leaf, drop, moon.</summary>
+    /// <summary>The colour's own symbol, centred in <paramref name="box"/>: heart, star, clover, drop, moon.</summary>
     public static SKPath Symbol(int colour, SKRect box)
     {
         var path = colour switch
@@ -95,16 +95,16 @@ internal static class Painter
         return path;
     }
 
+    // A three-leaf clover: round lobes and a stem, so it never reads as the drop.
     private static SKPath Leaf()
     {
         var path = new SKPath();
-        path.MoveTo(0, -1);
-        path.CubicTo(0.9f, -0.5f, 0.8f, 0.5f, 0, 0.85f);
-        path.CubicTo(-0.8f, 0.5f, -0.9f, -0.5f, 0, -1);
-        path.Close();
-        // The stem.
-        path.AddRect(new SKRect(-0.07f, 0.7f, 0.07f, 1.05f));
-        return path;
+        path.AddCircle(0, -0.5f, 0.42f);
+        path.AddCircle(-0.45f, 0.08f, 0.42f);
+        path.AddCircle(0.45f, 0.08f, 0.42f);
+        path.AddCircle(0, 0f, 0.3f);
+        path.AddRect(new SKRect(-0.08f, 0.2f, 0.08f, 1f));
+        return path.Simplify() ?? path;
     }
 
     private static SKPath Drop()
