@@ -6,7 +6,10 @@ public interface IReference
     void Clear();
 }
 
-/// <summary>Pools of reusable records, one per type. Main thread only.</summary>
+/// <summary>
+/// Pools of reusable records, one per type. The game uses them from the main thread only; each pool is
+/// locked anyway because several engines (parallel tests) share these statics.
+/// </summary>
 public static class ReferencePool
 {
     private static class PoolOf<T> where T : class, IReference, new()
@@ -18,18 +21,31 @@ public static class ReferencePool
 
     public static T Acquire<T>() where T : class, IReference, new()
     {
-        PoolOf<T>.Acquired++;
-        return PoolOf<T>.Free.TryPop(out var item) ? item : new T();
+        var pool = PoolOf<T>.Free;
+        lock (pool)
+        {
+            PoolOf<T>.Acquired++;
+            if (pool.TryPop(out var item))
+                return item;
+        }
+        return new T();
     }
 
     public static void Release<T>(T item) where T : class, IReference, new()
     {
         item.Clear();
-        PoolOf<T>.Released++;
-        PoolOf<T>.Free.Push(item);
+        var pool = PoolOf<T>.Free;
+        lock (pool)
+        {
+            PoolOf<T>.Released++;
+            pool.Push(item);
+        }
     }
 
     /// <summary>Counts for tests and diagnostics: how many were taken, given back, and are waiting.</summary>
-    public static (int Acquired, int Released, int Free) Stats<T>() where T : class, IReference, new() =>
-        (PoolOf<T>.Acquired, PoolOf<T>.Released, PoolOf<T>.Free.Count);
+    public static (int Acquired, int Released, int Free) Stats<T>() where T : class, IReference, new()
+    {
+        lock (PoolOf<T>.Free)
+            return (PoolOf<T>.Acquired, PoolOf<T>.Released, PoolOf<T>.Free.Count);
+    }
 }
