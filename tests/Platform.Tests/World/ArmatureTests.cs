@@ -146,6 +146,25 @@ public class ArmatureTests
         Assert.Single(log.Lines, l => l.Contains("no child 'Body'"));
     }
 
+    [Fact]
+    public void A_playing_armature_allocates_nothing_per_frame()
+    {
+        var rig = new Rig();
+        rig.Armature.AddAnimation("Walk", ArmatureAnimation.Walk());
+        rig.Armature.AddAnimation("Hop", ArmatureAnimation.Jump(duration: 0.1f));
+        rig.Armature.Play("Walk");
+        rig.World.Host.Step(2);
+        rig.Completed.Capacity = 4; // the test's own record of completions
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.World.Host.Step(60);
+        rig.Armature.Play("Hop");
+        rig.World.Host.Step(10); // through its completion
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(["Hop"], rig.Completed);
+    }
+
     public static TheoryData<string, ArmatureAnimation> LoopingCurves => new()
     {
         { "Idle", ArmatureAnimation.Idle() },

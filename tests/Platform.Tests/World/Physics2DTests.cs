@@ -4,6 +4,44 @@ namespace Tumbo.Platform.Tests.World;
 
 public class Physics2DTests
 {
+    // Casts on every press, as the board and the map do with their taps.
+    private sealed class Tapper : Component
+    {
+        public Camera Camera { get; set; } = null!;
+        public List<string> Hits { get; } = [];
+
+        protected internal override void Update()
+        {
+            var pointer = Engine.Pointer;
+            if (pointer.Down && Physics2D.Raycast(SceneObject.World, Camera, pointer.Position, 20f, "Cube", out var hit))
+                Hits.Add(hit.SceneObject.Name);
+        }
+    }
+
+    [Fact]
+    public void Taps_through_the_input_path_hit_the_cube_under_them_wherever_the_camera_is()
+    {
+        var world = new WorldFixture();
+        var tapper = world.World.Create("Fight").AddComponent<Tapper>();
+        tapper.Camera = world.Camera;
+        var board = world.World.Create("Board");
+        board.LocalPosition = new Vector3(0, -0.58f, 0);
+        for (var col = 0; col < 3; col++)
+        {
+            var cube = world.AddBox($"Cube_{col}", Vector3.Zero, size: 1.06f);
+            cube.SceneObject.SetParent(board);
+            cube.SceneObject.LocalPosition = new Vector3(-4.77f + col * 1.06f, 0, 0);
+        }
+
+        world.Host.TapWorld(new Vector3(-3.71f, -0.2f, 0));
+        world.Host.TapWorld(new Vector3(0f, -0.58f, 0));   // past the last column
+        world.Camera.SceneObject.LocalPosition = new Vector3(0, 20, -10);
+        board.LocalPosition = new Vector3(0, 20, 0);
+        world.Host.TapWorld(new Vector3(-2.9f, 20.4f, 0));
+
+        Assert.Equal(["Cube_1", "Cube_2"], tapper.Hits);
+    }
+
     // One unit cube tagged "Cube" at (1, 2, z); the camera sits at z = -10.
     [Theory]
     [InlineData(1.3f, 2.4f, 0f, null, true, "Box")]        // inside

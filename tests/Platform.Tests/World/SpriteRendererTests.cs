@@ -160,4 +160,25 @@ public class SpriteRendererTests
         Assert.Equal([740f, 640f, 540f, 540f], xs.Select(x => MathF.Round(x, 2)));
         Assert.Equal(SortingLayers.Board, low.SortingLayer);
     }
+
+    [Fact]
+    public void Drawing_sprites_allocates_nothing_per_frame()
+    {
+        var world = new WorldFixture();
+        var column = world.World.Create("Column");
+        column.LocalRotationZ = 10f;
+        for (var i = 0; i < 100; i++)
+        {
+            var sprite = AddSprite(world, $"Cube_{i}", new Vector3(i % 10, i / 10, 0));
+            sprite.SceneObject.SetParent(column);
+            sprite.FlipX = i % 2 == 0;
+        }
+        world.Host.Step(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Host.Step(30);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(100, world.Host.LastFrame.Count);
+    }
 }
