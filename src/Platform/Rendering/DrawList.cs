@@ -4,7 +4,10 @@ namespace Tumbo.Platform;
 
 public enum DrawKind : byte
 {
-    /// <summary>A textured (or, without a texture, solid) quad.</summary>
+    /// <summary>
+    /// A textured (or, without a texture, solid) quad. Without a texture, <see cref="DrawCommand.Params"/>.X = 1
+    /// asks for a soft round dot filling the quad (full colour at the centre, clear at the rim).
+    /// </summary>
     Quad,
 
     /// <summary>A nine-slice quad: <see cref="DrawCommand.Params"/> holds the borders (left, bottom, right, top) in texture pixels.</summary>
@@ -28,7 +31,7 @@ public struct DrawCommand
     public DrawKind Kind;
     public Texture? Texture;
 
-    /// <summary>Source region in texture pixels from the top-left.</summary>
+    /// <summary>Source region in texture pixels from the top-left; a negative width or height mirrors that axis.</summary>
     public RectF Source;
 
     /// <summary>Screen position of the pivot (for text: of the block's top-left corner).</summary>

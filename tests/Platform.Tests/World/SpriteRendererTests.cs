@@ -1,0 +1,184 @@
+using System.Numerics;
+
+namespace Tumbo.Platform.Tests.World;
+
+public class SpriteRendererTests
+{
+    // 200 × 100 pixels at 100 pixels per unit: 2 × 1 world units.
+    private static readonly Sprite Picture = new(new Texture("cube.png", 200, 100), pivot: new Vector2(0.25f, 0.5f));
+
+    private static SpriteRenderer AddSprite(WorldFixture world, string name, Vector3 position)
+    {
+        var obj = world.World.Create(name);
+        obj.LocalPosition = position;
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = Picture;
+        return renderer;
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 0.01f);
+        Assert.Equal(expected.Y, actual.Y, 0.01f);
+    }
+
+    private static DrawCommand SingleQuad(WorldFixture world)
+    {
+        world.Host.Step();
+        var commands = world.Host.LastFrame.Commands;
+        Assert.Equal(1, commands.Length);
+        Assert.Equal(DrawKind.Quad, commands[0].Kind);
+        return commands[0];
+    }
+
+    [Theory]
+    [InlineData(9.6f, 640f, 760f, 300f, 100f)]  // 100 points per unit
+    [InlineData(4.8f, 740f, 560f, 600f, 200f)]  // zoomed in twice: 200 points per unit
+    [InlineData(19.2f, 590f, 860f, 150f, 50f)]
+    public void Quad_lands_where_the_camera_maps_the_object(float orthographicSize, float x, float y, float width, float height)
+    {
+        var world = new WorldFixture();
+        world.Camera.OrthographicSize = orthographicSize;
+        var sprite = AddSprite(world, "Cube", new Vector3(1, -2, 0));
+        sprite.SceneObject.LocalScale = new Vector3(1.5f, 1, 1);
+
+        var quad = SingleQuad(world);
+
+        AssertNear(new Vector2(x, y), quad.Position);
+        AssertNear(new Vector2(width, height), quad.Size);
+        Assert.Equal(new Vector2(0.25f, 0.5f), quad.Pivot);
+        Assert.Same(Picture.Texture, quad.Texture);
+        Assert.Equal(new RectF(0, 0, 200, 100), quad.Source);
+    }
+
+    [Fact]
+    public void Size_tint_material_and_parent_rotation_reach_the_command()
+    {
+        var world = new WorldFixture();
+        var parent = world.World.Create("Column");
+        parent.LocalRotationZ = 30f;
+        parent.LocalScale = new Vector3(2, 2, 1);
+        var sprite = AddSprite(world, "Cube", Vector3.Zero);
+        sprite.SceneObject.SetParent(parent);
+        sprite.SceneObject.LocalRotationZ = 15f;
+        sprite.Size = new Vector2(1.06f, 1.06f);
+        sprite.Color = new Color(1, 0.5f, 0.25f, 0.5f);
+        sprite.Material = new Material("Grey", Material.GreyShader);
+
+        var quad = SingleQuad(world);
+
+        Assert.Equal(45f, quad.Rotation, 3);
+        Assert.Equal(212f, quad.Size.X, 0.01f);
+        Assert.Equal(212f, quad.Size.Y, 0.01f);
+        Assert.Equal(sprite.Color, quad.Color);
+        Assert.Same(sprite.Material, quad.Material);
+
+        sprite.ResetSize();
+        Assert.Equal(new Vector2(2, 1), sprite.Size);
+    }
+
+    [Theory]
+    [InlineData(false, false, 1f, 200f, 100f, 0.25f, 0.5f)]
+    [InlineData(true, false, 1f, -200f, 100f, 0.75f, 0.5f)]
+    [InlineData(false, true, 1f, 200f, -100f, 0.25f, 0.5f)]
+    [InlineData(false, false, -1f, -200f, 100f, 0.75f, 0.5f)] // a negative scale mirrors like a flip
+    [InlineData(true, false, -1f, 200f, 100f, 0.25f, 0.5f)]   // and the two cancel out
+    public void Flips_mirror_the_source_about_the_pivot(bool flipX, bool flipY, float scaleX, float sourceWidth, float sourceHeight, float pivotX, float pivotY)
+    {
+        var world = new WorldFixture();
+        var sprite = AddSprite(world, "Figure", Vector3.Zero);
+        sprite.FlipX = flipX;
+        sprite.FlipY = flipY;
+        sprite.SceneObject.LocalScale = new Vector3(scaleX, 1, 1);
+
+        var quad = SingleQuad(world);
+
+        Assert.Equal(sourceWidth, quad.Source.Width);
+        Assert.Equal(sourceHeight, quad.Source.Height);
+        Assert.Equal(new Vector2(pivotX, pivotY), quad.Pivot);
+        AssertNear(new Vector2(200, 100), quad.Size);
+        Assert.Equal(0f, quad.Rotation, 3);
+    }
+
+    [Fact]
+    public void A_turn_about_the_up_axis_narrows_the_quad()
+    {
+        var world = new WorldFixture();
+        var sprite = AddSprite(world, "Rhombus", Vector3.Zero);
+        sprite.SceneObject.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 3f);
+
+        var quad = SingleQuad(world);
+
+        Assert.Equal(100f, quad.Size.X, 0.01f);
+        Assert.Equal(100f, quad.Size.Y, 0.01f);
+    }
+
+    [Fact]
+    public void Draws_nothing_when_inactive_disabled_or_without_a_sprite_unless_asked_for_a_solid_quad()
+    {
+        var world = new WorldFixture();
+        var sprite = AddSprite(world, "Cube", Vector3.Zero);
+
+        sprite.SceneObject.SetActive(false);
+        world.Host.Step();
+        Assert.Equal(0, world.Host.LastFrame.Count);
+
+        sprite.SceneObject.SetActive(true);
+        sprite.Enabled = false;
+        world.Host.Step();
+        Assert.Equal(0, world.Host.LastFrame.Count);
+
+        sprite.Enabled = true;
+        sprite.Sprite = null;
+        world.Host.Step();
+        Assert.Equal(0, world.Host.LastFrame.Count);
+
+        sprite.DrawWithoutSprite = true;
+        var quad = SingleQuad(world);
+        Assert.Null(quad.Texture);
+        AssertNear(new Vector2(100, 100), quad.Size);
+    }
+
+    [Fact]
+    public void Sorting_layer_comes_before_order_and_creation()
+    {
+        var world = new WorldFixture();
+        AddSprite(world, "Front", Vector3.Zero).SortingLayer = SortingLayers.Foreground;
+        var high = AddSprite(world, "BoardHigh", Vector3.Zero);
+        high.SortingLayer = SortingLayers.Board;
+        high.SortingOrder = 5;
+        var low = AddSprite(world, "BoardLow", new Vector3(1, 0, 0));
+        low.SortingLayer = SortingLayers.FromName("board");
+        AddSprite(world, "Back", new Vector3(2, 0, 0)).SortingLayer = SortingLayers.Background;
+
+        world.Host.Step();
+        var xs = new List<float>();
+        foreach (var command in world.Host.LastFrame.Commands)
+            xs.Add(command.Position.X);
+
+        // Back (x 2), BoardLow (x 1), BoardHigh (x 0), Front (x 0).
+        Assert.Equal([740f, 640f, 540f, 540f], xs.Select(x => MathF.Round(x, 2)));
+        Assert.Equal(SortingLayers.Board, low.SortingLayer);
+    }
+
+    [Fact]
+    public void Drawing_sprites_allocates_nothing_per_frame()
+    {
+        var world = new WorldFixture();
+        var column = world.World.Create("Column");
+        column.LocalRotationZ = 10f;
+        for (var i = 0; i < 100; i++)
+        {
+            var sprite = AddSprite(world, $"Cube_{i}", new Vector3(i % 10, i / 10, 0));
+            sprite.SceneObject.SetParent(column);
+            sprite.FlipX = i % 2 == 0;
+        }
+        world.Host.Step(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Host.Step(30);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(100, world.Host.LastFrame.Count);
+    }
+}
