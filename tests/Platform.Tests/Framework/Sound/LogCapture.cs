@@ -1,6 +1,9 @@
 namespace Tumbo.Platform.Tests.Framework;
 
-/// <summary>Collects log lines while alive. Its tests run in a collection of their own, since the log is process-wide.</summary>
+/// <summary>
+/// Collects log lines while alive. Its tests run in a collection of their own, since the log is process-wide;
+/// the sound tests join it too, as the reference pools they use are main-thread only.
+/// </summary>
 internal sealed class LogCapture : IDisposable
 {
     public const string Collection = "Process log";

@@ -2,6 +2,7 @@ using Tumbo.Platform.Framework;
 
 namespace Tumbo.Platform.Tests.Framework.Sound;
 
+[Collection(LogCapture.Collection)]
 public class SoundGroupTests
 {
     [Fact]
