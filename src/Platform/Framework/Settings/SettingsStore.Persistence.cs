@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Tumbo.Platform.Framework;
@@ -13,6 +14,7 @@ public sealed partial class SettingsStore
 
     private readonly ISettingsFileSystem _files;
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
+    // Relaxed escaping keeps Chinese text and quotes readable in the file; it is never embedded in HTML.
     private Utf8JsonWriter? _writer;
 
     private string TempPath => FilePath + TempSuffix;
@@ -52,7 +54,7 @@ public sealed partial class SettingsStore
     {
         _buffer.ResetWrittenCount();
         if (_writer is null)
-            _writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
+            _writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         else
             _writer.Reset(_buffer);
         SettingsFile.Write(_writer, _values);
