@@ -2,7 +2,7 @@ namespace Tumbo.Platform.Tests.Framework;
 
 /// <summary>
 /// Collects log lines while alive. Its tests run in a collection of their own, since the log is process-wide;
-/// the sound tests join it too, as the reference pools they use are main-thread only.
+/// the sound tests join it too, as they count what the process-wide reference pools hand out.
 /// </summary>
 internal sealed class LogCapture : IDisposable
 {
