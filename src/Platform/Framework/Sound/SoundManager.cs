@@ -68,7 +68,7 @@ public sealed class SoundManager : IFrameUpdatable
         return true;
     }
 
-    public bool HasSoundGroup(string name) => _groupsByName.ContainsKey(name);
+    public bool HasSoundGroup(string name) => GetSoundGroup(name) is not null;
 
     public SoundGroup? GetSoundGroup(string name) =>
         !string.IsNullOrEmpty(name) && _groupsByName.TryGetValue(name, out var group) ? group : null;
