@@ -2,7 +2,7 @@ namespace Tumbo.Platform;
 
 /// <summary>
 /// The frame loop. Each <see cref="Step"/> runs, in order: input, event delivery, the current
-/// procedure, open forms, components, timed sequences, tweens, end-of-frame sequences, drawing.
+/// procedure, open forms, components, timed sequences, tweens, end-of-frame sequences, audio, drawing.
 /// Services join a stage with <see cref="AddUpdater"/>; within a stage they run in the order added.
 /// </summary>
 public sealed class Engine
@@ -73,6 +73,7 @@ public sealed class Engine
         Sequences.Update();
         Tweens.Update();
         Sequences.UpdateEndOfFrame();
+        RunStage(FrameStage.Audio);
         Backend.Audio.Update();
         Renderer.Update(Clock);
     }

@@ -11,6 +11,8 @@ public enum FrameStage
     Sequences,
     Tweens,
     EndOfFrame,
+    /// <summary>Sound services, just before the audio device is fed.</summary>
+    Audio,
     Draw,
 }
 

@@ -1,0 +1,8 @@
+namespace Tumbo.Platform.Device;
+
+public enum LockScreenVisibility
+{
+    Secret,
+    Private,
+    Public,
+}
