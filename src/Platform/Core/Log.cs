@@ -26,11 +26,30 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    private static readonly AsyncLocal<LogCapture?> CurrentCapture = new();
+
     public static void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel)
             return;
+        var capture = CurrentCapture.Value;
+        if (capture is not null)
+        {
+            capture.Add(level, message);
+            return;
+        }
         lock (Lock)
             Sink(level, message);
+    }
+
+    /// <summary>
+    /// Collects the lines logged by the calling flow (thread or async flow) until disposed, instead of
+    /// writing them out. Tests use it to check what was reported without seeing each other's lines.
+    /// </summary>
+    public static LogCapture Capture()
+    {
+        var capture = new LogCapture(CurrentCapture.Value, previous => CurrentCapture.Value = previous);
+        CurrentCapture.Value = capture;
+        return capture;
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Tumbo.Platform.Tests.World;
 
-[Collection(LogCollection.Name)]
 public class ArmatureTests
 {
     private sealed class Rig
@@ -99,12 +98,12 @@ public class ArmatureTests
         var rig = new Rig();
         rig.Armature.AddAnimation("Win_English", ArmatureAnimation.Spin(duration: 1f, playTimes: 1));
         rig.Armature.Play("Win_English");
-        using var log = new LogCapture();
+        using var log = Log.Capture();
 
         Assert.False(rig.Armature.Play("Win_Klingon"));
 
         Assert.Equal("Win_English", rig.Armature.CurrentAnimation);
-        Assert.Contains(log.Lines, l => l.StartsWith("Warning") && l.Contains("'Win_Klingon'") && l.Contains("Flower"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("'Win_Klingon'") && l.Message.Contains("Flower"));
     }
 
     [Fact]
@@ -135,7 +134,7 @@ public class ArmatureTests
         owner.LocalPosition = new Vector3(1, 1, 0);
         var armature = owner.AddComponent<Armature>();
         armature.AddAnimation("Idle", ArmatureAnimation.Idle(height: 0.2f, duration: 1f));
-        using var log = new LogCapture();
+        using var log = Log.Capture();
 
         armature.Play("Idle");
         world.Host.StepSeconds(0.5f);
@@ -143,7 +142,7 @@ public class ArmatureTests
         Assert.Equal(new Vector3(1, 1, 0), owner.LocalPosition);
         Assert.Same(owner.FindChild(Armature.BodyName), armature.Body);
         Assert.Equal(0.2f, armature.Body.LocalPosition.Y, 2);
-        Assert.Single(log.Lines, l => l.Contains("no child 'Body'"));
+        Assert.Single(log.Lines, l => l.Message.Contains("no child 'Body'"));
     }
 
     [Fact]

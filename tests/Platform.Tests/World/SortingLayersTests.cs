@@ -1,6 +1,5 @@
 namespace Tumbo.Platform.Tests.World;
 
-[Collection(LogCollection.Name)]
 public class SortingLayersTests
 {
     [Theory]
@@ -9,7 +8,7 @@ public class SortingLayersTests
     [InlineData("FOREGROUND", SortingLayers.Foreground)]
     public void Names_are_looked_up_without_regard_to_case(string name, int layer)
     {
-        using var log = new LogCapture();
+        using var log = Log.Capture();
         Assert.Equal(layer, SortingLayers.FromName(name));
         Assert.Empty(log.Lines);
     }
@@ -17,10 +16,10 @@ public class SortingLayersTests
     [Fact]
     public void Unknown_name_is_logged_and_draws_on_the_default_layer()
     {
-        using var log = new LogCapture();
+        using var log = Log.Capture();
 
         Assert.Equal(SortingLayers.Default, SortingLayers.FromName("Clouds"));
 
-        Assert.Contains(log.Lines, l => l.StartsWith("Warning") && l.Contains("'Clouds'"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("'Clouds'"));
     }
 }

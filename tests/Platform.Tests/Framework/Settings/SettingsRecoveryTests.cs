@@ -2,7 +2,6 @@ using Tumbo.Platform.Framework;
 
 namespace Tumbo.Platform.Tests.Framework.Settings;
 
-[Collection(LogCapture.Collection)]
 public class SettingsRecoveryTests
 {
     // Two saved generations: the backup holds Gold 1, the main file Gold 2.
@@ -20,7 +19,7 @@ public class SettingsRecoveryTests
     [InlineData(null)]
     public void A_crash_while_writing_leaves_the_previous_file_and_its_leftover_is_cleaned(int? tornAfter)
     {
-        using var log = new LogCapture();
+        using var log = Log.Capture();
         using var folder = new SettingsFolder();
         SaveTwoGenerations(folder);
         var files = new FaultyFileSystem { TearWriteAfter = tornAfter, CrashBeforeRename = tornAfter is null };
@@ -43,7 +42,7 @@ public class SettingsRecoveryTests
     [InlineData("[1, 2, 3]")]
     public void A_bad_main_file_is_kept_aside_and_the_backup_restores_the_previous_profile(string bad)
     {
-        using var log = new LogCapture();
+        using var log = Log.Capture();
         using var folder = new SettingsFolder();
         SaveTwoGenerations(folder);
         folder.Write(folder.Main, bad);
@@ -69,7 +68,7 @@ public class SettingsRecoveryTests
     [Fact]
     public void With_both_files_bad_the_store_starts_empty_and_deletes_nothing()
     {
-        using var log = new LogCapture();
+        using var log = Log.Capture();
         using var folder = new SettingsFolder();
         SaveTwoGenerations(folder);
         folder.Write(folder.Main, "{ torn");
@@ -88,7 +87,7 @@ public class SettingsRecoveryTests
     [Fact]
     public void A_failed_write_keeps_the_values_and_the_next_change_writes_them_all()
     {
-        using var log = new LogCapture();
+        using var log = Log.Capture();
         using var folder = new SettingsFolder();
         var files = new FaultyFileSystem();
         var store = folder.Open(files);
@@ -111,7 +110,7 @@ public class SettingsRecoveryTests
     [Fact]
     public void A_failed_write_is_retried_by_save_and_by_setting_the_same_value_again()
     {
-        using var log = new LogCapture();
+        using var log = Log.Capture();
         using var folder = new SettingsFolder();
         var files = new FaultyFileSystem { DiskFull = true };
         var store = folder.Open(files);
@@ -130,7 +129,7 @@ public class SettingsRecoveryTests
     [Fact]
     public void Entries_that_do_not_fit_their_type_are_skipped_with_their_key_and_the_rest_is_kept()
     {
-        using var log = new LogCapture();
+        using var log = Log.Capture();
         using var folder = new SettingsFolder();
         Directory.CreateDirectory(folder.Directory);
         folder.Write(folder.Main, """

@@ -2,7 +2,7 @@ using Tumbo.Platform.Framework;
 
 namespace Tumbo.Platform.Tests.Framework.Sound;
 
-[Collection(LogCapture.Collection)]
+[Collection(ReferencePoolCollection.Name)]
 public class SoundFadeTests
 {
     [Theory]

@@ -2,13 +2,13 @@ using Tumbo.Platform.Framework;
 
 namespace Tumbo.Platform.Tests.Framework.Sound;
 
-[Collection(LogCapture.Collection)]
+[Collection(ReferencePoolCollection.Name)]
 public class SoundManagerLogTests
 {
     [Fact]
     public void A_missing_asset_fails_with_its_path_group_and_reason()
     {
-        using var log = new LogCapture();
+        using var log = Log.Capture();
         var f = new SoundFixture();
         f.Sounds.AddSoundGroup("Sound", false, false, 1f, 2);
         const string missing = "Assets/GameMain/Sounds/Nothing.wav";
@@ -26,7 +26,7 @@ public class SoundManagerLogTests
     [Fact]
     public void With_no_audio_device_every_call_is_accepted_nothing_plays_and_the_log_says_so_once()
     {
-        using var log = new LogCapture();
+        using var log = Log.Capture();
         var f = new SoundFixture();
         f.Audio.IsReady = false;
         f.Sounds.AddSoundGroup("Music", false, false, 0.3f, 1);
