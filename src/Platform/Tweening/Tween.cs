@@ -45,7 +45,7 @@ public abstract class Tween : TweenBase
         return this;
     }
 
-    /// <summary>Runs once when the tween ends; never for a kill or a replacement.</summary>
+    /// <summary>Runs once when the tween ends; not when it is killed.</summary>
     public Tween OnComplete(Action? callback)
     {
         OnCompleteCore(callback);
@@ -58,7 +58,7 @@ public abstract class Tween : TweenBase
         return this;
     }
 
-    /// <summary>Moves the tween to another target; it then replaces that target's tween of the same property.</summary>
+    /// <summary>Gives the tween another target, for killing by target and replacement.</summary>
     public Tween SetTarget(object? target)
     {
         SetTargetCore(target);

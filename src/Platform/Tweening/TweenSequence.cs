@@ -28,7 +28,7 @@ public sealed class TweenSequence : TweenBase
     /// <summary>Places <paramref name="tween"/> at the end of what is placed so far.</summary>
     public TweenSequence Append(Tween tween) => Place(_duration, tween, nameof(Append));
 
-    /// <summary>Places <paramref name="tween"/> at the start time of the last item placed.</summary>
+    /// <summary>Places <paramref name="tween"/> at the start time of the last item placed (tween, callback or interval).</summary>
     public TweenSequence Join(Tween tween) => Place(_lastStart, tween, nameof(Join));
 
     /// <summary>Places <paramref name="tween"/> at <paramref name="atTime"/> seconds into the sequence.</summary>
@@ -86,7 +86,8 @@ public sealed class TweenSequence : TweenBase
 
     /// <summary>
     /// Plays the remaining passes at once (their callbacks fire, once per pass), then completes.
-    /// A loop for ever finishes its current pass and is killed without its callback.
+    /// A loop for ever finishes its current pass and is killed without its callback (called from one
+    /// of its own callbacks, it stops right there).
     /// </summary>
     public override void Complete()
     {
