@@ -103,15 +103,20 @@ public class TweenSequenceTests
     {
         var rig = new TweenTestRig();
         var ring = rig.Host.World.Create("Ring");
+        var late = rig.Host.World.Create("LateRing");
         ring.LocalScale = Vector3.Zero;
+        late.LocalScale = Vector3.Zero;
         var passes = 0;
         var sequence = rig.Tweens.Sequence()
             .Insert(0f, ring.DoScale(2f, 1f).SetEase(Ease.Linear))
+            .Insert(0.5f, late.DoScale(2f, 0.5f))
             .AppendCallback(() => passes++)
             .SetLoops(-1);
 
         rig.Step(0.05f, 25);
         Assert.Equal(0.5f, ring.LocalScale.X, 3);
+        // Not reached yet in this pass, so back at its start rather than left at its end.
+        Assert.Equal(0f, late.LocalScale.X);
         Assert.Equal(1, passes);
         rig.Step(0.05f, 30);
         Assert.Equal(1.5f, ring.LocalScale.X, 3);
