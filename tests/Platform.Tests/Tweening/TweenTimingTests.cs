@@ -147,11 +147,15 @@ public class TweenTimingTests
         float scaled = 0f, unscaled = 0f, doubled = 0f;
         var paused = rig.Tweens.To(rig.Target, TweenProperty.None, () => scaled, v => scaled = v, 1f, 1f).SetEase(Ease.Linear);
         var menu = rig.Tweens.To(rig.Target, TweenProperty.None, () => unscaled, v => unscaled = v, 1f, 1f).SetEase(Ease.Linear).SetUnscaled();
+        var calls = new List<string>();
+        rig.Tweens.Sequence().InsertCallback(0.3f, () => calls.Add("scaled"));
+        rig.Tweens.Sequence().InsertCallback(0.3f, () => calls.Add("unscaled")).SetUnscaled();
         rig.Clock.TimeScale = 0f;
 
         rig.Step(0.1f, 5);
         Assert.Equal(0f, scaled);
         Assert.Equal(0.5f, unscaled, 3);
+        Assert.Equal(["unscaled"], calls);
 
         rig.Step(0.1f, 5);
         Assert.False(menu.IsActive);
