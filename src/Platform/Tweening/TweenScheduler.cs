@@ -1,14 +1,191 @@
+using System.Numerics;
+
 namespace Tumbo.Platform;
 
-/// <summary>Advances every tween once per frame by game time.</summary>
+/// <summary>
+/// Makes and runs tweens and tween sequences. Each is a record of a start time, a duration and an
+/// easing, evaluated from the clock every frame (never by adding up frame steps), so its values are
+/// exact at any frame rate.
+/// <para>
+/// Replacement: a new tween on the same target and the same property key as a running free-standing
+/// tween kills the old one without running its completion callback (<see cref="TweenProperty.None"/>
+/// never replaces). Tweens placed in a sequence are left to their sequence.
+/// </para>
+/// <para>
+/// Order: once per frame, after the timed sequences, every free-standing tween and sequence is
+/// evaluated in the order it was made, at the current game time (or unscaled time for unscaled ones).
+/// A tween reads its start value the first frame it is past its delay. Callbacks run during that
+/// evaluation: a completion callback right after the final value is set, a sequence's callbacks as
+/// its timeline reaches them. Callbacks may make and kill tweens, the finishing one included; a tween
+/// made during the update counts its time from this frame and is first evaluated on the next.
+/// A tween whose target (a scene object or component) has been destroyed is killed silently.
+/// </para>
+/// </summary>
 public sealed class TweenScheduler
 {
-    private readonly GameClock _clock;
+    private readonly List<TweenBase> _running = [];
 
-    public TweenScheduler(GameClock clock) => _clock = clock;
+    public TweenScheduler(GameClock clock) => Clock = clock ?? throw new ArgumentNullException(nameof(clock));
+
+    internal GameClock Clock { get; }
+
+    /// <summary>Free-standing tweens and sequences still active.</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var tween in _running)
+            {
+                if (tween.IsActive && tween.Sequence is null)
+                    count++;
+            }
+            return count;
+        }
+    }
+
+    public Tween To(object target, int propertyKey, Func<float> getter, Action<float> setter, float end, float duration) =>
+        Add(new ValueTween<float>(this, CheckTarget(target), propertyKey, duration, getter, setter, end, TweenLerp.Float));
+
+    public Tween To(object target, int propertyKey, Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
+        Add(new ValueTween<Vector2>(this, CheckTarget(target), propertyKey, duration, getter, setter, end, TweenLerp.Vector2));
+
+    public Tween To(object target, int propertyKey, Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
+        Add(new ValueTween<Vector3>(this, CheckTarget(target), propertyKey, duration, getter, setter, end, TweenLerp.Vector3));
+
+    public Tween To(object target, int propertyKey, Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        Add(new ValueTween<Color>(this, CheckTarget(target), propertyKey, duration, getter, setter, end, TweenLerp.Color));
+
+    /// <summary>
+    /// Shakes a vector property around the value it has when the shake starts and ends exactly on it.
+    /// <paramref name="vibrato"/> is shakes per second, <paramref name="randomness"/> how far (0 to 180
+    /// degrees) each shake's direction strays from straight back; with <paramref name="fadeOut"/> the
+    /// shakes die down. The points are drawn from <paramref name="random"/> now. Eases linearly by default.
+    /// </summary>
+    public Tween Shake(
+        object target, int propertyKey, Func<Vector3> getter, Action<Vector3> setter,
+        float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut, IRandom random) =>
+        Add(new ShakeTween(this, CheckTarget(target), propertyKey, duration, getter, setter, strength, vibrato, randomness, fadeOut, random));
+
+    /// <summary>An empty sequence that starts this frame; fill it before the frame's tween update.</summary>
+    public TweenSequence Sequence(object? target = null)
+    {
+        var sequence = new TweenSequence(this, target);
+        _running.Add(sequence);
+        return sequence;
+    }
+
+    /// <summary>
+    /// Kills every tween and sequence of <paramref name="target"/>, including its tweens placed in
+    /// other sequences; with <paramref name="complete"/> each jumps to its end and runs its callback.
+    /// Returns how many were killed.
+    /// </summary>
+    public int Kill(object target, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var killed = 0;
+        var count = _running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = _running[i];
+            if (!tween.IsActive || tween.Sequence is not null)
+                continue;
+            if (ReferenceEquals(tween.Target, target))
+            {
+                tween.Kill(complete);
+                killed++;
+            }
+            else if (tween is TweenSequence sequence)
+                killed += sequence.KillTweensOf(target, complete);
+        }
+        return killed;
+    }
+
+    /// <summary>Kills everything, for example when a scene goes.</summary>
+    public void KillAll(bool complete = false)
+    {
+        var count = _running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            if (_running[i].Sequence is null)
+                _running[i].Kill(complete);
+        }
+    }
+
+    /// <summary>Whether a free-standing tween or sequence of <paramref name="target"/> is active.</summary>
+    public bool IsTweening(object target)
+    {
+        foreach (var tween in _running)
+        {
+            if (tween.IsActive && tween.Sequence is null && ReferenceEquals(tween.Target, target))
+                return true;
+        }
+        return false;
+    }
 
     internal void Update()
     {
-        _ = _clock;
+        var count = _running.Count;
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var tween = _running[i];
+                if (!tween.IsActive || tween.Sequence is not null)
+                    continue;
+                if (IsGone(tween.Target))
+                {
+                    tween.KillSilently();
+                    continue;
+                }
+                var now = tween.IsUnscaled ? Clock.UnscaledTime : Clock.Time;
+                var time = now - tween.StartTime(Clock);
+                if (time + TweenBase.TimeEpsilon < 0.0)
+                    continue;
+                tween.AdvanceTo((float)Math.Max(time, 0.0));
+            }
+        }
+        finally
+        {
+            RemoveFinished();
+        }
+    }
+
+    /// <summary>Kills the other free-standing tweens of the same target and property.</summary>
+    internal void ReplaceOthers(Tween tween)
+    {
+        if (tween.PropertyKey == TweenProperty.None || tween.Target is null)
+            return;
+        foreach (var other in _running)
+        {
+            if (other != tween && other is Tween { IsActive: true, Sequence: null } old
+                && old.PropertyKey == tween.PropertyKey && ReferenceEquals(old.Target, tween.Target))
+                old.KillSilently();
+        }
+    }
+
+    internal static bool IsGone(object? target) =>
+        target is SceneObject { IsDestroyed: true } or Component { IsDestroyed: true };
+
+    private Tween Add(Tween tween)
+    {
+        ReplaceOthers(tween);
+        _running.Add(tween);
+        return tween;
+    }
+
+    private static object CheckTarget(object target) => target ?? throw new ArgumentNullException(nameof(target));
+
+    // In place, so the update allocates nothing; placed tweens leave too, their sequence drives them.
+    private void RemoveFinished()
+    {
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var tween = _running[i];
+            if (tween.IsActive && tween.Sequence is null)
+                _running[kept++] = tween;
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 }
