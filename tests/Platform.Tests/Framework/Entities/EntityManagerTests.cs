@@ -254,6 +254,22 @@ public class EntityManagerTests
     }
 
     [Fact]
+    public void The_frame_update_allocates_nothing()
+    {
+        var f = new EntityFixture();
+        for (var id = 1; id <= 20; id++)
+            f.Show(id);
+        f.Host.Step(3);
+        f.Entities.AttachEntity(2, 1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+            f.Entities.Update(f.Host.Clock);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Shutdown_hides_everything_as_a_shutdown_and_drops_pending_shows()
     {
         var f = new EntityFixture();

@@ -9,6 +9,7 @@ public sealed class RecordingForm : UIFormLogic
     public List<string> Calls { get; } = [];
     public int Updates { get; private set; }
     public int CloseAfterUpdates { get; set; } = -1;
+    public bool CloseWhenCovered { get; set; }
 
     protected internal override void OnInit(object? userData) => Calls.Add($"init {userData}");
     protected internal override void OnRecycle() => Calls.Add("recycle");
@@ -16,7 +17,13 @@ public sealed class RecordingForm : UIFormLogic
     protected internal override void OnClose(bool isShutdown, object? userData) => Calls.Add($"close {isShutdown} {userData}");
     protected internal override void OnPause() => Calls.Add("pause");
     protected internal override void OnResume() => Calls.Add("resume");
-    protected internal override void OnCover() => Calls.Add("cover");
+    protected internal override void OnCover()
+    {
+        Calls.Add("cover");
+        if (CloseWhenCovered)
+            Manager.CloseUIForm(this);
+    }
+
     protected internal override void OnReveal() => Calls.Add("reveal");
     protected internal override void OnRefocus(object? userData) => Calls.Add($"refocus {userData}");
     protected internal override void OnDepthChanged(int uiGroupDepth, int depthInUIGroup) => Calls.Add($"depth {uiGroupDepth},{depthInUIGroup}");

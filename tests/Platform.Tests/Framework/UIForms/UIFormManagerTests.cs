@@ -220,6 +220,42 @@ public class UIFormManagerTests
     }
 
     [Fact]
+    public void A_form_closing_itself_when_covered_leaves_the_group_consistent()
+    {
+        var f = new UIFormFixture();
+        var bottom = f.OpenNow();
+        var middle = f.OpenNow(UIFormFixture.DialogForm);
+        middle.CloseWhenCovered = true;
+        Clear(bottom);
+
+        var top = f.OpenNow();
+
+        Assert.False(f.Forms.HasUIForm(middle.SerialId));
+        Assert.Equal(2, f.Forms.GetUIGroup("Default")!.UIFormCount);
+        Assert.Equal(0, bottom.DepthInUIGroup);
+        Assert.Equal(1, top.DepthInUIGroup);
+        Assert.True(bottom.Covered);
+        Assert.False(top.Covered);
+        Assert.Equal(["depth 0,2", "depth 0,1"], top.Calls.Where(c => c.StartsWith("depth")));
+    }
+
+    [Fact]
+    public void The_frame_update_allocates_nothing()
+    {
+        var f = new UIFormFixture();
+        f.OpenNow();
+        f.OpenNow(UIFormFixture.DialogForm, pauseCovered: true);
+        f.OpenNow(group: "Popups");
+        f.Host.Step(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+            f.Forms.Update(f.Host.Clock);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Shutdown_closes_every_form_as_a_shutdown_and_drops_pending_openings()
     {
         var f = new UIFormFixture();
