@@ -1,0 +1,66 @@
+namespace Tumbo.Platform.Framework.Entities;
+
+/// <summary>
+/// Hidden or closed instances kept for reuse, by asset path. Instances over the capacity of an asset,
+/// and instances whose object was destroyed meanwhile, are not kept. Shared by the entity and UI form managers.
+/// </summary>
+internal sealed class InstancePool<T> where T : Component
+{
+    private readonly Dictionary<string, Stack<T>> _free = new(StringComparer.Ordinal);
+
+    public InstancePool(int capacityPerAsset)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(capacityPerAsset);
+        CapacityPerAsset = capacityPerAsset;
+    }
+
+    public int CapacityPerAsset { get; }
+
+    public int Count { get; private set; }
+
+    public int CountOf(string assetPath) => _free.TryGetValue(assetPath, out var stack) ? stack.Count : 0;
+
+    public bool TryTake(string assetPath, out T instance)
+    {
+        if (_free.TryGetValue(assetPath, out var stack))
+        {
+            while (stack.TryPop(out instance!))
+            {
+                Count--;
+                if (!instance.IsDestroyed && !instance.SceneObject.IsDestroyed)
+                    return true;
+            }
+        }
+        instance = null!;
+        return false;
+    }
+
+    /// <summary>Keeps the instance, or destroys its object when the asset's share of the pool is full.</summary>
+    public void Return(string assetPath, T instance)
+    {
+        if (instance.IsDestroyed || instance.SceneObject.IsDestroyed)
+            return;
+        if (!_free.TryGetValue(assetPath, out var stack))
+        {
+            stack = new Stack<T>();
+            _free[assetPath] = stack;
+        }
+        if (stack.Count >= CapacityPerAsset)
+        {
+            instance.SceneObject.Destroy();
+            return;
+        }
+        stack.Push(instance);
+        Count++;
+    }
+
+    public void DestroyAll()
+    {
+        foreach (var stack in _free.Values)
+        {
+            while (stack.TryPop(out var instance))
+                instance.SceneObject.Destroy();
+        }
+        Count = 0;
+    }
+}
