@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumbo.Platform.Tests.World;
+namespace Tumbo.Platform.Tests.WorldObjects;
 
 public class Physics2DTests
 {

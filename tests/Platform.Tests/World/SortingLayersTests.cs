@@ -1,4 +1,4 @@
-namespace Tumbo.Platform.Tests.World;
+namespace Tumbo.Platform.Tests.WorldObjects;
 
 public class SortingLayersTests
 {

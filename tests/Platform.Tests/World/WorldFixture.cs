@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumbo.Platform.Tests.World;
+namespace Tumbo.Platform.Tests.WorldObjects;
 
 /// <summary>
 /// A headless world with the main camera at z = -10 showing 10.8 × 19.2 units on the 1080 × 1920 view,

@@ -52,7 +52,7 @@ public sealed class EntityFixture
 
     public EntityFixture()
     {
-        Loader = new FakeResourceLoader(Host.Clock);
+        Loader = new FakeResourceLoader();
         Entities = new EntityManager(Host.World, Host.Clock, Loader, Events);
         Host.Engine.AddUpdater(FrameStage.Input, Loader);
         Host.Engine.AddUpdater(FrameStage.Events, Events);

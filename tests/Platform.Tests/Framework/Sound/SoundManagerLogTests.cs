@@ -44,7 +44,7 @@ public class SoundManagerLogTests
         f.Host.StepSeconds(1f);
 
         Assert.Equal(3, ids.Distinct().Count());
-        Assert.Empty(f.Loader.Requested);
+        Assert.Empty(f.Loader.Requests);
         Assert.Empty(f.Audio.PlayLog);
         Assert.Equal(ids, f.Failures.Select(x => x.SerialId));
         Assert.Single(log.Lines);

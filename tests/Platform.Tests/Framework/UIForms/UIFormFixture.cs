@@ -56,7 +56,7 @@ public sealed class UIFormFixture
 
     public UIFormFixture()
     {
-        Loader = new FakeResourceLoader(Host.Clock);
+        Loader = new FakeResourceLoader();
         Forms = new UIFormManager(Host.World, Host.Clock, Loader, Events);
         Host.Engine.AddUpdater(FrameStage.Input, Loader);
         Host.Engine.AddUpdater(FrameStage.Events, Events);
