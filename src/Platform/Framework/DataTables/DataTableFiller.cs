@@ -29,22 +29,13 @@ internal static class DataTableFiller
 
     public static void FillText(DataTableBase table, string source, string text, object? userData)
     {
-        var lineNumber = 0;
-        var start = 0;
-        while (start < text.Length)
+        var lines = new TextLines(text);
+        while (lines.MoveNext())
         {
-            lineNumber++;
-            var end = text.AsSpan(start).IndexOfAny('\r', '\n');
-            var lineEnd = end < 0 ? text.Length : start + end;
-            var next = lineEnd;
-            if (next < text.Length)
-                next += text[next] == '\r' && next + 1 < text.Length && text[next + 1] == '\n' ? 2 : 1;
-            if (lineEnd > start && text[start] != '#')
-            {
-                var line = text[start..lineEnd];
-                Add(table, $"{source} line {lineNumber}", row => row.ParseDataRow(line, userData));
-            }
-            start = next;
+            if (lines.Length == 0 || lines.FirstOrDefault == '#')
+                continue;
+            var line = lines.Current;
+            Add(table, $"{source} line {lines.Number}", row => row.ParseDataRow(line, userData));
         }
     }
 
