@@ -2,7 +2,7 @@ namespace Tumbo.Platform.Framework;
 
 /// <summary>
 /// Turns an asset path into a loaded object: registered code assets first, then a file under the root,
-/// chosen by variant and read by extension. Pictures, fonts and sounds are cached per file.
+/// chosen by variant and read by extension. Pictures (so their textures), fonts and sounds are cached per file.
 /// </summary>
 internal sealed class AssetFileReader
 {
@@ -11,7 +11,6 @@ internal sealed class AssetFileReader
     private readonly IMediaLoader _media;
     private readonly IAudioDevice _audio;
     private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
 
     public AssetFileReader(string root, AssetCatalog catalog, IMediaLoader media, IAudioDevice audio)
     {
@@ -48,7 +47,7 @@ internal sealed class AssetFileReader
             throw new AssetLoadException($"no such file (looked for {full})");
         try
         {
-            return ReadFile(assetPath, full);
+            return ReadFile(assetPath, full, Path.GetFullPath(Path.Combine(_root, assetPath)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -56,7 +55,8 @@ internal sealed class AssetFileReader
         }
     }
 
-    private object ReadFile(string assetPath, string full)
+    // basePath is the file without the variant; a variant picture without settings of its own uses the base's.
+    private object ReadFile(string assetPath, string full, string basePath)
     {
         var extension = Path.GetExtension(full).ToLowerInvariant();
         if (extension is not (".png" or ".ttf" or ".asset" or ".wav" or ".mp3"))
@@ -65,7 +65,7 @@ internal sealed class AssetFileReader
             return cached;
         object asset = extension switch
         {
-            ".png" => ReadSprite(full),
+            ".png" => ReadSprite(full, basePath),
             ".ttf" => _media.LoadFont(full, FontKind.Bitmap, FontBaseSize),
             ".asset" => _media.LoadFont(full, FontKind.Sdf, FontBaseSize),
             ".wav" => _audio.LoadClip(full, stream: false),
@@ -75,14 +75,12 @@ internal sealed class AssetFileReader
         return asset;
     }
 
-    private Sprite ReadSprite(string full)
+    private Sprite ReadSprite(string full, string basePath)
     {
-        if (!_textures.TryGetValue(full, out var texture))
-        {
-            texture = _media.LoadTexture(full);
-            _textures[full] = texture;
-        }
+        var texture = _media.LoadTexture(full);
         var sidecarPath = full + ".json";
+        if (!File.Exists(sidecarPath))
+            sidecarPath = basePath + ".json";
         var settings = File.Exists(sidecarPath) ? SpriteSidecar.Read(sidecarPath) : SpriteSidecar.Default;
         return new Sprite(texture, pivot: settings.Pivot, pixelsPerUnit: settings.PixelsPerUnit, border: settings.Border);
     }

@@ -118,6 +118,14 @@ public sealed class ResourceLoaderTests : IDisposable
 
         var again = Assert.IsType<Sprite>(LoadAndWait("Assets/GameMain/UI/UISprites/Panel.png").Asset);
         Assert.Same(panel.Texture, again.Texture);
+
+        // A variant picture without settings of its own takes the base picture's.
+        var variantFile = _assets.WritePng("Assets/GameMain/UI/UISprites/Panel.zh-cn.png", 240, 160);
+        Loader.CurrentVariant = "zh-cn";
+        var variant = Assert.IsType<Sprite>(LoadAndWait("Assets/GameMain/UI/UISprites/Panel.png").Asset);
+        Assert.Equal(variantFile, variant.Texture.Path);
+        Assert.Equal(new Vector4(10, 12, 14, 16), variant.Border);
+        Assert.Equal(40f, variant.PixelsPerUnit);
     }
 
     [Fact]
