@@ -8,23 +8,6 @@ public sealed class DictionaryServiceTests : IDisposable
 {
     private const string DictionaryPath = "Assets/GameMain/Localization/English/Dictionaries/Default.xml";
 
-    // "Language|Key|Value" lines; takes the current language's only and stops at a repeated key.
-    private sealed class LineParser : IDictionaryParser
-    {
-        public bool ParseData(DictionaryService dictionary, string text, object? userData)
-        {
-            foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
-            {
-                var parts = line.Split('|');
-                if (parts.Length != 3)
-                    throw new FormatException($"'{line}' is not Language|Key|Value");
-                if (parts[0] == dictionary.Language.ToString() && !dictionary.AddRawString(parts[1], parts[2]))
-                    return false;
-            }
-            return true;
-        }
-    }
-
     private readonly TempAssets _assets = new();
     private readonly EventBus _events = new();
     private readonly DictionaryService _dictionary;
@@ -34,7 +17,7 @@ public sealed class DictionaryServiceTests : IDisposable
     public DictionaryServiceTests()
     {
         _assets.Host.Engine.AddUpdater(FrameStage.Events, _events);
-        _dictionary = new DictionaryService(_assets.Loader, _events, Language.English, new LineParser());
+        _dictionary = new DictionaryService(_assets.Loader, _events, Language.English, new LineDictionaryParser());
         _events.Subscribe(LoadDictionarySuccessEventArgs.EventId, (_, e) =>
         {
             var ne = (LoadDictionarySuccessEventArgs)e;
