@@ -4,6 +4,7 @@ using Tumbo.Platform.Tests.Framework.Resources;
 
 namespace Tumbo.Platform.Tests.Framework.Config;
 
+[Collection(PooledEventsCollection.Name)]
 public sealed class ConfigServiceTests : IDisposable
 {
     private const string ConfigPath = "Assets/GameMain/Configs/DefaultConfig/DefaultConfig.txt";

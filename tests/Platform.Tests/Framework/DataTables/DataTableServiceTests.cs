@@ -5,6 +5,7 @@ using Tumbo.Platform.Tests.Framework.Resources;
 
 namespace Tumbo.Platform.Tests.Framework.DataTables;
 
+[Collection(PooledEventsCollection.Name)]
 public sealed class DataTableServiceTests : IDisposable
 {
     private const string Folder = "Assets/GameMain/DataTables/";

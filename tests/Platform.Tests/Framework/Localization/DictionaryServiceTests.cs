@@ -4,6 +4,7 @@ using Tumbo.Platform.Tests.Framework.Resources;
 
 namespace Tumbo.Platform.Tests.Framework.Localization;
 
+[Collection(PooledEventsCollection.Name)]
 public sealed class DictionaryServiceTests : IDisposable
 {
     private const string DictionaryPath = "Assets/GameMain/Localization/English/Dictionaries/Default.xml";

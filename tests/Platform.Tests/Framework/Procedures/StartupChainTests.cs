@@ -11,6 +11,7 @@ using Tumbo.Platform.Tests.Framework.Resources;
 namespace Tumbo.Platform.Tests.Framework.Procedures;
 
 /// <summary>The services working together the way the game's preload procedure uses them.</summary>
+[Collection(PooledEventsCollection.Name)]
 public sealed class StartupChainTests : IDisposable
 {
     private const string ConfigPath = "Assets/GameMain/Configs/DefaultConfig/DefaultConfig.txt";

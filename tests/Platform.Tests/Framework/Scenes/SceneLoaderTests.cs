@@ -4,6 +4,7 @@ using Tumbo.Platform.Tests.Framework.Resources;
 
 namespace Tumbo.Platform.Tests.Framework.Scenes;
 
+[Collection(PooledEventsCollection.Name)]
 public sealed class SceneLoaderTests : IDisposable
 {
     private const string MainScene = "Assets/GameMain/Scenes/Main.unity";
