@@ -17,7 +17,7 @@ public sealed class StartupChainTests : IDisposable
     private const string ConfigPath = "Assets/GameMain/Configs/DefaultConfig/DefaultConfig.txt";
     private const string LevelPath = "Assets/GameMain/DataTables/Level.bytes";
     private const string DictionaryPath = "Assets/GameMain/Localization/English/Dictionaries/Default.xml";
-    private const string MainScenePath = "Assets/GameMain/Scenes/Main.unity";
+    private const string MainScenePath = "Assets/GameMain/Scenes/Main.scene";
 
     private readonly TempAssets _assets = new();
     private readonly Services _services;

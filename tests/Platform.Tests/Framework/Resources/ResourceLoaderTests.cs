@@ -137,7 +137,7 @@ public sealed class ResourceLoaderTests : IDisposable
         _assets.Write("Assets/GameMain/Music/Main.mp3", "mp3");
         _assets.Write("Assets/GameMain/DataTables/Level.bytes", [1, 2, 3]);
         Loader.Catalog.RegisterPrefab("Assets/GameMain/Entities/Cube.prefab", (world, parent) => world.Create("Cube", parent));
-        Loader.Catalog.RegisterScene("Assets/GameMain/Scenes/Main.unity", (_, _) => { });
+        Loader.Catalog.RegisterScene("Assets/GameMain/Scenes/Main.scene", (_, _) => { });
 
         Assert.Equal(FontKind.Bitmap, Assert.IsType<FontAsset>(LoadAndWait("Assets/GameMain/Fonts/English/MainFont.ttf").Asset).Kind);
         Assert.Equal(FontKind.Sdf, Assert.IsType<FontAsset>(LoadAndWait("Assets/GameMain/Fonts/English/MainFont_SDF.asset").Asset).Kind);
@@ -145,9 +145,9 @@ public sealed class ResourceLoaderTests : IDisposable
         Assert.True(Assert.IsType<AudioClip>(LoadAndWait("Assets/GameMain/Music/Main.mp3").Asset).IsStream);
         Assert.Equal([1, 2, 3], Assert.IsType<TextAsset>(LoadAndWait("Assets/GameMain/DataTables/Level.bytes").Asset).Bytes);
         Assert.IsType<Prefab>(LoadAndWait("Assets/GameMain/Entities/Cube.prefab").Asset);
-        Assert.IsType<SceneTemplate>(LoadAndWait("Assets/GameMain/Scenes/Main.unity").Asset);
-        Assert.True(Loader.HasAsset("Assets/GameMain/Scenes/Main.unity"));
-        Assert.False(Loader.HasAsset("Assets/GameMain/Scenes/Fight.unity"));
+        Assert.IsType<SceneTemplate>(LoadAndWait("Assets/GameMain/Scenes/Main.scene").Asset);
+        Assert.True(Loader.HasAsset("Assets/GameMain/Scenes/Main.scene"));
+        Assert.False(Loader.HasAsset("Assets/GameMain/Scenes/Fight.scene"));
     }
 
     [Fact]

@@ -7,8 +7,8 @@ namespace Tumbo.Platform.Tests.Framework.Scenes;
 [Collection(PooledEventsCollection.Name)]
 public sealed class SceneLoaderTests : IDisposable
 {
-    private const string MainScene = "Assets/GameMain/Scenes/Main.unity";
-    private const string BrokenScene = "Assets/GameMain/Scenes/Broken.unity";
+    private const string MainScene = "Assets/GameMain/Scenes/Main.scene";
+    private const string BrokenScene = "Assets/GameMain/Scenes/Broken.scene";
 
     private readonly TempAssets _assets = new();
     private readonly EventBus _events = new();
@@ -78,7 +78,7 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Assets/GameMain/Scenes/Fight.unity", "no such file")]
+    [InlineData("Assets/GameMain/Scenes/Fight.scene", "no such file")]
     [InlineData("Assets/GameMain/Scenes/Notes.txt", "the asset is a TextAsset, not a scene")]
     [InlineData(BrokenScene, "building the scene threw InvalidOperationException: no camera")]
     public void A_scene_that_cannot_be_built_fails_with_its_path_and_reason_and_leaves_nothing(string assetPath, string reason)
@@ -116,13 +116,13 @@ public sealed class SceneLoaderTests : IDisposable
     {
         _scenes.LoadScene(MainScene);
         _scenes.UnloadScene(MainScene);
-        _scenes.UnloadScene("Assets/GameMain/Scenes/Fight.unity");
+        _scenes.UnloadScene("Assets/GameMain/Scenes/Fight.scene");
         Host.Step(2);
 
         Assert.Equal(
             [
                 $"unloaded {MainScene}",
-                "unload failed Assets/GameMain/Scenes/Fight.unity: the scene is not loaded",
+                "unload failed Assets/GameMain/Scenes/Fight.scene: the scene is not loaded",
                 $"failed {MainScene}: the scene was unloaded before it finished loading",
             ],
             _heard);
