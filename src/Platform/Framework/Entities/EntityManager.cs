@@ -4,12 +4,12 @@ namespace Tumbo.Platform.Framework.Entities;
 /// Shows entities, objects built from asset templates with an <see cref="EntityLogic"/> on their root,
 /// in named groups. A show is always completed on a later frame (through the resource loader, or from the
 /// group's pool of hidden instances of the same asset); entities can be attached to each other, and hiding
-/// a parent hides its children. Join the engine at <see cref="UpdateStage"/>: the manager completes pooled
+/// a parent hides its children. Join the engine at <see cref="Stage"/>: the manager completes pooled
 /// shows there and runs the shown entities' <see cref="EntityLogic.OnUpdate"/>, in the order they were shown.
 /// </summary>
 public sealed partial class EntityManager : IFrameUpdatable
 {
-    public const FrameStage UpdateStage = FrameStage.Forms;
+    public const FrameStage Stage = FrameStage.Forms;
 
     private readonly World _world;
     private readonly GameClock _clock;

@@ -9,6 +9,8 @@ public delegate void GameEventHandler(object? sender, GameEventArgs e);
 /// </summary>
 public sealed class EventBus : IFrameUpdatable
 {
+    public const FrameStage Stage = FrameStage.Events;
+
     private readonly object _lock = new();
     private readonly Dictionary<int, List<GameEventHandler>> _handlers = [];
     private Queue<(object? Sender, GameEventArgs Args)> _queue = new();

@@ -13,6 +13,8 @@ namespace Tumbo.Platform.Framework;
 /// </remarks>
 public sealed class SoundManager : IFrameUpdatable
 {
+    public const FrameStage Stage = FrameStage.Audio;
+
     private const string NotReadyReason = "the audio device is not ready";
 
     private readonly IAudioDevice _device;

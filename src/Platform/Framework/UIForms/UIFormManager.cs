@@ -5,13 +5,13 @@ namespace Tumbo.Platform.Framework.UIForms;
 /// <summary>
 /// Opens forms by asset path into named UI groups. An opening is always completed on a later frame (through
 /// the resource loader, or from the pool of closed instances of the same asset) and is known by the serial id
-/// <see cref="OpenUIForm"/> returns. Join the engine at <see cref="UpdateStage"/>: the manager completes pooled
+/// <see cref="OpenUIForm"/> returns. Join the engine at <see cref="Stage"/>: the manager completes pooled
 /// openings there and runs <see cref="UIFormLogic.OnUpdate"/> of every form that is not paused, group by group
 /// in the order they were added, top form first.
 /// </summary>
 public sealed partial class UIFormManager : IFrameUpdatable
 {
-    public const FrameStage UpdateStage = FrameStage.Forms;
+    public const FrameStage Stage = FrameStage.Forms;
 
     private readonly World _world;
     private readonly GameClock _clock;

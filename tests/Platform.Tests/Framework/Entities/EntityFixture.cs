@@ -56,7 +56,7 @@ public sealed class EntityFixture
         Entities = new EntityManager(Host.World, Host.Clock, Loader, Events);
         Host.Engine.AddUpdater(FrameStage.Input, Loader);
         Host.Engine.AddUpdater(FrameStage.Events, Events);
-        Host.Engine.AddUpdater(EntityManager.UpdateStage, Entities);
+        Host.Engine.AddUpdater(EntityManager.Stage, Entities);
         Entities.AddEntityGroup("Cubes");
         Entities.AddEntityGroup("CubeCols");
 

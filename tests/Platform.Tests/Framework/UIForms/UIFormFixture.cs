@@ -60,7 +60,7 @@ public sealed class UIFormFixture
         Forms = new UIFormManager(Host.World, Host.Clock, Loader, Events);
         Host.Engine.AddUpdater(FrameStage.Input, Loader);
         Host.Engine.AddUpdater(FrameStage.Events, Events);
-        Host.Engine.AddUpdater(UIFormManager.UpdateStage, Forms);
+        Host.Engine.AddUpdater(UIFormManager.Stage, Forms);
 
         DefaultHelper = new RecordingGroupHelper(Host.World.Create("Default"));
         PopupHelper = new RecordingGroupHelper(Host.World.Create("Popups"));
