@@ -52,16 +52,17 @@ public sealed partial class CubeBoard
     public List<CubeData>? GetMaxList()
     {
         List<CubeData>? best = null;
+        var group = new List<CubeData>(CUBE_WH * CUBE_WH);
         for (int r = 0; r < CUBE_WH; r++)
         {
             for (int c = 0; c < CUBE_WH; c++)
             {
                 if (allCubes[r, c] is not { Queued: false } cube)
                     continue;
-                var group = new List<CubeData>();
+                group.Clear();
                 GetSameCubes(group, cube);
                 if (group.Count >= 2 && group.Count > (best?.Count ?? 0))
-                    best = group;
+                    best = [.. group];
             }
         }
         return best;
