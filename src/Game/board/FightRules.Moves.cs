@@ -1,3 +1,5 @@
+using Tumbo.Platform;
+
 namespace TumboGame;
 
 public sealed partial class FightRules
@@ -14,6 +16,15 @@ public sealed partial class FightRules
             return TapWithProp(cubeData);
         var group = FindClickGroup(cubeData);
         return group is null ? TapResult.Nothing(TapKind.Ignored) : CrushAndSettle(group);
+    }
+
+    /// <summary>The tutorial's guided tap on a cell; it does not look at <see cref="CanTouch"/>.</summary>
+    public TapResult NewBieTapCube(int row, int col)
+    {
+        if (CubeBoard.IsInside(row, col) && board.GetCube(row, col) is { } cube)
+            return Tap(cube);
+        Log.Warning($"Guided tap on ({row}, {col}) finds no cube; nothing happens");
+        return TapResult.Nothing(TapKind.Ignored);
     }
 
     /// <summary>The group a plain tap crushes, with touch turned off; null for a lone cube, which changes nothing.</summary>

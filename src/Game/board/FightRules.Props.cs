@@ -26,6 +26,9 @@ public sealed partial class FightRules
 
     public IPropBase? CurProp => curProp;
 
+    /// <summary>The run's props, the record's own list (the props bar shows and extends it).</summary>
+    public List<FightItemData> GetFightItems() => mFightData.Items;
+
     public bool IsUsingProp => curProp is not null;
 
     /// <summary>Picks a prop slot. The shuffle acts at once, and only while touch is on.</summary>

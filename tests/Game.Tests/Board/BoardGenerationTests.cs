@@ -81,8 +81,7 @@ public class BoardGenerationTests
 
         Assert.Equal((1, 0), (fight.CurLevel, fight.CurScore));
         Assert.Equal(LevelData.Level_1, Cells(fight.Board));
-        // The guided tap lands on a red pair.
-        Assert.Equal(2, fight.Tap(fight.At(5, 4)).Crushed.Count);
+        Assert.True(fight.IsResume is false && fight.FightData.Level == 4);
     }
 
     [Fact]

@@ -119,4 +119,29 @@ public class TapRulesTests
         Assert.Equal(1, celebrations);
         Assert.True(fight.Score.IsPass);
     }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(-1, 0)]
+    [InlineData(0, 10)]
+    public void A_guided_tap_on_a_cell_without_a_cube_is_logged_and_changes_nothing(int row, int col)
+    {
+        var fight = TestFight.Resume(["00"]);
+
+        var result = fight.NewBieTapCube(row, col);
+
+        Assert.Equal(TapKind.Ignored, result.Kind);
+        Assert.Equal(TestFight.Full("00"), fight.Board.Draw());
+    }
+
+    [Fact]
+    public void A_guided_tap_works_while_touch_is_off()
+    {
+        var fight = TestFight.Start(new FightData(), tutorialBoard: LevelData.Level_1);
+        fight.CanTouch = false;
+
+        var result = fight.NewBieTapCube(5, 4);
+
+        Assert.Equal([(5, 4), (5, 5)], result.Crushed.Select(c => (c.Row, c.Col)));
+    }
 }
