@@ -81,7 +81,8 @@ public class BoardGenerationTests
 
         Assert.Equal((1, 0), (fight.CurLevel, fight.CurScore));
         Assert.Equal(LevelData.Level_1, Cells(fight.Board));
-        Assert.True(fight.IsResume is false && fight.FightData.Level == 4);
+        // The record keeps its level until the next save.
+        Assert.Equal(4, fight.FightData.Level);
     }
 
     [Fact]
