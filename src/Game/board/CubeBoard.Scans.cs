@@ -1,0 +1,70 @@
+namespace TumboGame;
+
+public sealed partial class CubeBoard
+{
+    /// <summary>True when two orthogonally adjacent cubes share a colour, that is when a tap can crush.</summary>
+    public bool HasCanClickCube()
+    {
+        // Looking right and up from every cube covers every adjacent pair once.
+        for (int r = 0; r < CUBE_WH; r++)
+        {
+            for (int c = 0; c < CUBE_WH; c++)
+            {
+                if (allCubes[r, c] is not { } cube)
+                    continue;
+                if (c + 1 < CUBE_WH && cube.Compare(allCubes[r, c + 1]))
+                    return true;
+                if (r + 1 < CUBE_WH && cube.Compare(allCubes[r + 1, c]))
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Appends every present cube, row 0 first and within a row column 0 first.</summary>
+    public void GetRemainNum(List<CubeData> cubes)
+    {
+        for (int r = 0; r < CUBE_WH; r++)
+        {
+            for (int c = 0; c < CUBE_WH; c++)
+            {
+                if (allCubes[r, c] is { } cube)
+                    cubes.Add(cube);
+            }
+        }
+    }
+
+    public int CountCubes()
+    {
+        int count = 0;
+        foreach (var cube in allCubes)
+        {
+            if (cube is not null)
+                count++;
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// The largest group for the idle hint, or null when no group of two exists. Ties go to the group
+    /// met first in scan order (lowest row, then leftmost). Leaves the groups marked; call once between taps.
+    /// </summary>
+    public List<CubeData>? GetMaxList()
+    {
+        List<CubeData>? best = null;
+        var group = new List<CubeData>(CUBE_WH * CUBE_WH);
+        for (int r = 0; r < CUBE_WH; r++)
+        {
+            for (int c = 0; c < CUBE_WH; c++)
+            {
+                if (allCubes[r, c] is not { Queued: false } cube)
+                    continue;
+                group.Clear();
+                GetSameCubes(group, cube);
+                if (group.Count >= 2 && group.Count > (best?.Count ?? 0))
+                    best = [.. group];
+            }
+        }
+        return best;
+    }
+}

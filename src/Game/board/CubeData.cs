@@ -1,0 +1,60 @@
+using HFramework;
+
+namespace TumboGame;
+
+/// <summary>One cube: the board's cell record and the cube entity's data.</summary>
+public sealed class CubeData : EntityData
+{
+    public const int EntityTypeId = 1;
+
+    private readonly CubeBoard board;
+    private readonly int m_OwnerId;
+    private int row;
+    private int col;
+    private int type = (int)TumboGame.CubeType.CubeNone;
+
+    public CubeData(int entityId, int typeId, int ownerId, CubeBoard board)
+        : base(entityId, typeId)
+    {
+        m_OwnerId = ownerId;
+        this.board = board;
+    }
+
+    /// <summary>Serial id of the column record that made this cube.</summary>
+    public int OwnerId => m_OwnerId;
+
+    public int Row
+    {
+        get => row;
+        set => row = value;
+    }
+
+    public int Col
+    {
+        get => col;
+        set => col = value;
+    }
+
+    /// <summary>The colour, 0 to 4 while on the board.</summary>
+    public int CubeType
+    {
+        get => type;
+        set => type = value;
+    }
+
+    /// <summary>Set by the group search; cleared at the start of every tap.</summary>
+    public bool Queued { get; set; }
+
+    /// <summary>Places the cube at (r, c) with colour t; colour −1 leaves that cell empty.</summary>
+    public void Set(int t, int r, int c)
+    {
+        type = t;
+        row = r;
+        col = c;
+        board.SetCubeData(r, c, t == (int)TumboGame.CubeType.CubeNone ? null : this);
+    }
+
+    public bool Compare(CubeData? item) => item is not null && item.type == type;
+
+    public override string ToString() => $"Cube {Id} colour {type} at ({row}, {col})";
+}

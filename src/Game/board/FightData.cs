@@ -1,0 +1,83 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace TumboGame;
+
+/// <summary>
+/// The run record shared by the profile and the fight: props held, the level and score when saved,
+/// and the board when saved (cell k is row k / 10, column k % 10; −1 is an empty cell).
+/// <see cref="Level"/> 0 means there is no run to resume.
+/// </summary>
+public sealed class FightData
+{
+    public const int CubeCount = CubeBoard.CUBE_WH * CubeBoard.CUBE_WH;
+
+    public List<FightItemData> Items { get; } = [];
+
+    public int Level { get; set; }
+
+    public int Score { get; set; }
+
+    public List<int> Cubes { get; } = [];
+
+    public void Clear()
+    {
+        Items.Clear();
+        Cubes.Clear();
+        Level = 0;
+        Score = 0;
+    }
+
+    /// <summary>Writes the running fight into the record; storing it is the profile's job.</summary>
+    public void SaveBoard(int level, int score, CubeBoard board)
+    {
+        Level = level;
+        Score = score;
+        Cubes.Clear();
+        for (int row = 0; row < CubeBoard.CUBE_WH; row++)
+        {
+            for (int col = 0; col < CubeBoard.CUBE_WH; col++)
+                Cubes.Add(board.GetCube(row, col)?.CubeType ?? (int)CubeType.CubeNone);
+        }
+    }
+
+    public void SetCubes(IReadOnlyList<int> cubes)
+    {
+        Cubes.Clear();
+        Cubes.AddRange(cubes);
+    }
+
+    public int GetItemNum(int type) => Items.Find(item => item.ItemType == type)?.ItemNum ?? 0;
+
+    /// <summary>A prop gained: one more of an existing entry, or a new entry at the end.</summary>
+    public void AddItem(int type)
+    {
+        var entry = Items.Find(item => item.ItemType == type);
+        if (entry is null)
+            Items.Add(new FightItemData(type, 1));
+        else
+            entry.ItemNum++;
+    }
+
+    /// <summary>Pays one prop of the kind; the entry goes when its last one is used. False when none is held.</summary>
+    public bool UseItem(int type)
+    {
+        int index = Items.FindIndex(item => item.ItemType == type);
+        if (index < 0)
+            return false;
+        if (Items[index].ItemNum <= 1)
+            Items.RemoveAt(index);
+        else
+            Items[index].ItemNum--;
+        return true;
+    }
+
+    /// <summary>The stored form: compact JSON with Items, Level, Score, Cubes in that order.</summary>
+    public string ToJson() => FightDataJson.Write(this);
+
+    /// <summary>
+    /// Reads a stored record. Empty text is an empty record. Text that is not a record the game could
+    /// have written gives false with the reason, so the caller can keep it aside instead of resuming.
+    /// </summary>
+    public static bool TryParse(string? text, [NotNullWhen(true)] out FightData? data, out string reason) =>
+        FightDataJson.TryRead(text, out data, out reason);
+}

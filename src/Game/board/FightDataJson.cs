@@ -1,0 +1,135 @@
+using System.Buffers;
+using System.Diagnostics.CodeAnalysis;
+using System.Text;
+using System.Text.Json;
+using Tumbo.Platform;
+
+namespace TumboGame;
+
+/// <summary>The fight record's stored JSON form, written by hand so the text is byte-exact.</summary>
+internal static class FightDataJson
+{
+    private const string ItemsKey = "Items";
+    private const string LevelKey = "Level";
+    private const string ScoreKey = "Score";
+    private const string CubesKey = "Cubes";
+    private const string ItemTypeKey = "ItemType";
+    private const string ItemNumKey = "ItemNum";
+
+    public static string Write(FightData data)
+    {
+        var buffer = new ArrayBufferWriter<byte>(512);
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteStartArray(ItemsKey);
+            foreach (var item in data.Items)
+            {
+                writer.WriteStartObject();
+                writer.WriteNumber(ItemTypeKey, item.ItemType);
+                writer.WriteNumber(ItemNumKey, item.ItemNum);
+                writer.WriteEndObject();
+            }
+            writer.WriteEndArray();
+            writer.WriteNumber(LevelKey, data.Level);
+            writer.WriteNumber(ScoreKey, data.Score);
+            writer.WriteStartArray(CubesKey);
+            foreach (int cube in data.Cubes)
+                writer.WriteNumberValue(cube);
+            writer.WriteEndArray();
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    public static bool TryRead(string? text, [NotNullWhen(true)] out FightData? data, out string reason)
+    {
+        data = null;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            data = new FightData();
+            reason = "";
+            return true;
+        }
+
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text);
+        }
+        catch (JsonException e)
+        {
+            reason = $"not valid JSON: {e.Message}";
+            return false;
+        }
+
+        using (document)
+        {
+            var record = new FightData();
+            string? error = ReadRecord(document.RootElement, record) ?? FightDataRules.Check(record);
+            reason = error ?? "";
+            if (error is not null)
+                return false;
+            data = record;
+            return true;
+        }
+    }
+
+    private static string? ReadRecord(JsonElement root, FightData record)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+            return $"the record is a JSON {root.ValueKind}, not an object";
+
+        foreach (var property in root.EnumerateObject())
+        {
+            if (property.Name is not (ItemsKey or LevelKey or ScoreKey or CubesKey))
+                Log.Warning($"Fight record: unknown key \"{property.Name}\" skipped");
+        }
+
+        foreach (string key in new[] { ItemsKey, LevelKey, ScoreKey, CubesKey })
+        {
+            if (!root.TryGetProperty(key, out _))
+                return $"\"{key}\" is missing";
+        }
+
+        if (!TryGetInt(root.GetProperty(LevelKey), out int level))
+            return $"\"{LevelKey}\" is not a 32-bit integer";
+        if (!TryGetInt(root.GetProperty(ScoreKey), out int score))
+            return $"\"{ScoreKey}\" is not a 32-bit integer";
+        record.Level = level;
+        record.Score = score;
+
+        var items = root.GetProperty(ItemsKey);
+        if (items.ValueKind != JsonValueKind.Array)
+            return $"\"{ItemsKey}\" is not an array";
+        int index = 0;
+        foreach (var item in items.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Object
+                || !item.TryGetProperty(ItemTypeKey, out var type) || !TryGetInt(type, out int itemType)
+                || !item.TryGetProperty(ItemNumKey, out var num) || !TryGetInt(num, out int itemNum))
+                return $"Items entry {index} is not an object with integer \"{ItemTypeKey}\" and \"{ItemNumKey}\"";
+            record.Items.Add(new FightItemData(itemType, itemNum));
+            index++;
+        }
+
+        var cubes = root.GetProperty(CubesKey);
+        if (cubes.ValueKind != JsonValueKind.Array)
+            return $"\"{CubesKey}\" is not an array";
+        index = 0;
+        foreach (var cube in cubes.EnumerateArray())
+        {
+            if (!TryGetInt(cube, out int value))
+                return $"Cubes value at index {index} is not a 32-bit integer";
+            record.Cubes.Add(value);
+            index++;
+        }
+        return null;
+    }
+
+    private static bool TryGetInt(JsonElement element, out int value)
+    {
+        value = 0;
+        return element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out value);
+    }
+}

@@ -1,0 +1,130 @@
+using Tumbo.Platform;
+
+namespace TumboGame;
+
+/// <summary>
+/// The rules of one fight without any screen: the board, the run's score, the props and the run record.
+/// Every move is offered as separate steps (find group → crush with scores → fall → close columns →
+/// end-of-move check) that report what changed, so a controller can add timing, events and entities;
+/// <see cref="Tap"/> runs a whole move at once. Moves are in FightRules.Moves.cs, props in FightRules.Props.cs.
+/// </summary>
+public sealed partial class FightRules : IPropHost
+{
+    public const int PanelTypeId = CubePanelData.EntityTypeId;
+
+    private readonly FightRulesSetup setup;
+    private readonly FightData mFightData;
+    private readonly CubeBoard board = new();
+    private readonly FightScore score;
+    private readonly CubeResumeSource source;
+    private readonly CubePanelData cubePanelData;
+    private bool canTouch;
+    private int remainingCubes;
+
+    /// <summary>
+    /// Starts a fight from the record: a saved run resumes its level, score and board; otherwise level 1
+    /// with a random board. A tutorial board replaces both with level 1, score 0 and that fixed board.
+    /// </summary>
+    public FightRules(FightRulesSetup setup, IReadOnlyList<int>? tutorialBoard = null)
+    {
+        this.setup = setup;
+        mFightData = setup.FightData;
+        score = new FightScore(setup.LevelTargets);
+        source = new CubeResumeSource(mFightData, setup.Random);
+
+        if (mFightData.Level <= 0)
+        {
+            score.StartLevel(1, 0);
+            source.IsResume = false;
+        }
+        else
+        {
+            score.StartLevel(mFightData.Level, mFightData.Score);
+            source.IsResume = true;
+        }
+
+        if (tutorialBoard is not null)
+        {
+            score.StartLevel(1, 0);
+            UseFixedBoard(tutorialBoard);
+        }
+
+        var context = new BoardBuildContext(board, source, setup.NextSerialId);
+        cubePanelData = new CubePanelData(setup.NextSerialId(), PanelTypeId, context);
+    }
+
+    public CubeBoard Board => board;
+
+    public FightScore Score => score;
+
+    public FightData FightData => mFightData;
+
+    public CubePanelData CubePanelData => cubePanelData;
+
+    public int CurLevel => score.CurLevel;
+
+    public int CurScore => score.CurScore;
+
+    public int MaxBonus => setup.MaxBonus;
+
+    public int RemainCubeNum => remainingCubes;
+
+    /// <summary>The board shown next comes from the record (resumed run, tutorial board, replay).</summary>
+    public bool IsResume => source.IsResume;
+
+    /// <summary>Taps on the board are taken. A move in progress turns it off; the end-of-move check turns it back on.</summary>
+    public bool CanTouch
+    {
+        get => canTouch;
+        set => canTouch = value;
+    }
+
+    /// <summary>The board has slid in: the next board is a fresh one unless a later step says otherwise.</summary>
+    public void GameStart() => source.IsResume = false;
+
+    /// <summary>The next level of the run, with a random board or the given tutorial board.</summary>
+    public void NextLevel(IReadOnlyList<int>? tutorialBoard = null)
+    {
+        score.StartLevel(score.CurLevel + 1, score.CurScore);
+        if (tutorialBoard is not null)
+            UseFixedBoard(tutorialBoard);
+        Rebuild();
+    }
+
+    /// <summary>
+    /// Replays a lost level from the record: its level, score and board as saved when the level started.
+    /// A tutorial level is never saved, so there the level number stays, the score goes back to what the
+    /// level started with, and the record still holds the fixed board.
+    /// </summary>
+    public void Restart()
+    {
+        if (mFightData.Level > 0)
+            score.StartLevel(mFightData.Level, mFightData.Score);
+        else
+            score.StartLevel(score.CurLevel, score.LevelStartScore);
+        source.IsResume = true;
+        Rebuild();
+    }
+
+    /// <summary>Writes level, score and the board as it stands into the record; the profile stores it.</summary>
+    public void SaveFightData() => mFightData.SaveBoard(score.CurLevel, score.CurScore, board);
+
+    private void UseFixedBoard(IReadOnlyList<int> cubes)
+    {
+        if (FightDataRules.CheckBoard(cubes) is { } fault)
+        {
+            Log.Warning($"Tutorial board rejected ({fault}); the level gets a random board");
+            source.IsResume = false;
+            return;
+        }
+        mFightData.SetCubes(cubes);
+        source.IsResume = true;
+    }
+
+    private void Rebuild()
+    {
+        canTouch = false;
+        remainingCubes = 0;
+        cubePanelData.ReCreate();
+    }
+}

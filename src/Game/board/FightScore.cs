@@ -1,0 +1,73 @@
+namespace TumboGame;
+
+/// <summary>
+/// The run's level and score, and the level's pass state. The score is not reset between levels,
+/// so targets are cumulative.
+/// </summary>
+public sealed class FightScore
+{
+    public const int BigRewardEvery = 5;
+    public const int GoldPerScore = 50;
+
+    private readonly ILevelTargets levelTargets;
+    private int curLevel = 1;
+    private int curScore;
+    private int tempScore;
+    private int levelStartScore;
+    private bool isPass;
+
+    public FightScore(ILevelTargets levelTargets) => this.levelTargets = levelTargets;
+
+    /// <summary>Raised once per level, the first time the score reaches the target.</summary>
+    public event Action? Celebrated;
+
+    public int CurLevel => curLevel;
+
+    public int CurScore => curScore;
+
+    /// <summary>The score as shown; trails <see cref="CurScore"/> while fly-ins are under way.</summary>
+    public int TempScore => tempScore;
+
+    /// <summary>The score the current level started with, which a replay returns to.</summary>
+    public int LevelStartScore => levelStartScore;
+
+    public bool IsPass => isPass;
+
+    public int LevelTarget => levelTargets.GetLevelTarget(curLevel);
+
+    public bool LevelDone => curScore >= LevelTarget;
+
+    public bool IsBigReward => curLevel % BigRewardEvery == 0;
+
+    /// <summary>Gold paid on the result screen.</summary>
+    public int DoneReward => curScore / GoldPerScore;
+
+    /// <summary>Starts a level: both scores set, not yet passed.</summary>
+    public void StartLevel(int level, int score)
+    {
+        curLevel = level;
+        curScore = score;
+        tempScore = score;
+        levelStartScore = score;
+        isPass = false;
+    }
+
+    /// <summary>Adds to the score; true when this reached the target for the first time in the level.</summary>
+    public bool AddScore(int score)
+    {
+        curScore += score;
+        return ScoreCele();
+    }
+
+    public void AddTempScore(int score) => tempScore += score;
+
+    /// <summary>Marks the level passed the first time the score reaches its target; true when it did now.</summary>
+    public bool ScoreCele()
+    {
+        if (isPass || curScore < LevelTarget)
+            return false;
+        isPass = true;
+        Celebrated?.Invoke();
+        return true;
+    }
+}

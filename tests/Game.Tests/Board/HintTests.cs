@@ -1,0 +1,30 @@
+using TumboGame;
+
+namespace Tumbo.Game.Tests.Board;
+
+public class HintTests
+{
+    [Theory]
+    [InlineData(new[] { "222", "113" }, 1, 0, 3)] // the larger group wins
+    [InlineData(new[] { "22..", "3411" }, 0, 2, 2)] // equal sizes: the lower row wins
+    [InlineData(new[] { "33411" }, 0, 0, 2)] // equal sizes in one row: the leftmost wins
+    public void The_hint_picks_the_largest_group_and_breaks_ties_by_scan_order(string[] rows, int row, int col, int size)
+    {
+        var fight = TestFight.Resume(rows);
+        fight.Board.SetAllQueue();
+
+        var hint = fight.Board.GetMaxList();
+
+        Assert.NotNull(hint);
+        Assert.Equal(size, hint.Count);
+        Assert.Same(fight.At(row, col), hint[0]);
+    }
+
+    [Fact]
+    public void There_is_no_hint_without_a_group()
+    {
+        var fight = TestFight.Resume(["01", "10"]);
+        Assert.Null(fight.Board.GetMaxList());
+        Assert.False(fight.Board.HasCanClickCube());
+    }
+}
