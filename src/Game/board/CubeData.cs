@@ -11,7 +11,7 @@ public sealed class CubeData : EntityData
     private readonly int m_OwnerId;
     private int row;
     private int col;
-    private int type = (int)TumboGame.CubeType.CubeNone;
+    private int type = (int)global::TumboGame.CubeType.CubeNone;
 
     public CubeData(int entityId, int typeId, int ownerId, CubeBoard board)
         : base(entityId, typeId)
@@ -51,7 +51,7 @@ public sealed class CubeData : EntityData
         type = t;
         row = r;
         col = c;
-        board.SetCubeData(r, c, t == (int)TumboGame.CubeType.CubeNone ? null : this);
+        board.SetCubeData(r, c, t == (int)global::TumboGame.CubeType.CubeNone ? null : this);
     }
 
     public bool Compare(CubeData? item) => item is not null && item.type == type;

@@ -1,0 +1,18 @@
+using Tumbo.Platform;
+
+namespace TumboGame;
+
+/// <summary>
+/// The game's registry: its own components, looked up once in the launch scene when this component starts.
+/// Slots are added as the components they hold are built.
+/// </summary>
+public sealed class TumboGame : Component
+{
+    protected override void Start() => InitComponent();
+
+    protected override bool WantsUpdate => false;
+
+    private void InitComponent()
+    {
+    }
+}
