@@ -1,0 +1,18 @@
+namespace Tumbo.Platform.UI;
+
+/// <summary>
+/// Passes the drags that begin on its object (or its children) on as C# events. It needs a graphic
+/// that catches the pointer, such as a transparent image over the area.
+/// </summary>
+public sealed class DragArea : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    protected internal override bool WantsUpdate => false;
+
+    public event Action<PointerEventData>? BeginDrag;
+    public event Action<PointerEventData>? Drag;
+    public event Action<PointerEventData>? EndDrag;
+
+    public void OnBeginDrag(PointerEventData eventData) => BeginDrag?.Invoke(eventData);
+    public void OnDrag(PointerEventData eventData) => Drag?.Invoke(eventData);
+    public void OnEndDrag(PointerEventData eventData) => EndDrag?.Invoke(eventData);
+}
