@@ -75,6 +75,17 @@ public sealed class RectTransform : Component
 
     public Vector2 Size => Rect.Size;
 
+    /// <summary>Sets the whole layout at once, as a layout builder writes it.</summary>
+    public RectTransform Place(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)
+    {
+        _anchorMin = anchorMin;
+        _anchorMax = anchorMax;
+        _pivot = pivot;
+        _sizeDelta = sizeDelta;
+        AnchoredPosition = anchoredPosition;
+        return this;
+    }
+
     /// <summary>Covers the parent exactly: anchors (0, 0) to (1, 1), no offsets.</summary>
     public void Stretch()
     {
