@@ -75,6 +75,17 @@ public sealed class RectTransform : Component
 
     public Vector2 Size => Rect.Size;
 
+    /// <summary>The rectangle in the parent's space: the own rectangle moved by the local position (scale and rotation aside).</summary>
+    public RectF RectInParent
+    {
+        get
+        {
+            var rect = Rect;
+            var p = SceneObject.LocalPosition;
+            return rect with { X = rect.X + p.X, Y = rect.Y + p.Y };
+        }
+    }
+
     /// <summary>Sets the whole layout at once, as a layout builder writes it.</summary>
     public RectTransform Place(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)
     {

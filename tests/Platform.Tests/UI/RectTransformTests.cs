@@ -28,6 +28,7 @@ public class RectTransformTests
         child.AnchoredPosition = new Vector2(posX, posY);
 
         AssertRect(new RectF(screenX, screenY, width, height), child.GetScreenRect());
+        AssertRect(new RectF(screenX - 540, screenY - 960, width, height), child.RectInParent);
         Assert.Equal(new Vector2(posX, posY), child.AnchoredPosition);
         Assert.Equal(new Vector2(width, height), child.Rect.Size);
     }
