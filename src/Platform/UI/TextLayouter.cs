@@ -4,12 +4,13 @@ namespace Tumbo.Platform.UI;
 
 /// <summary>
 /// Breaks a label's text into lines and colour runs with the backend's metrics. Words wrap at spaces;
-/// CJK text may break between any two characters, except before closing punctuation.
+/// CJK text may break between any two characters, except before closing or after opening punctuation.
 /// It runs only when a label's text or box changes.
 /// </summary>
 internal sealed class TextLayouter
 {
     private const string ClosingPunctuation = ",.!?;:)]}%、。，．！？；：）》」』】〉”’…";
+    private const string OpeningPunctuation = "（《「『【〈“‘";
 
     private readonly List<(int Start, int End)> _lines = [];
     private char[] _chars = [];
@@ -123,7 +124,7 @@ internal sealed class TextLayouter
             _lines.Add((lineStart, TrimEnd(lineStart, end)));
     }
 
-    // A word with its trailing spaces, or one CJK character; closing punctuation stays with what it follows.
+    // A word with its trailing spaces, or one CJK character; punctuation stays with the character it belongs to.
     private int NextUnitEnd(int i, int end)
     {
         if (_chars[i] == ' ')
@@ -132,6 +133,8 @@ internal sealed class TextLayouter
                 i++;
             return i;
         }
+        while (i < end - 1 && OpeningPunctuation.Contains(_chars[i]))
+            i++;
         if (IsCjk(_chars[i]))
             i++;
         else
@@ -146,7 +149,7 @@ internal sealed class TextLayouter
         return i;
     }
 
-    private static bool IsCjk(char c) => c >= '\u2E80' && !ClosingPunctuation.Contains(c);
+    private static bool IsCjk(char c) => c >= '\u2E80' && !ClosingPunctuation.Contains(c) && !OpeningPunctuation.Contains(c);
 
     private int TrimEnd(int start, int end)
     {

@@ -61,6 +61,7 @@ public class LabelTests
     [InlineData("abcdefghijkl", 100f, "abcdefghij|kl")]
     [InlineData("one\ntwo  three", 1000f, "one|two  three")]
     [InlineData("你好世界，朋友", 90f, "你好世|界，朋友")]
+    [InlineData("你好“世界”", 50f, "你好|“世|界”")]
     [InlineData("Tap 2 or more", 0f, "Tap 2 or more")]
     public void Text_wraps_at_spaces_between_CJK_characters_and_inside_words_too_long_for_a_line(string text, float width, string expected)
     {
