@@ -19,7 +19,9 @@ internal static class UIGeometry
         pivot = new Vector2(
             local.Width != 0f ? -local.X / local.Width : 0f,
             local.Height != 0f ? -local.Y / local.Height : 0f);
-        rotation = world.M12 == 0f ? 0f : MathF.Atan2(world.M12, world.M11) * (180f / MathF.PI);
+        // The angle of the longer axis: a widget spun about y (a coin turning) narrows instead of flipping over.
+        var radians = sx >= sy ? MathF.Atan2(world.M12, world.M11) : MathF.Atan2(-world.M21, world.M22);
+        rotation = radians == 0f ? 0f : radians * (180f / MathF.PI);
     }
 
     /// <summary>Screen points per canvas unit along the widget's x axis.</summary>

@@ -110,4 +110,20 @@ public class ImageTests
         icon.SetNativeSize();
         Assert.Equal(new Vector2(64, 32), icon.RectTransform.Rect.Size);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 30f, 100f, 30f)]
+    [InlineData(0f, 60f, 0f, 50f, 0f)]
+    [InlineData(0f, 120f, 0f, 50f, 0f)]
+    [InlineData(180f, 0f, 0f, 100f, 0f)]
+    public void A_turned_widget_draws_rotated_or_narrowed_never_upside_down_by_a_spin(float aboutX, float aboutY, float aboutZ, float width, float rotation)
+    {
+        var ui = new UIFixture();
+        var coin = ui.Image("Coin", Vector2.Zero, new Vector2(100, 100));
+        coin.SceneObject.LocalRotation = Quaternion.CreateFromYawPitchRoll(aboutY * MathF.PI / 180f, aboutX * MathF.PI / 180f, aboutZ * MathF.PI / 180f);
+
+        var cmd = Assert.Single(ui.Frame());
+        Assert.Equal(width, cmd.Size.X, 2);
+        Assert.Equal(rotation, cmd.Rotation, 2);
+    }
 }
