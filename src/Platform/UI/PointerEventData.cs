@@ -18,4 +18,7 @@ public sealed class PointerEventData
     public SceneObject? PressTarget { get; internal set; }
 
     public bool IsDragging { get; internal set; }
+
+    /// <summary>Mouse wheel notches this frame, positive away from the user.</summary>
+    public float ScrollDelta { get; internal set; }
 }

@@ -9,6 +9,7 @@ namespace Tumbo.Platform.UI;
 /// moved <see cref="DragThreshold"/> points from the press, then on release pointer up, click (when
 /// released over the same click handler and no drag began) and end drag. A drag that begins takes over
 /// the press: the pressed widget gets its pointer up at once and no click follows.
+/// The mouse wheel goes to the nearest scroll handler under the pointer.
 /// Widgets under a non-interactable canvas group still catch the pointer but get no events.
 /// </summary>
 public sealed class UIEventSystem : IFrameUpdatable
@@ -82,6 +83,7 @@ public sealed class UIEventSystem : IFrameUpdatable
         _data.Position = pointer.Position;
         _data.Delta = pointer.Delta;
         _data.PressPosition = pointer.PressPosition;
+        _data.ScrollDelta = pointer.Wheel;
 
         if (pointer.Down)
             Press(clock);
@@ -89,6 +91,15 @@ public sealed class UIEventSystem : IFrameUpdatable
             Hold();
         else if (pointer.Up && _pressActive)
             Release();
+        if (pointer.Wheel != 0f)
+            Scroll();
+    }
+
+    private void Scroll()
+    {
+        var hit = _raycaster.Raycast(_data.Position);
+        if (hit.Graphic is not null && hit.Interactable)
+            Execute<IScrollHandler>(FindHandler<IScrollHandler>(hit.Graphic.SceneObject), static (h, d) => h.OnScroll(d));
     }
 
     private void Press(GameClock clock)

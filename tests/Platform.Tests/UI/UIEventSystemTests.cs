@@ -151,4 +151,22 @@ public class UIEventSystemTests
         Assert.Equal([-25f, -25f, -25f, -25f], deltas);
         Assert.False(button.IsPressed);
     }
+
+    [Fact]
+    public void The_mouse_wheel_reaches_the_drag_area_under_the_pointer_only()
+    {
+        var ui = new UIFixture();
+        var area = ui.Image("Map", new Vector2(0, 200), new Vector2(1080, 400)).SceneObject.AddComponent<DragArea>();
+        var notches = new List<float>();
+        area.Scroll += e => notches.Add(e.ScrollDelta);
+
+        ui.Host.PointerMove(UIFixture.Screen(0, 200));
+        ui.Host.Backend.ScriptedInput.ScrollWheel(-2f);
+        ui.Host.Step(2);
+        ui.Host.PointerMove(UIFixture.Screen(0, -200));
+        ui.Host.Backend.ScriptedInput.ScrollWheel(1f);
+        ui.Host.Step();
+
+        Assert.Equal([-2f], notches);
+    }
 }
