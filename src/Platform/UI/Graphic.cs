@@ -4,7 +4,7 @@ namespace Tumbo.Platform.UI;
 
 /// <summary>
 /// Something a canvas draws: a colour, a material, and whether it catches the pointer.
-/// It draws in its object's <see cref="UI.RectTransform"/> (added when missing).
+/// It draws in its object's <see cref="UI.RectTransform"/>, which is added when first needed.
 /// </summary>
 public abstract class Graphic : Component
 {
@@ -31,8 +31,6 @@ public abstract class Graphic : Component
             return _rectTransform;
         }
     }
-
-    protected internal override void Awake() => _ = RectTransform;
 
     /// <summary>The colour a command gets: own colour, tint and the groups' opacity.</summary>
     protected Color FinalColor(in UIDrawContext context)

@@ -5,18 +5,20 @@ namespace Tumbo.Platform.UI;
 /// <summary>The widget parts of one scene object, found in one pass over its components.</summary>
 internal readonly struct UINodeParts
 {
-    public UINodeParts(RectTransform? rect, CanvasGroup? group, Canvas? canvas, RectMask? mask)
+    public UINodeParts(RectTransform? rect, CanvasGroup? group, Canvas? canvas, RectMask? mask, Graphic? graphic)
     {
         Rect = rect;
         Group = group;
         Canvas = canvas;
         Mask = mask;
+        Graphic = graphic;
     }
 
     public RectTransform? Rect { get; }
     public CanvasGroup? Group { get; }
     public Canvas? Canvas { get; }
     public RectMask? Mask { get; }
+    public Graphic? Graphic { get; }
 }
 
 /// <summary>What a canvas inherits from the canvas groups above it.</summary>
@@ -31,6 +33,7 @@ internal static class UINode
         CanvasGroup? group = null;
         Canvas? canvas = null;
         RectMask? mask = null;
+        Graphic? graphic = null;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -50,16 +53,21 @@ internal static class UINode
                 case RectMask m:
                     mask ??= m;
                     break;
+                case Graphic g:
+                    graphic ??= g;
+                    break;
             }
         }
-        return new UINodeParts(rect, group, canvas, mask);
+        return new UINodeParts(rect, group, canvas, mask, graphic);
     }
 
     public static RectF Layout(SceneObject obj, in UINodeParts parts, bool rootCanvas, in CanvasSpace space, in RectF parentRect)
     {
-        if (parts.Rect is null)
+        // A graphic added to a plain object gets its rectangle here, outside any walk of the object's components.
+        var rect = parts.Rect ?? parts.Graphic?.RectTransform;
+        if (rect is null)
             return default;
-        return rootCanvas ? parts.Rect.SetRootRect(space.CanvasRect) : parts.Rect.Sync(parentRect);
+        return rootCanvas ? rect.SetRootRect(space.CanvasRect) : rect.Sync(parentRect);
     }
 
     /// <summary>Where a canvas's own walk starts: its parent's matrix and rectangle, and the groups above it.</summary>

@@ -126,4 +126,19 @@ public class ImageTests
         Assert.Equal(width, cmd.Size.X, 2);
         Assert.Equal(rotation, cmd.Rotation, 2);
     }
+
+    [Fact]
+    public void An_image_on_a_plain_object_that_wakes_later_gets_its_rectangle_when_first_drawn()
+    {
+        // Adding the rectangle while the object's components were being woken broke activation.
+        var ui = new UIFixture();
+        var obj = ui.World.Create("Plain", ui.Root.SceneObject);
+        obj.SetActive(false);
+        obj.AddComponent<Image>();
+        obj.SetActive(true);
+
+        var cmd = Assert.Single(ui.Frame());
+        Assert.Equal(new Vector2(100, 100), cmd.Size);
+        Assert.NotNull(obj.GetComponent<RectTransform>());
+    }
 }
