@@ -16,7 +16,7 @@ public enum DrawKind : byte
     /// <summary>A partly filled quad: <see cref="DrawCommand.Params"/> = (method, origin, amount, clockwise).</summary>
     Filled,
 
-    /// <summary>Laid-out text: <see cref="DrawCommand.Text"/>; Position is the block's top-left corner.</summary>
+    /// <summary>Laid-out text: <see cref="DrawCommand.Text"/>; Position is the block's top-left corner. Each run is drawn in its colour times <see cref="DrawCommand.Color"/>.</summary>
     Text,
 
     /// <summary>Starts clipping to the rectangle Position/Size (no rotation).</summary>

@@ -1,0 +1,14 @@
+namespace Tumbo.Platform.UI;
+
+/// <summary>How a filled image grows. The numbers are what the draw command carries.</summary>
+public enum FillMethod
+{
+    /// <summary>From the left (origin 0) or the right (origin 1).</summary>
+    Horizontal = 0,
+
+    /// <summary>From the bottom (origin 0) or the top (origin 1).</summary>
+    Vertical = 1,
+
+    /// <summary>A full turn about the centre, starting at the bottom (0), right (1), top (2) or left (3).</summary>
+    Radial360 = 2,
+}

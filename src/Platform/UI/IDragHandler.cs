@@ -1,0 +1,7 @@
+namespace Tumbo.Platform.UI;
+
+public interface IDragHandler
+{
+    /// <summary>The dragging pointer moved this frame.</summary>
+    void OnDrag(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Tumbo.Platform.UI;
+
+public interface IEndDragHandler
+{
+    /// <summary>The dragging pointer was released.</summary>
+    void OnEndDrag(PointerEventData eventData);
+}
