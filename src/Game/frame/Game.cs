@@ -7,6 +7,7 @@ using Tumbo.Platform.Framework.Localization;
 using Tumbo.Platform.Framework.Procedures;
 using Tumbo.Platform.Framework.Scenes;
 using Tumbo.Platform.Framework.UIForms;
+using Tumbo.Platform.UI;
 
 namespace HFramework;
 
@@ -33,6 +34,7 @@ public sealed class Game : Component
     public static SettingsStore Setting { get; private set; } = null!;
     public static SoundManager Sound { get; private set; } = null!;
     public static UIFormManager UI { get; private set; } = null!;
+    public static UIEventSystem UIEvents { get; private set; } = null!;
 
     public static TimeComponent Time { get; private set; } = null!;
 
@@ -77,6 +79,7 @@ public sealed class Game : Component
         Setting = services.Setting;
         Sound = services.Sound;
         UI = services.UI;
+        UIEvents = services.UIEvents;
     }
 
     private void InitCustomComponents()

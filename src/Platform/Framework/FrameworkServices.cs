@@ -5,6 +5,7 @@ using Tumbo.Platform.Framework.Localization;
 using Tumbo.Platform.Framework.Procedures;
 using Tumbo.Platform.Framework.Scenes;
 using Tumbo.Platform.Framework.UIForms;
+using Tumbo.Platform.UI;
 
 namespace Tumbo.Platform.Framework;
 
@@ -33,6 +34,7 @@ public sealed class FrameworkServices
         UI = new UIFormManager(world, clock, Resource, Event);
         Sound = new SoundManager(backend.Audio, Resource, Event, clock);
         Setting = new SettingsStore(options.SettingsDirectory);
+        UIEvents = UIEventSystem.Install(engine);
 
         engine.AddUpdater(ResourceLoader.Stage, Resource);
         engine.AddUpdater(EventBus.Stage, Event);
@@ -55,4 +57,7 @@ public sealed class FrameworkServices
     public SettingsStore Setting { get; }
     public SoundManager Sound { get; }
     public UIFormManager UI { get; }
+
+    /// <summary>Pointer hits on widgets; world code asks it whether a tap landed on the UI.</summary>
+    public UIEventSystem UIEvents { get; }
 }
