@@ -12,10 +12,11 @@ namespace TumboGame;
 /// </summary>
 public static class GameEntry
 {
-    public static FrameworkServices Start(Engine engine, FrameworkOptions options)
+    public static GameSession Start(Engine engine, FrameworkOptions options)
     {
         var services = new FrameworkServices(engine, options);
         var world = engine.World;
+        var startup = new StartupFailure(world, services.Resource);
 
         var camera = world.Create("Main Camera", scene: world.PersistentScene);
         camera.Tag = Camera.MainCameraTag;
@@ -28,6 +29,6 @@ public static class GameEntry
         framework.AddComponent<TimeComponent>();
         framework.AddComponent<Game>().Services = services;
         world.Create("TumboGame", scene: world.PersistentScene).AddComponent<TumboGame>();
-        return services;
+        return new GameSession(services, startup);
     }
 }

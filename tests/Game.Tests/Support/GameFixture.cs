@@ -18,7 +18,8 @@ public sealed class GameFixture : IDisposable
 
     public HeadlessHost Host { get; }
     public string SettingsDirectory { get; }
-    public FrameworkServices Services { get; private set; } = null!;
+    public GameSession Session { get; private set; } = null!;
+    public FrameworkServices Services => Session.Services;
     public World World => Host.World;
 
     public static GameFixture Create(int seed = 1) => new(seed);
@@ -32,7 +33,7 @@ public sealed class GameFixture : IDisposable
 
     public GameFixture Start()
     {
-        Services = GameEntry.Start(Host.Engine, new FrameworkOptions(AppContext.BaseDirectory, SettingsDirectory));
+        Session = GameEntry.Start(Host.Engine, new FrameworkOptions(AppContext.BaseDirectory, SettingsDirectory));
         Host.Step();
         return this;
     }
