@@ -5,6 +5,7 @@ public sealed class BaseService
 {
     private readonly GameClock _clock;
     private float _speedBeforePause = 1f;
+    private int _qualityLevel = 5;
 
     public BaseService(GameClock clock) => _clock = clock;
 
@@ -15,6 +16,13 @@ public sealed class BaseService
     }
 
     public bool IsGamePaused => _clock.TimeScale == 0f;
+
+    /// <summary>The quality level index (0 lowest to 5 highest); the backend may draw fewer effects at low levels.</summary>
+    public int QualityLevel
+    {
+        get => _qualityLevel;
+        set => _qualityLevel = Math.Clamp(value, 0, 5);
+    }
 
     /// <summary>Assets always come from files here; there is no editor to load them from.</summary>
     public bool EditorResourceMode => false;
