@@ -17,6 +17,7 @@ public static partial class UserInfo
     /// Loads every value from <paramref name="store"/> and writes later changes to it. A missing key gives
     /// its default and writes nothing, except the daily refill of the videos. Unreadable values are logged,
     /// read as their defaults, and their text is kept aside; the main key is only replaced by the next change.
+    /// Calling it again reloads everything and gives a new <see cref="FightData"/> record, as a restart would.
     /// </summary>
     public static void Init(SettingsStore store)
     {

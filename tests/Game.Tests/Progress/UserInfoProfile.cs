@@ -4,13 +4,6 @@ using TumboGame;
 
 namespace Tumbo.Game.Tests.Progress;
 
-/// <summary>Tests that share the profile's static state and the replaceable clock run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class UserInfoCollection
-{
-    public const string Name = "UserInfo";
-}
-
 /// <summary>A fresh settings store in a temporary folder and a fixed clock, both undone on dispose.</summary>
 public sealed class UserInfoProfile : IDisposable
 {
