@@ -10,6 +10,10 @@ public static partial class UserInfo
     // this instance, so seeing it means the fight record key holds a number.
     private static readonly string NotText = new('\0', 1);
 
+    // The epoch milliseconds a calendar date exists for.
+    private static readonly long FirstMillis = -TimeUtility.Time1970Ms / 10000;
+    private static readonly long LastMillis = (DateTime.MaxValue.Ticks - TimeUtility.Time1970Ms) / 10000;
+
     /// <summary>Loads the profile from the game's settings store. Called once, when the data tables are in.</summary>
     public static void Init() => Init(Game.Setting);
 
@@ -45,9 +49,6 @@ public static partial class UserInfo
         TopScore = store.GetInt(TopScoreKey, 0);
         IsCommented = store.GetBool(IsCommentedKey, false);
     }
-
-    private static readonly long FirstMillis = -TimeUtility.Time1970Ms / 10000;
-    private static readonly long LastMillis = (DateTime.MaxValue.Ticks - TimeUtility.Time1970Ms) / 10000;
 
     // A time off the calendar would wrap round inside the day test, so it is caught here.
     private static bool IsAdsTimeToday()
