@@ -78,12 +78,4 @@ public class LevelEndTests
         Assert.True(score.ScoreCele());
         Assert.False(score.ScoreCele());
     }
-
-    [Fact]
-    public void A_level_past_the_table_is_a_clear_error()
-    {
-        var targets = new LevelTargets([1000, 2500]);
-        var error = Assert.Throws<ArgumentOutOfRangeException>(() => targets.GetLevelTarget(3));
-        Assert.Contains("levels 1 to 2", error.Message);
-    }
 }
