@@ -2,6 +2,7 @@ using HFramework;
 
 namespace Tumbo.Game.Tests.Progress;
 
+[Collection(GameRegistryCollection.Name)]
 public class TimeUtilityTests
 {
     [Fact]

@@ -5,7 +5,7 @@ using TumboGame;
 namespace Tumbo.Game.Tests.Progress;
 
 /// <summary>Stored values the game could not have written: read as defaults, logged, and never lost.</summary>
-[Collection(UserInfoCollection.Name)]
+[Collection(GameRegistryCollection.Name)]
 public sealed class UserInfoRepairTests : IDisposable
 {
     private static readonly string FullBoard = string.Join(",", Enumerable.Repeat(1, 100));

@@ -3,7 +3,7 @@ using TumboGame;
 
 namespace Tumbo.Game.Tests.Progress;
 
-[Collection(UserInfoCollection.Name)]
+[Collection(GameRegistryCollection.Name)]
 public sealed class UserInfoTests : IDisposable
 {
     private readonly UserInfoProfile _profile = new();

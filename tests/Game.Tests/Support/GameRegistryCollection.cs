@@ -1,8 +1,8 @@
 namespace Tumbo.Game.Tests;
 
 /// <summary>
-/// Tests that start the game fill its registries, which are process-wide statics by design,
-/// so they run one at a time.
+/// Tests that touch the game's process-wide statics (the registries, the profile, the replaceable wall
+/// clock) run one at a time, in this collection.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class GameRegistryCollection
