@@ -1,0 +1,55 @@
+using Raylib_cs;
+using Tumbo.Platform;
+
+namespace Tumbo.Desktop;
+
+/// <summary>The desktop device: opens the window and audio, and owns everything loaded through them.</summary>
+public sealed class RaylibBackend : IPlatformBackend, IDisposable
+{
+    public const string Title = "Tumbo";
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    private readonly RaylibMedia _media;
+    private readonly RaylibAudio _audio;
+    private readonly ShaderSet _shaders;
+
+    public RaylibBackend(Screen screen, int targetFps = 60)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        Raylib.SetWindowMinSize(180, 320);
+        // Escape belongs to the game (back); only closing the window quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(targetFps);
+
+        Screen = screen;
+        _shaders = new ShaderSet();
+        _media = new RaylibMedia();
+        _audio = new RaylibAudio();
+        WindowRenderer = new RaylibRenderer(screen, _shaders);
+        WindowInput = new RaylibInput(screen);
+    }
+
+    public Screen Screen { get; }
+    public RaylibInput WindowInput { get; }
+    public RaylibRenderer WindowRenderer { get; }
+    public RaylibMedia MediaLoader => _media;
+
+    public IInputSource Input => WindowInput;
+    public IRenderer Renderer => WindowRenderer;
+    public IAudioDevice Audio => _audio;
+    public IMediaLoader Media => _media;
+    public ITextMeasurer Text { get; } = new RaylibTextMeasurer();
+
+    public void Dispose()
+    {
+        _audio.Dispose();
+        _media.Dispose();
+        _shaders.Dispose();
+        Raylib.CloseWindow();
+    }
+}
