@@ -48,6 +48,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     public void Dispose()
     {
         _audio.Dispose();
+        WindowRenderer.Dispose();
         _media.Dispose();
         _shaders.Dispose();
         Raylib.CloseWindow();

@@ -141,6 +141,16 @@ public sealed class RenderTestScene : Component, IScreenDrawable
             Quad(list, _glow, new Vector2(560f + i * 70f, 260f), new Vector2(220f, 220f), CubeColors[i * 2], 0f, material: _additive);
         Quad(list, _cube, new Vector2(850f, 270f), new Vector2(160f, 160f), CubeColors[4], 0f);
 
+        // Untextured soft dots, as particles draw them.
+        for (var i = 0; i < 4; i++)
+        {
+            list.Add(new DrawCommand
+            {
+                Kind = DrawKind.Quad, Position = new Vector2(830f + i * 55f, 470f + (i % 2) * 40f), Size = new Vector2(70f - i * 10f, 70f - i * 10f),
+                Pivot = new Vector2(0.5f, 0.5f), Color = CubeColors[(i + 1) % CubeColors.Length], Params = new Vector4(1f, 0f, 0f, 0f),
+            });
+        }
+
         // The tutorial's dimming mask, leaving the last cube lit.
         list.Add(new DrawCommand { Kind = DrawKind.Quad, Position = Vector2.Zero, Size = new Vector2(1080f, 1920f), Color = new Color(0f, 0f, 0f, 0.45f), Material = _dim });
     }

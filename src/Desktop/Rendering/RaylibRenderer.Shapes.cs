@@ -35,6 +35,10 @@ public sealed partial class RaylibRenderer
                 source.Height = -source.Height;
             Raylib.DrawTexturePro(texture, source, dest, origin, -command.Rotation, tint);
         }
+        else if (command.Params.X == 1f)
+        {
+            Raylib.DrawTexturePro(_softDot, new Rectangle(0, 0, _softDot.Width, _softDot.Height), dest, origin, -command.Rotation, tint);
+        }
         else
         {
             Raylib.DrawRectanglePro(dest, origin, -command.Rotation, tint);

@@ -12,7 +12,7 @@ namespace Tumbo.Desktop;
 /// letterboxed view, each command is drawn in logical space with y flipped. Shader and blend changes
 /// flush Raylib's batch, so they are switched only when a command needs a different one.
 /// </summary>
-public sealed partial class RaylibRenderer : IRenderer
+public sealed partial class RaylibRenderer : IRenderer, IDisposable
 {
     /// <summary>The bars beside or above the view.</summary>
     public static readonly RColor BarColor = new(22, 23, 27, 255);
@@ -26,6 +26,9 @@ public sealed partial class RaylibRenderer : IRenderer
     private ShaderMode _shader;
     private bool _additive;
 
+    // White at the centre, clear at the rim: untextured quads that ask for a round dot.
+    private readonly Texture2D _softDot;
+
     private enum ShaderMode : byte
     {
         None,
@@ -37,7 +40,13 @@ public sealed partial class RaylibRenderer : IRenderer
     {
         _screen = screen;
         _shaders = shaders;
+        var dot = Raylib.GenImageGradientRadial(64, 64, 0f, RColor.White, RColor.Blank);
+        _softDot = Raylib.LoadTextureFromImage(dot);
+        Raylib.UnloadImage(dot);
+        Raylib.SetTextureFilter(_softDot, TextureFilter.Bilinear);
     }
+
+    public void Dispose() => Raylib.UnloadTexture(_softDot);
 
     public Letterbox View { get; private set; }
 
