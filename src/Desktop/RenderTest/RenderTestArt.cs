@@ -26,6 +26,14 @@ public static class RenderTestArt
         return Upload(media, image, "render-test/panel");
     }
 
+    /// <summary>A rounded bar for the linear fills.</summary>
+    public static Texture Bar(RaylibMedia media, int width, int height)
+    {
+        var image = Raylib.GenImageColor(width, height, Raylib_cs.Color.Blank);
+        RoundedRect(ref image, 0, 0, width, height, Math.Min(width, height) / 2 - 1, Raylib_cs.Color.White);
+        return Upload(media, image, $"render-test/bar-{width}x{height}");
+    }
+
     public static Texture Disc(RaylibMedia media)
     {
         var image = Raylib.GenImageColor(128, 128, Raylib_cs.Color.Blank);
@@ -36,7 +44,7 @@ public static class RenderTestArt
 
     public static Texture Glow(RaylibMedia media)
     {
-        var image = Raylib.GenImageGradientRadial(128, 128, 0f, Raylib_cs.Color.White, Raylib_cs.Color.Blank);
+        var image = Raylib.GenImageGradientRadial(128, 128, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
         return Upload(media, image, "render-test/glow");
     }
 

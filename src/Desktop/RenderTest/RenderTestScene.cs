@@ -23,6 +23,8 @@ public sealed class RenderTestScene : Component, IScreenDrawable
     private Texture _cube = null!;
     private Texture _panel = null!;
     private Texture _disc = null!;
+    private Texture _barWide = null!;
+    private Texture _barTall = null!;
     private Texture _glow = null!;
     private TextLayout _title = null!;
     private TextLayout _chinese = null!;
@@ -50,6 +52,8 @@ public sealed class RenderTestScene : Component, IScreenDrawable
         _cube = RenderTestArt.Cube(media);
         _panel = RenderTestArt.Panel(media);
         _disc = RenderTestArt.Disc(media);
+        _barWide = RenderTestArt.Bar(media, 256, 48);
+        _barTall = RenderTestArt.Bar(media, 48, 256);
         _glow = RenderTestArt.Glow(media);
         _grey.SetFloat("_Grey", 1f);
         _dim.SetVector("_Center", new Vector4(700, 150, 300, 240));
@@ -124,8 +128,8 @@ public sealed class RenderTestScene : Component, IScreenDrawable
         Text(list, _sdfChinese, new Vector2(100f, 990f));
 
         // Fills: horizontal bar, vertical bar, radial clock.
-        Fill(list, _panel, new Vector2(90f, 700f), new Vector2(520f, 90f), Vector2.Zero, CubeColors[2], 0, 0, 0.65f);
-        Fill(list, _panel, new Vector2(680f, 520f), new Vector2(90f, 300f), Vector2.Zero, CubeColors[3], 1, 0, 0.4f);
+        Fill(list, _barWide, new Vector2(90f, 700f), new Vector2(520f, 90f), Vector2.Zero, CubeColors[2], 0, 0, 0.65f);
+        Fill(list, _barTall, new Vector2(680f, 520f), new Vector2(90f, 300f), Vector2.Zero, CubeColors[3], 1, 0, 0.4f);
         Fill(list, _disc, new Vector2(930f, 670f), new Vector2(220f, 220f), new Vector2(0.5f, 0.5f), CubeColors[1], 4, 2, 0.7f, clockwise: true);
 
         // Clipping: a long line cut at the box's edge.
@@ -152,7 +156,7 @@ public sealed class RenderTestScene : Component, IScreenDrawable
         }
 
         // The tutorial's dimming mask, leaving the last cube lit.
-        list.Add(new DrawCommand { Kind = DrawKind.Quad, Position = Vector2.Zero, Size = new Vector2(1080f, 1920f), Color = new Color(0f, 0f, 0f, 0.45f), Material = _dim });
+        list.Add(new DrawCommand { Kind = DrawKind.Quad, Position = Vector2.Zero, Size = new Vector2(1080f, 1920f), Color = new Color(0f, 0f, 0f, 0.35f), Material = _dim });
     }
 
     private static void Quad(DrawList list, Texture? texture, Vector2 position, Vector2 size, Color color, float rotation,

@@ -40,7 +40,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         _screen = screen;
         _shaders = shaders;
-        var dot = Raylib.GenImageGradientRadial(64, 64, 0f, RColor.White, RColor.Blank);
+        var dot = Raylib.GenImageGradientRadial(64, 64, 0f, RColor.White, new RColor(255, 255, 255, 0));
         _softDot = Raylib.LoadTextureFromImage(dot);
         Raylib.UnloadImage(dot);
         Raylib.SetTextureFilter(_softDot, TextureFilter.Bilinear);
