@@ -44,7 +44,8 @@ public sealed class DesktopApp
 
             Raylib.BeginDrawing();
             engine.Step(seconds);
-            var lastFrame = frameLimit is not null && frame == frameLimit - 1;
+            // The last frame is the one the window closed in, or the last of the budget.
+            var lastFrame = engine.QuitRequested || (frameLimit is not null && frame == frameLimit - 1);
             if (lastFrame && _options.ScreenshotPath is not null)
                 Screenshots.Save(_options.ScreenshotPath);
             HandleShortcuts(backend.WindowInput.LastKeys);
@@ -54,8 +55,6 @@ public sealed class DesktopApp
             frame++;
         }
 
-        if (engine.QuitRequested && _options.ScreenshotPath is not null && (frameLimit is null || frame < frameLimit))
-            Log.Warning($"The window closed before the last frame; no screenshot was written to {_options.ScreenshotPath}.");
         if (bench is not null)
             Console.WriteLine(bench.Report());
         return 0;
