@@ -29,8 +29,7 @@ public sealed class FrameBench
         if (frameIndex >= WarmupFrames && _frame < MeasuredFrames)
         {
             _frameMs[_frame++] = frameMs;
-            if (_frame == MeasuredFrames)
-                _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+            _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
         }
     }
 
@@ -42,7 +41,7 @@ public sealed class FrameBench
         Array.Sort(sorted);
         var median = sorted[sorted.Length / 2];
         var p99 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
-        var perFrame = _frame == MeasuredFrames ? (_allocatedAtEnd - _allocatedAtStart) / (double)MeasuredFrames : double.NaN;
+        var perFrame = (_allocatedAtEnd - _allocatedAtStart) / (double)_frame;
         return $"""
             start-up to first frame: {StartupToFirstFrame.TotalMilliseconds:F0} ms
             frame time over {_frame} frames (unpaced): median {median:F2} ms, p99 {p99:F2} ms
