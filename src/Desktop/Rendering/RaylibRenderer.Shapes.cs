@@ -133,53 +133,38 @@ public sealed partial class RaylibRenderer
         Rlgl.PopMatrix();
     }
 
-    // A triangle fan from the centre, sampled at every 45° so each edge piece lies on one side of the square.
+    // A triangle fan from the centre over the rim points.
     private static void DrawRadial(Texture2D texture, bool hasTexture, Rectangle source, float x0, float y0, float w, float h,
         int origin, float amount, bool clockwise, RColor tint)
     {
-        // Origin: 0 bottom, 1 right, 2 top, 3 left; angles in degrees, counter-clockwise, y up.
-        var start = origin switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => 270f };
-        var sweep = 360f * amount;
-        var from = clockwise ? start - sweep : start;
-        var to = clockwise ? start : start + sweep;
+        Span<Vector2> rim = stackalloc Vector2[RadialFill.MaxPoints];
+        var count = RadialFill.RimPoints(origin, amount, clockwise, rim);
+        if (count < 2)
+            return;
 
-        // At most nine pieces of three vertices; make room first, as a flush inside Begin/End would lose them.
-        Rlgl.CheckRenderBatchLimit(27);
+        // Make room first: a flush between Begin and End would lose the pieces.
+        Rlgl.CheckRenderBatchLimit(3 * (count - 1));
         Rlgl.Begin((int)DrawMode.Triangles);
         // After Begin: starting a new kind of primitive resets the batch's texture.
         Rlgl.SetTexture(hasTexture ? texture.Id : Rlgl.GetTextureIdDefault());
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        var previous = from;
-        var next = MathF.Floor(from / 45f) * 45f + 45f;
-        while (previous < to)
+        for (var i = 0; i + 1 < count; i++)
         {
-            var angle = Math.Min(next, to);
-            Vertex(0.5f, 0.5f);
-            EdgeVertex(previous);
-            EdgeVertex(angle);
-            previous = angle;
-            next += 45f;
+            Vertex(RadialFill.Centre);
+            Vertex(rim[i]);
+            Vertex(rim[i + 1]);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
 
-        void EdgeVertex(float degrees)
-        {
-            var radians = degrees * MathF.PI / 180f;
-            var dx = MathF.Cos(radians);
-            var dy = MathF.Sin(radians);
-            var reach = 0.5f / Math.Max(MathF.Abs(dx), MathF.Abs(dy));
-            Vertex(0.5f + dx * reach, 0.5f + dy * reach);
-        }
-
         // (u, v) in the unit square, v up; the view below it is y down.
-        void Vertex(float u, float v)
+        void Vertex(Vector2 p)
         {
             if (hasTexture)
-                Rlgl.TexCoord2f((source.X + u * source.Width) / texture.Width, (source.Y + (1f - v) * source.Height) / texture.Height);
+                Rlgl.TexCoord2f((source.X + p.X * source.Width) / texture.Width, (source.Y + (1f - p.Y) * source.Height) / texture.Height);
             else
                 Rlgl.TexCoord2f(0f, 0f);
-            Rlgl.Vertex2f(x0 + u * w, y0 + (1f - v) * h);
+            Rlgl.Vertex2f(x0 + p.X * w, y0 + (1f - p.Y) * h);
         }
     }
 
