@@ -31,6 +31,7 @@ public sealed class RenderTestScene : Component, IScreenDrawable
     private TextLayout _sdfLatin = null!;
     private TextLayout _sdfChinese = null!;
     private TextLayout _clipped = null!;
+    private TextLayout _small = null!;
     private float _time;
 
     public int SortOrder => 0;
@@ -70,6 +71,7 @@ public sealed class RenderTestScene : Component, IScreenDrawable
         _chinese = Line(text, chinese, 64, ("消除方块，", ink), ("得分 ", ink), ("1234", Color.FromBytes(220, 60, 80)), ("！", ink));
         _sdfLatin = Line(text, englishSdf, 72, ("SDF Level ", ink), ("12", Color.FromBytes(40, 140, 220)));
         _sdfChinese = Line(text, chineseSdf, 56, ("第12关：目标分数 ", ink), ("3000", Color.FromBytes(40, 160, 80)));
+        _small = Line(text, chinese, 32, ("小字号 small text at 32 points: 0123456789", ink));
         _clipped = Line(text, english, 56, ("This line is clipped to the box on its right side", white));
     }
 
@@ -126,6 +128,7 @@ public sealed class RenderTestScene : Component, IScreenDrawable
         Text(list, _chinese, new Vector2(100f, 1210f));
         Text(list, _sdfLatin, new Vector2(100f, 1110f));
         Text(list, _sdfChinese, new Vector2(100f, 990f));
+        Text(list, _small, new Vector2(100f, 905f));
 
         // Fills: horizontal bar, vertical bar, radial clock.
         Fill(list, _barWide, new Vector2(90f, 700f), new Vector2(520f, 90f), Vector2.Zero, CubeColors[2], 0, 0, 0.65f);
