@@ -16,6 +16,8 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
 
     public RaylibBackend(Screen screen, int targetFps = 60)
     {
+        if (DisplayCheck.Problem() is { } problem)
+            throw new InvalidOperationException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
