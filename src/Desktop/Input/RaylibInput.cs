@@ -29,10 +29,13 @@ public sealed class RaylibInput : IInputSource
         var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _screen.Width, _screen.Height);
         var mouse = Raylib.GetMousePosition();
 
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (pressed)
             _pressInView = view.Contains(mouse);
-        var held = Raylib.IsMouseButtonDown(MouseButton.Left) && _pressInView;
-        if (!held)
+        // A click shorter than a frame is already up again: report it held for this one frame.
+        var held = _pressInView && (down || pressed);
+        if (!down)
             _pressInView = false;
 
         var keys = Keys.None;

@@ -35,7 +35,7 @@ public sealed partial class RaylibRenderer
                 source.Height = -source.Height;
             Raylib.DrawTexturePro(texture, source, dest, origin, -command.Rotation, tint);
         }
-        else if (command.Params.X == 1f)
+        else if (command.Kind == DrawKind.Quad && command.Params.X == 1f)
         {
             Raylib.DrawTexturePro(_softDot, new Rectangle(0, 0, _softDot.Width, _softDot.Height), dest, origin, -command.Rotation, tint);
         }
@@ -128,6 +128,7 @@ public sealed partial class RaylibRenderer
         }
         else
         {
+            // Radial 90 and 180 are not used by the game's images; they draw as a full-turn radial fill.
             DrawRadial(texture, hasTexture, source, x0, y0, w, h, origin, amount, p.W > 0.5f, tint);
         }
         Rlgl.PopMatrix();
