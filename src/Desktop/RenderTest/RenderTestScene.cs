@@ -133,7 +133,7 @@ public sealed class RenderTestScene : Component, IScreenDrawable
         // Fills: horizontal bar, vertical bar, radial clock.
         Fill(list, _barWide, new Vector2(90f, 700f), new Vector2(520f, 90f), Vector2.Zero, CubeColors[2], 0, 0, 0.65f);
         Fill(list, _barTall, new Vector2(680f, 520f), new Vector2(90f, 300f), Vector2.Zero, CubeColors[3], 1, 0, 0.4f);
-        Fill(list, _disc, new Vector2(930f, 670f), new Vector2(220f, 220f), new Vector2(0.5f, 0.5f), CubeColors[1], 4, 2, 0.7f, clockwise: true);
+        Fill(list, _disc, new Vector2(930f, 670f), new Vector2(220f, 220f), new Vector2(0.5f, 0.5f), CubeColors[1], 2, 2, 0.7f, clockwise: true);
 
         // Clipping: a long line cut at the box's edge.
         Quad(list, null, new Vector2(90f, 440f), new Vector2(520f, 110f), Color.FromBytes(40, 60, 90, 200), 0f, Vector2.Zero);

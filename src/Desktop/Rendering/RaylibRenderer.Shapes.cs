@@ -9,7 +9,7 @@ namespace Tumbo.Desktop;
 // Quads, nine-slice and partly filled pictures, and the dimming mask.
 public sealed partial class RaylibRenderer
 {
-    // Fill methods and origins of DrawKind.Filled, in the order UI images number them.
+    // Fill methods of DrawKind.Filled, numbered as UI images number them; anything else is the radial fill (2).
     private const int FillHorizontal = 0;
     private const int FillVertical = 1;
 
@@ -128,7 +128,6 @@ public sealed partial class RaylibRenderer
         }
         else
         {
-            // Radial 90 and 180 are not used by the game's images; they draw as a full-turn radial fill.
             DrawRadial(texture, hasTexture, source, x0, y0, w, h, origin, amount, p.W > 0.5f, tint);
         }
         Rlgl.PopMatrix();
