@@ -20,7 +20,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
             throw new InvalidOperationException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        OpenWindow();
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (is a display available?).");
         Raylib.SetWindowMinSize(180, 320);
@@ -34,6 +34,25 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         _audio = new RaylibAudio();
         WindowRenderer = new RaylibRenderer(screen, _shaders);
         WindowInput = new RaylibInput(screen);
+    }
+
+    // Raylib saves its own screenshot on F12 into the working directory it saw when the window opened;
+    // point that at a scratch folder so ours (in the profile folder) is the only one the player gets.
+    private readonly string _scratch = Path.Combine(Path.GetTempPath(), $"tumbo-{Environment.ProcessId}");
+
+    private void OpenWindow()
+    {
+        var working = Directory.GetCurrentDirectory();
+        Directory.CreateDirectory(_scratch);
+        Directory.SetCurrentDirectory(_scratch);
+        try
+        {
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(working);
+        }
     }
 
     public Screen Screen { get; }
@@ -54,5 +73,13 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         _media.Dispose();
         _shaders.Dispose();
         Raylib.CloseWindow();
+        try
+        {
+            Directory.Delete(_scratch, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Only Raylib's duplicate screenshots live there; leaving them is harmless.
+        }
     }
 }

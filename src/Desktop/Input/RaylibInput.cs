@@ -29,13 +29,10 @@ public sealed class RaylibInput : IInputSource
         var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _screen.Width, _screen.Height);
         var mouse = Raylib.GetMousePosition();
 
-        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (pressed)
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
             _pressInView = view.Contains(mouse);
-        // A click shorter than a frame is already up again: report it held for this one frame.
-        var held = _pressInView && (down || pressed);
-        if (!down)
+        var held = _pressInView && Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (!held)
             _pressInView = false;
 
         var keys = Keys.None;
