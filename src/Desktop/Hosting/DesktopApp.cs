@@ -64,7 +64,8 @@ public sealed class DesktopApp
     {
         if ((keys & Keys.F12) != 0)
             Screenshots.Save(Screenshots.TimestampedPath(_profileDir, DateTime.Now));
+        // Borderless fills the monitor at its own resolution; exclusive fullscreen would switch video modes.
         if ((keys & Keys.F11) != 0)
-            Raylib.ToggleFullscreen();
+            Raylib.ToggleBorderlessWindowed();
     }
 }
