@@ -1,6 +1,40 @@
+using Tumbo.Platform;
+
 namespace Tumbo.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var parsed = OptionsParser.Parse(args);
+        if (!parsed.Succeeded)
+        {
+            Console.Error.WriteLine($"Tumbo: {parsed.Error}");
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return 2;
+        }
+        var options = parsed.Options!;
+        if (options.Help)
+        {
+            Console.WriteLine(OptionsParser.Usage);
+            return 0;
+        }
+
+        var profileDir = ProfileDirectory.Resolve(options.ProfileDir, Environment.GetEnvironmentVariable);
+        // The settings store reads its folder from the environment, so the option travels that way.
+        if (options.ProfileDir is not null)
+            Environment.SetEnvironmentVariable(ProfileDirectory.EnvironmentVariable, profileDir);
+
+        if (options.ScreenshotPath is not null)
+            options = options with { ScreenshotPath = Path.GetFullPath(options.ScreenshotPath) };
+        try
+        {
+            return new DesktopApp(options, profileDir).Run();
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
+    }
 }
