@@ -1,4 +1,5 @@
 using Tumbo.Platform;
+using Tumbo.Platform.Framework;
 
 namespace Tumbo.Desktop;
 
@@ -20,10 +21,16 @@ public static class Program
             return 0;
         }
 
-        var profileDir = ProfileDirectory.Resolve(options.ProfileDir, Environment.GetEnvironmentVariable);
-        // The settings store reads its folder from the environment, so the option travels that way.
-        if (options.ProfileDir is not null)
-            Environment.SetEnvironmentVariable(ProfileDirectory.EnvironmentVariable, profileDir);
+        string profileDir;
+        try
+        {
+            profileDir = SettingsStore.ResolveDirectory(options.ProfileDir, Environment.GetEnvironmentVariable);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"Tumbo: {e.Message}");
+            return 2;
+        }
 
         if (options.ScreenshotPath is not null)
             options = options with { ScreenshotPath = Path.GetFullPath(options.ScreenshotPath) };

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Tumbo.Platform;
+using Tumbo.Platform.Framework;
+using Tumbo.Platform.Framework.Localization;
 using Keys = Tumbo.Platform.Keys;
 
 namespace Tumbo.Desktop;
@@ -26,10 +28,11 @@ public sealed class DesktopApp
         // Benchmarks time whole frames, so they run unpaced.
         using var backend = new RaylibBackend(screen, targetFps: _options.Bench ? 0 : 60);
         var engine = new Engine(backend, screen: screen);
+        TumboGame.GameSession? session = null;
         if (_options.RenderTest)
             RenderTestScene.Build(engine, backend);
         else
-            TumboGame.GameEntry.Start(engine);
+            session = TumboGame.GameEntry.Start(engine, new FrameworkOptions(AppContext.BaseDirectory, _profileDir, SystemLanguage()));
 
         var bench = _options.Bench ? new FrameBench() : null;
         var frameLimit = _options.Frames ?? bench?.TotalFrames;
@@ -57,7 +60,24 @@ public sealed class DesktopApp
 
         if (bench is not null)
             Console.WriteLine(bench.Report());
+        // A scripted run that could not start the game must not look like a success.
+        if (session?.Startup.Failed == true && _options.Frames is not null)
+        {
+            Console.Error.WriteLine("Tumbo: the game could not start: " + string.Join("; ", session.Startup.Problems));
+            return 1;
+        }
         return 0;
+    }
+
+    private static Language SystemLanguage()
+    {
+        foreach (var variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            var value = Environment.GetEnvironmentVariable(variable);
+            if (!string.IsNullOrEmpty(value))
+                return LanguageNames.FromLocaleName(value);
+        }
+        return Language.English;
     }
 
     private void HandleShortcuts(Keys keys)

@@ -16,7 +16,8 @@ public static class LaunchSplash
 
     private const string Background = "Assets/GameMain/UI/UISprites/BgSplash.png";
     private const string Logo = "Assets/GameMain/UI/UISprites/Logo.png";
-    private const string TitleFont = "Assets/GameMain/Fonts/English/MainFont.ttf";
+    // The signed-distance font stays sharp at the title's large size.
+    private const string TitleFont = "Assets/GameMain/Fonts/English/MainFont_SDF.asset";
 
     public static SceneObject Build(World world, ResourceLoader resources)
     {
@@ -35,7 +36,7 @@ public static class LaunchSplash
         var font = Load<FontAsset>(resources, TitleFont);
         var title = Widget(world, "Title", root);
         title.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -60f), new Vector2(1000f, 260f));
-        AddTitleText(world, title.SceneObject, font, new Vector2(6f, -8f), new Color(0.16f, 0.24f, 0.45f, 0.45f));
+        AddTitleText(world, title.SceneObject, font, new Vector2(6f, -8f), new Color(0.13f, 0.2f, 0.42f, 0.6f));
         AddTitleText(world, title.SceneObject, font, Vector2.Zero, Color.White);
 
         // A slow breath on the title tells the player the game is alive while it loads.
