@@ -6,7 +6,7 @@ using Tumbo.Platform.Framework.Localization;
 
 namespace Tumbo.Game.Tests.Frame.Config;
 
-[Collection(FrameServicesCollection.Name)]
+[Collection(GameRegistryCollection.Name)]
 public sealed class BuildDataComponentTests
 {
     private static TextAsset Shipped(string assetPath) =>

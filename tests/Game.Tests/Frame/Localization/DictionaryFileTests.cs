@@ -9,7 +9,7 @@ using TumboGame;
 namespace Tumbo.Game.Tests.Frame.Localization;
 
 /// <summary>The shipped dictionaries: complete in both languages, and alike wherever the code formats them.</summary>
-[Collection(FrameServicesCollection.Name)]
+[Collection(GameRegistryCollection.Name)]
 public sealed partial class DictionaryFileTests
 {
     private const string BuiltinPath = BuildDataComponent.DefaultDictionaryAssetName;

@@ -5,7 +5,7 @@ using Tumbo.Platform.Framework.Localization;
 
 namespace Tumbo.Game.Tests.Frame.Localization;
 
-[Collection(FrameServicesCollection.Name)]
+[Collection(GameRegistryCollection.Name)]
 public sealed class LoadDictionaryTests
 {
     [Theory]

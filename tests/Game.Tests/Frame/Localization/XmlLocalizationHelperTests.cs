@@ -5,7 +5,7 @@ using Tumbo.Platform.Framework.Localization;
 
 namespace Tumbo.Game.Tests.Frame.Localization;
 
-[Collection(FrameServicesCollection.Name)]
+[Collection(GameRegistryCollection.Name)]
 public sealed class XmlLocalizationHelperTests : IDisposable
 {
     private readonly FrameTestServices _fixture = new();

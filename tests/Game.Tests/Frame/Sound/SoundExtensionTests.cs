@@ -7,7 +7,7 @@ using TumboGame;
 
 namespace Tumbo.Game.Tests.Frame.Sound;
 
-[Collection(FrameServicesCollection.Name)]
+[Collection(GameRegistryCollection.Name)]
 public sealed class SoundExtensionTests : IDisposable
 {
     private readonly FrameTestServices _fixture = new();

@@ -5,7 +5,7 @@ using TumboGame;
 
 namespace Tumbo.Game.Tests.Frame.Sound;
 
-[Collection(FrameServicesCollection.Name)]
+[Collection(GameRegistryCollection.Name)]
 public sealed class SoundRegistryTests
 {
     [Fact]
