@@ -1,0 +1,49 @@
+using Tumbo.Platform.Framework.DataTables;
+
+namespace TumboGame;
+
+/// <summary>A game effect: the "Sound" table, by <see cref="SoundID"/>.</summary>
+public sealed class DRSound : DataRowBase
+{
+    private int m_Id;
+
+    public override int Id => m_Id;
+
+    public string AssetName { get; private set; } = string.Empty;
+
+    public int Priority { get; private set; }
+
+    public bool Loop { get; private set; }
+
+    public float Volume { get; private set; }
+
+    public float SpatialBlend { get; private set; }
+
+    public float MaxDistance { get; private set; }
+
+    public override bool ParseDataRow(string dataRowString, object? userData)
+    {
+        var columns = DataTableExtension.SplitDataRow(dataRowString);
+        m_Id = columns.GetInt32(1);
+        AssetName = columns.GetString(3);
+        Priority = columns.GetInt32(4);
+        Loop = columns.GetBoolean(5);
+        Volume = columns.GetSingle(6);
+        SpatialBlend = columns.GetSingle(7);
+        MaxDistance = columns.GetSingle(8);
+        return true;
+    }
+
+    public override bool ParseDataRow(byte[] bytes, int startIndex, int length, object? userData)
+    {
+        using var reader = DataRowBinary.OpenReader(bytes, startIndex, length);
+        m_Id = reader.ReadInt32();
+        AssetName = reader.ReadString();
+        Priority = reader.ReadInt32();
+        Loop = reader.ReadBoolean();
+        Volume = reader.ReadSingle();
+        SpatialBlend = reader.ReadSingle();
+        MaxDistance = reader.ReadSingle();
+        return true;
+    }
+}
