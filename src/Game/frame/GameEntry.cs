@@ -24,6 +24,8 @@ public static class GameEntry
         camera.AddComponent<Camera>().BackgroundColor = new Color(0.42f, 0.78f, 1f);
 
         LaunchSplash.Build(world, services.Resource);
+        UIGroups.AddTo(services.UI, world);
+        UIFormCatalog.Register(services.Resource);
 
         var framework = world.Create("GameFramework", scene: world.PersistentScene);
         framework.AddComponent<TimeComponent>();

@@ -1,0 +1,29 @@
+using Tumbo.Platform.Framework.Entities;
+
+namespace HFramework;
+
+/// <summary>
+/// Base of every entity of the game: when shown with an <see cref="HFramework.EntityData"/> it keeps the
+/// data, names its object after the entity's id and stands where the data says. Derived entities call the
+/// base first in every hook.
+/// </summary>
+public abstract class Entity : EntityLogic
+{
+    protected EntityData? m_EntityData;
+
+    /// <summary>The data of the current show, or null when it was shown with something else.</summary>
+    public EntityData? EntityData => m_EntityData;
+
+    protected override void OnShow(object? userData)
+    {
+        base.OnShow(userData);
+        m_EntityData = userData as EntityData;
+        if (m_EntityData is null)
+            return;
+        Name = $"[Entity {Id}]";
+        var obj = SceneObject;
+        obj.LocalPosition = m_EntityData.Position;
+        obj.LocalRotation = m_EntityData.Rotation;
+        obj.LocalScale = m_EntityData.Scale;
+    }
+}

@@ -1,0 +1,145 @@
+using System.Collections;
+using Tumbo.Platform;
+using Tumbo.Platform.Framework.UIForms;
+using Tumbo.Platform.UI;
+
+namespace HFramework;
+
+/// <summary>
+/// Base of every form of the game. When first created it makes the form's root a drawing root of its own,
+/// stretches the form over its group and localizes every label (labels are authored with dictionary keys);
+/// it fades the form in when opened or resumed, fades it out before closing, and keeps its canvases in
+/// their group's draw order. Derived forms call the base first in every hook.
+/// </summary>
+public abstract class UGuiForm : UIFormLogic
+{
+    /// <summary>Draw-order steps between two forms of one group.</summary>
+    public const int DepthFactor = 100;
+
+    public const float FadeTime = 0.3f;
+
+    private static FontAsset? s_MainFont;
+
+    private readonly List<Canvas> m_CachedCanvasContainer = [];
+    private Canvas m_CachedCanvas = null!;
+    private CanvasGroup m_CanvasGroup = null!;
+
+    /// <summary>Whether the form fades in when opened or resumed; a form may clear it when it is initialised.</summary>
+    protected bool openFade = true;
+
+    /// <summary>The root canvas's sorting order as the layout designed it.</summary>
+    public int OriginalDepth { get; private set; }
+
+    /// <summary>The root canvas's current sorting order.</summary>
+    public int Depth => m_CachedCanvas.SortingOrder;
+
+    public Canvas UICanvas => m_CachedCanvas;
+
+    /// <summary>The form's opacity, applied to everything in it.</summary>
+    public CanvasGroup CanvasGroup => m_CanvasGroup;
+
+    /// <summary>The font of every plain label of every form, set once the main font has loaded.</summary>
+    public static FontAsset? MainFont => s_MainFont;
+
+    public static void SetMainFont(FontAsset? mainFont)
+    {
+        if (mainFont is null)
+        {
+            Log.Warning("The main font is missing; form labels keep their own fonts.");
+            return;
+        }
+        // The backend prepares a font's glyphs when it loads it, so nothing needs warming up here.
+        s_MainFont = mainFont;
+    }
+
+    public void Close() => Close(false);
+
+    /// <summary>
+    /// Fades the form out over <see cref="FadeTime"/> and then closes it; while it fades it is still open and
+    /// still takes input. Closing again during the fade starts the fade again from the current opacity.
+    /// </summary>
+    public void Close(bool ignoreFade)
+    {
+        if (!IsOpen)
+        {
+            Log.Warning($"{GetType().Name} ('{AssetPath}') is not open, so it cannot be closed.");
+            return;
+        }
+        StopAllSequences();
+        if (ignoreFade)
+            Manager.CloseUIForm(this);
+        else
+            StartSequence(CloseCo(FadeTime));
+    }
+
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        m_CachedCanvas = SceneObject.GetComponent<Canvas>() ?? SceneObject.AddComponent<Canvas>();
+        m_CachedCanvas.OverrideSorting = true;
+        OriginalDepth = m_CachedCanvas.SortingOrder;
+
+        m_CanvasGroup = SceneObject.GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
+        // Every canvas takes the pointer; the group's switches are what could keep it from the form.
+        m_CanvasGroup.BlocksRaycasts = true;
+        m_CanvasGroup.Interactable = true;
+
+        var rect = SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+        rect.Stretch();
+
+        LocalizeLabels();
+    }
+
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        FadeIn();
+    }
+
+    protected override void OnResume()
+    {
+        base.OnResume();
+        FadeIn();
+    }
+
+    protected override void OnDepthChanged(int uiGroupDepth, int depthInUIGroup)
+    {
+        base.OnDepthChanged(uiGroupDepth, depthInUIGroup);
+        var oldDepth = Depth;
+        var deltaDepth = UGuiGroupHelper.DepthFactor * uiGroupDepth + DepthFactor * depthInUIGroup - oldDepth + OriginalDepth;
+        SceneObject.GetComponentsInChildren(m_CachedCanvasContainer, includeInactive: true);
+        foreach (var canvas in m_CachedCanvasContainer)
+            canvas.SortingOrder += deltaDepth;
+        m_CachedCanvasContainer.Clear();
+    }
+
+    private void FadeIn()
+    {
+        if (!openFade)
+        {
+            m_CanvasGroup.Alpha = 1f;
+            return;
+        }
+        StopAllSequences();
+        m_CanvasGroup.Alpha = 0f;
+        StartSequence(m_CanvasGroup.FadeToAlpha(1f, FadeTime));
+    }
+
+    private IEnumerator CloseCo(float duration)
+    {
+        yield return m_CanvasGroup.FadeToAlpha(0f, duration);
+        Manager.CloseUIForm(this);
+    }
+
+    private void LocalizeLabels()
+    {
+        var dictionary = Game.Localization;
+        foreach (var label in SceneObject.GetComponentsInChildren<Label>(includeInactive: true))
+        {
+            if (s_MainFont is not null)
+                label.Font = s_MainFont;
+            if (!string.IsNullOrEmpty(label.Text))
+                label.Text = dictionary.GetString(label.Text);
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using HFramework;
+using Tumbo.Platform;
+using Tumbo.Platform.Framework.UIForms;
+
+namespace TumboGame;
+
+/// <summary>Opening the game's forms by id: the "UIForm" row gives the asset, the group and the flags.</summary>
+public static class UIExtension
+{
+    /// <summary>
+    /// Opens the form of the row <paramref name="uiFormId"/> with <paramref name="userData"/> for its opened hook
+    /// and gives its serial id. Gives null, and opens nothing, when the row is missing (logged) or when the
+    /// form allows one instance only and one is already open or loading.
+    /// </summary>
+    public static int? OpenUIForm(this UIFormManager uiComponent, UIFormId uiFormId, object? userData = null) =>
+        uiComponent.OpenUIForm((int)uiFormId, userData);
+
+    public static int? OpenUIForm(this UIFormManager uiComponent, int uiFormId, object? userData = null)
+    {
+        ArgumentNullException.ThrowIfNull(uiComponent);
+        var table = Game.DataTable.GetDataTable<DRUIForm>();
+        if (table is null)
+        {
+            Log.Warning($"UI form {uiFormId}: the \"UIForm\" table is not loaded; nothing is opened.");
+            return null;
+        }
+        var row = table.GetDataRow(uiFormId);
+        if (row is null)
+        {
+            Log.Warning($"UI form {uiFormId}: the \"UIForm\" table has no such row; nothing is opened.");
+            return null;
+        }
+        var assetName = AssetUtility.GetUIFormAsset(row.AssetName);
+        if (!row.AllowMultiInstance && (uiComponent.IsLoadingUIForm(assetName) || uiComponent.HasUIForm(assetName)))
+            return null;
+        return uiComponent.OpenUIForm(assetName, row.UIGroupName, Constant.AssetPriority.UIFormAsset, row.PauseCoveredUIForm, userData);
+    }
+
+    /// <summary>Opens the short tip form with <paramref name="tip"/> as the text it shows.</summary>
+    public static int? OpenTipForm(this UIFormManager uiComponent, string tip) =>
+        uiComponent.OpenUIForm(UIFormId.TipForm, tip);
+}
