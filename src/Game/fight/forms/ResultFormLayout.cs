@@ -1,0 +1,62 @@
+using System.Numerics;
+using Tumbo.Platform;
+using Tumbo.Platform.UI;
+
+namespace TumboGame;
+
+/// <summary>
+/// The result screen's look: the score big on a panel titled "Result", the best score under it, a
+/// "New Record!" badge, the gold in a coin box, the pulsing double-by-video button showing the doubled gold,
+/// and the claim button.
+/// </summary>
+public static class ResultFormLayout
+{
+    internal sealed record Widgets(
+        SceneObject Panel, Label GoldText, Label AdsGoldText, Label ScoreText, Label HightScoreText,
+        SceneObject AdsBtnObject, Button AdsBtn, SceneObject HighObject, Button BackBtn);
+
+    public static SceneObject Build(UIBuilder ui, SceneObject? parent)
+    {
+        var form = ui.FormRoot<ResultForm>("ResultForm", parent);
+        var root = form.SceneObject;
+        EndScreenWidgets.Dimmer(ui, root);
+        var panel = EndScreenWidgets.Panel(ui, root, new Vector2(0f, 40f), new Vector2(860f, 1180f));
+        var p = panel.SceneObject;
+        EndScreenWidgets.Ribbon(ui, panel, "Result");
+
+        EndScreenWidgets.Caption(ui, p, "ScoreCaption", "Score", 50f, new Vector2(0f, 400f), new Vector2(600f, 70f));
+        var score = EndScreenWidgets.Value(ui, p, "ScoreText", 130f, new Vector2(0f, 295f), new Vector2(760f, 150f), EndScreenWidgets.Gold);
+        var high = EndScreenWidgets.Value(ui, p, "HightScoreText", 48f, new Vector2(0f, 185f), new Vector2(760f, 70f), EndScreenWidgets.SoftInk);
+
+        var badge = ui.Widget("HighObject", p, new Vector2(0f, 90f), new Vector2(520f, 110f)).SceneObject;
+        ui.Image("Glow", badge, "Glow", Vector2.Zero, new Vector2(560f, 220f)).RaycastTarget = false;
+        var tag = ui.Image("Tag", badge, "Ribbon", Vector2.Zero, new Vector2(440f, 104f));
+        tag.Type = ImageType.Sliced;
+        tag.RaycastTarget = false;
+        ui.Label("Text", tag.SceneObject, "New Record!", 52f, new Vector2(0f, 5f), new Vector2(330f, 80f));
+        ui.Image("StarLeft", badge, "Star", new Vector2(-235f, 8f), new Vector2(90f)).RaycastTarget = false;
+        ui.Image("StarRight", badge, "Star", new Vector2(235f, 8f), new Vector2(90f)).RaycastTarget = false;
+
+        var reward = EndScreenWidgets.Inset(ui, p, "Reward", new Vector2(0f, -60f), new Vector2(560f, 150f)).SceneObject;
+        ui.Image("Coin", reward, "Coin", new Vector2(-170f, 0f), new Vector2(110f)).RaycastTarget = false;
+        var gold = EndScreenWidgets.Value(ui, reward, "GoldText", 92f, new Vector2(50f, 0f), new Vector2(330f, 120f), EndScreenWidgets.Gold);
+        gold.Alignment = TextAlignment.MiddleLeft;
+
+        // The pulse scales this holder, so the button's own press feedback does not fight it.
+        var adsObject = ui.Widget("AdsBtnObject", p, new Vector2(0f, -260f), new Vector2(680f, 180f)).SceneObject;
+        var adsBtn = EndScreenWidgets.BigButton(ui, adsObject, "AdsBtn", "ButtonGreen", "IconVideo", "",
+            Vector2.Zero, new Vector2(680f, 180f), 76f, out var adsGold);
+        adsGold.Alignment = TextAlignment.MiddleLeft;
+        var coinAt = adsGold.RectTransform.AnchoredPosition with { X = adsGold.RectTransform.AnchoredPosition.X - adsGold.RectTransform.SizeDelta.X * 0.5f + 50f };
+        ui.Image("Coin", adsBtn.SceneObject, "Coin", coinAt, new Vector2(92f)).RaycastTarget = false;
+        var shifted = adsGold.RectTransform;
+        shifted.AnchoredPosition = shifted.AnchoredPosition with { X = shifted.AnchoredPosition.X + 110f };
+        shifted.SizeDelta = shifted.SizeDelta with { X = shifted.SizeDelta.X - 110f };
+
+        var backBtn = EndScreenWidgets.BigButton(ui, p, "BackBtn", "ButtonOrange", "IconCheck", "Claim",
+            new Vector2(0f, -450f), new Vector2(540f, 140f), 60f, out _);
+
+        form.SetWidgets(new Widgets(p, gold, adsGold, score, high, adsObject, adsBtn, badge, backBtn));
+        return root;
+    }
+}
