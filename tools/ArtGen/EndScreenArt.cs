@@ -14,6 +14,8 @@ internal static class EndScreenArt
         sheet.Save("UI/UISprites/SwitchOn.png", 220, 104, c => Track(c, new SKColor(0x8B, 0xE0, 0x5C), new SKColor(0x3F, 0xB3, 0x3A)));
         sheet.Save("UI/UISprites/SwitchOff.png", 220, 104, c => Track(c, new SKColor(0xC4, 0xBC, 0xCC), new SKColor(0x94, 0x8A, 0xA0)));
         sheet.Save("UI/UISprites/SwitchKnob.png", 96, 96, Knob);
+        // Drawn at the size it is shown, so the lost-level bar can fill it without stretching its round ends.
+        sheet.Save("UI/UISprites/ScoreBarFill.png", 700, 80, ScoreBarFill);
     }
 
     private static SKPaint Stroke(SKColor color, float width) => new()
@@ -87,6 +89,15 @@ internal static class EndScreenArt
             canvas.DrawRoundRect(face, 41, 41, body);
         using var inner = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = new SKColor(0, 0, 0, 40) };
         canvas.DrawRoundRect(SKRect.Inflate(face, -2, -2), 39, 39, inner);
+    }
+
+    private static void ScoreBarFill(SKCanvas canvas)
+    {
+        var rect = new SKRect(2, 2, 698, 78);
+        using (var body = Painter.VerticalGradient(rect, new SKColor(0xFF, 0xE4, 0x6B), new SKColor(0xFF, 0x9F, 0x1C)))
+            canvas.DrawRoundRect(rect, 38, 38, body);
+        using var shine = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 110) };
+        canvas.DrawRoundRect(new SKRect(24, 10, 676, 28), 9, 9, shine);
     }
 
     private static void Knob(SKCanvas canvas)

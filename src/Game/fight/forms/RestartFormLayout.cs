@@ -31,7 +31,7 @@ public static class RestartFormLayout
         var bar = ui.Image("ScoreBar", p, "BarBack", new Vector2(0f, 180f), new Vector2(720f, 100f));
         bar.Type = ImageType.Sliced;
         bar.RaycastTarget = false;
-        var fill = ui.Image("ScoreImage", bar.SceneObject, "BarFill", Vector2.Zero, new Vector2(700f, 80f));
+        var fill = ui.Image("ScoreImage", bar.SceneObject, "ScoreBarFill", Vector2.Zero, new Vector2(700f, 80f));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;

@@ -21,12 +21,14 @@ public sealed class ResultForm : UGuiForm
     private SceneObject AdsBtnObject = null!;
     private SceneObject HighObject = null!;
     private SceneObject m_Panel = null!;
+    private ResultFormLayout.Widgets m_Widgets = null!;
     private int gold;
     private bool waitingForVideo;
     private bool rewardTaken;
 
     internal void SetWidgets(ResultFormLayout.Widgets widgets)
     {
+        m_Widgets = widgets;
         m_Panel = widgets.Panel;
         GoldText = widgets.GoldText;
         AdsGoldText = widgets.AdsGoldText;
@@ -53,6 +55,7 @@ public sealed class ResultForm : UGuiForm
         var best = UserInfo.TopScore;
         GoldText.Text = gold.ToString();
         AdsGoldText.Text = (2 * gold).ToString();
+        ResultFormLayout.FitAdsGold(AdsGoldText, m_Widgets.AdsCoin, m_Widgets.AdsGoldCentre);
         ScoreText.Text = score.ToString();
         HightScoreText.Text = Game.Localization.GetString("High Score", best.ToString());
         HighObject.SetActive(best < score);

@@ -11,8 +11,11 @@ namespace TumboGame;
 /// </summary>
 public static class ResultFormLayout
 {
+    private const float CoinSize = 92f;
+    private const float CoinGap = 12f;
+
     internal sealed record Widgets(
-        SceneObject Panel, Label GoldText, Label AdsGoldText, Label ScoreText, Label HightScoreText,
+        SceneObject Panel, Label GoldText, Label AdsGoldText, RectTransform AdsCoin, float AdsGoldCentre, Label ScoreText, Label HightScoreText,
         SceneObject AdsBtnObject, Button AdsBtn, SceneObject HighObject, Button BackBtn);
 
     public static SceneObject Build(UIBuilder ui, SceneObject? parent)
@@ -47,16 +50,24 @@ public static class ResultFormLayout
         var adsBtn = EndScreenWidgets.BigButton(ui, adsObject, "AdsBtn", "ButtonGreen", "IconVideo", "",
             Vector2.Zero, new Vector2(680f, 180f), 76f, out var adsGold);
         adsGold.Alignment = TextAlignment.MiddleLeft;
-        var coinAt = adsGold.RectTransform.AnchoredPosition with { X = adsGold.RectTransform.AnchoredPosition.X - adsGold.RectTransform.SizeDelta.X * 0.5f + 50f };
-        ui.Image("Coin", adsBtn.SceneObject, "Coin", coinAt, new Vector2(92f)).RaycastTarget = false;
-        var shifted = adsGold.RectTransform;
-        shifted.AnchoredPosition = shifted.AnchoredPosition with { X = shifted.AnchoredPosition.X + 110f };
-        shifted.SizeDelta = shifted.SizeDelta with { X = shifted.SizeDelta.X - 110f };
+        var textRect = adsGold.RectTransform;
+        var coin = ui.Image("Coin", adsBtn.SceneObject, "Coin", textRect.AnchoredPosition, new Vector2(CoinSize));
+        coin.RaycastTarget = false;
+        textRect.SizeDelta = textRect.SizeDelta with { X = textRect.SizeDelta.X - CoinSize - CoinGap };
 
         var backBtn = EndScreenWidgets.BigButton(ui, p, "BackBtn", "ButtonOrange", "IconCheck", "Claim",
             new Vector2(0f, -450f), new Vector2(540f, 140f), 60f, out _);
 
-        form.SetWidgets(new Widgets(p, gold, adsGold, score, high, adsObject, adsBtn, badge, backBtn));
+        form.SetWidgets(new Widgets(p, gold, adsGold, coin.RectTransform, textRect.AnchoredPosition.X, score, high, adsObject, adsBtn, badge, backBtn));
         return root;
+    }
+
+    /// <summary>Centres the coin and the doubled gold as one group on the video button, whatever the number's width.</summary>
+    internal static void FitAdsGold(Label amount, RectTransform coin, float centreX)
+    {
+        var left = centreX - (CoinSize + CoinGap + amount.PreferredSize.X) * 0.5f;
+        coin.AnchoredPosition = coin.AnchoredPosition with { X = left + CoinSize * 0.5f };
+        var rect = amount.RectTransform;
+        rect.AnchoredPosition = rect.AnchoredPosition with { X = left + CoinSize + CoinGap + rect.SizeDelta.X * 0.5f };
     }
 }

@@ -14,10 +14,10 @@ public static class TipFormLayout
         var form = ui.FormRoot<TipForm>("TipForm", parent);
         var root = form.SceneObject;
 
-        var box = ui.Image("Box", root, "PanelDark", new Vector2(0f, -420f), new Vector2(920f, 220f));
+        var box = ui.Image("Box", root, "PanelDark", new Vector2(0f, -400f), new Vector2(920f, 200f));
         box.Type = ImageType.Sliced;
         box.RaycastTarget = false;
-        var text = EndScreenWidgets.Value(ui, box.SceneObject, "TipText", 54f, Vector2.Zero, new Vector2(840f, 180f), TextColor);
+        var text = EndScreenWidgets.Value(ui, box.SceneObject, "TipText", 54f, Vector2.Zero, new Vector2(840f, 170f), TextColor);
         text.BestFit = true;
         text.BestFitMinSize = 36f;
         text.BestFitMaxSize = 54f;
