@@ -73,6 +73,24 @@ public class UGuiFormTests
     }
 
     [Fact]
+    public void A_form_paused_under_another_fades_in_again_when_it_resumes()
+    {
+        using var rig = new FormRig();
+        rig.RegisterProbe("Probe");
+        rig.RegisterProbe("Cover");
+        var form = rig.OpenAndWait<ProbeForm>("Probe", UIGroups.Popup);
+        rig.Host.StepSeconds(UGuiForm.FadeTime);
+        var cover = rig.WaitFor<ProbeForm>(rig.Services.UI.OpenUIForm(
+            AssetUtility.GetUIFormAsset("Cover"), UIGroups.Popup, 0, pauseCoveredUIForm: true));
+        Assert.True(form.Paused);
+
+        cover.Close(true);
+        Assert.Equal(0f, form.CanvasGroup.Alpha);
+        rig.Host.StepSeconds(UGuiForm.FadeTime);
+        Assert.Equal(1f, form.CanvasGroup.Alpha);
+    }
+
+    [Fact]
     public void Closing_again_during_the_fade_starts_it_again_from_the_current_opacity()
     {
         using var rig = new FormRig();
