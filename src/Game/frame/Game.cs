@@ -37,6 +37,7 @@ public sealed class Game : Component
     public static UIEventSystem UIEvents { get; private set; } = null!;
 
     public static TimeComponent Time { get; private set; } = null!;
+    public static BuildDataComponent BuildData { get; private set; } = null!;
 
     /// <summary>Heard by everything that reacts to the game going to the background (true) and coming back (false).</summary>
     public static event Action<bool>? PauseEvent;
@@ -85,6 +86,7 @@ public sealed class Game : Component
     private void InitCustomComponents()
     {
         Time = World.FindComponent<TimeComponent>()!;
+        BuildData = World.FindComponent<BuildDataComponent>()!;
     }
 
     private World World => SceneObject.World;

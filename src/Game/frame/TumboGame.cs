@@ -8,11 +8,14 @@ namespace TumboGame;
 /// </summary>
 public sealed class TumboGame : Component
 {
+    public static FontComponent Font { get; private set; } = null!;
+
     protected override void Start() => InitComponent();
 
     protected override bool WantsUpdate => false;
 
     private void InitComponent()
     {
+        Font = SceneObject.World.FindComponent<FontComponent>()!;
     }
 }

@@ -28,12 +28,8 @@ public sealed class TableConfigHelper : IConfigParser
     public bool ParseConfig(ConfigService config, byte[] bytes, string sourceName, object? userData) =>
         _parser.ParseConfig(config, bytes, sourceName, userData);
 
-    public bool ParseConfig(ConfigService config, Stream stream, string sourceName, object? userData)
-    {
-        using var buffer = new MemoryStream();
-        stream.CopyTo(buffer);
-        return _parser.ParseConfig(config, buffer.ToArray(), sourceName, userData);
-    }
+    public bool ParseConfig(ConfigService config, Stream stream, string sourceName, object? userData) =>
+        ((IConfigParser)_parser).ParseConfig(config, stream, sourceName, userData);
 
     /// <summary>
     /// Takes in a config resource already at hand: it must be a text resource, read as text, bytes or a stream

@@ -7,7 +7,7 @@ using Tumbo.Platform.Framework.Config;
 
 namespace Tumbo.Game.Tests.Frame.Config;
 
-[Collection(FrameServicesCollection.Name)]
+[Collection(GameRegistryCollection.Name)]
 public sealed class TableConfigHelperTests : IDisposable
 {
     private readonly FrameTestServices _fixture = new();

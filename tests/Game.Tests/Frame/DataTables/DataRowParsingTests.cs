@@ -5,7 +5,7 @@ using TumboGame;
 
 namespace Tumbo.Game.Tests.Frame.DataTables;
 
-[Collection(FrameServicesCollection.Name)]
+[Collection(GameRegistryCollection.Name)]
 public sealed class DataRowParsingTests : IDisposable
 {
     private readonly FrameTestServices _fixture = new();

@@ -6,7 +6,7 @@ using TumboGame;
 
 namespace Tumbo.Game.Tests.Frame.DataTables;
 
-[Collection(FrameServicesCollection.Name)]
+[Collection(GameRegistryCollection.Name)]
 public sealed class LoadDataTableTests : IDisposable
 {
     private readonly string _assetRoot = Path.Combine(Path.GetTempPath(), "tumbo-table-assets", Guid.NewGuid().ToString("N"));

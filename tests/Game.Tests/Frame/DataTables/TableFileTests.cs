@@ -6,7 +6,7 @@ using TumboGame;
 namespace Tumbo.Game.Tests.Frame.DataTables;
 
 /// <summary>The committed tables: the binary files the game loads say what their text sources say, and hold the rows the game relies on.</summary>
-[Collection(FrameServicesCollection.Name)]
+[Collection(GameRegistryCollection.Name)]
 public sealed class TableFileTests
 {
     public static TheoryData<string, Type> Tables => new()

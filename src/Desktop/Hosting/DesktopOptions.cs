@@ -1,0 +1,23 @@
+namespace Tumbo.Desktop;
+
+/// <summary>What the command line asked for. Defaults run the game until the window closes.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Run this many frames, then exit; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the last frame to exactly this path.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The settings store folder; null uses the environment or the user's data folder.</summary>
+    public string? ProfileDir { get; init; }
+
+    /// <summary>"fight": go from the main screen straight into a fight, for testers and screenshots.</summary>
+    public string? Scene { get; init; }
+
+    public bool Bench { get; init; }
+
+    public bool RenderTest { get; init; }
+
+    public bool Help { get; init; }
+}

@@ -1,0 +1,92 @@
+using System.Globalization;
+
+namespace Tumbo.Desktop;
+
+/// <summary>Reads the command line into <see cref="DesktopOptions"/>; bad input gives an error message instead.</summary>
+public static class OptionsParser
+{
+    public const string Usage = """
+        Usage: Tumbo [options]
+
+          --frames N           run N frames, then exit
+          --screenshot PATH    save the last frame as a PNG at PATH (folders are created)
+          --profile-dir DIR    keep the settings store in DIR
+          --bench              measure start-up, frame times and allocations, then exit
+          --render-test        show a fixed scene that exercises every kind of drawing
+          --scene fight        go from the main screen straight into a fight (for testing)
+          --help               show this text
+
+        Keys: F12 saves a screenshot into the profile folder, F11 toggles fullscreen.
+        """;
+
+    public static OptionsParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            switch (name)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--bench":
+                    options = options with { Bench = true };
+                    break;
+                case "--render-test":
+                    options = options with { RenderTest = true };
+                    break;
+                case "--frames":
+                {
+                    if (!TryValue(args, ref i, name, inlineValue, out var text, out var error))
+                        return OptionsParseResult.Fail(error);
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+                        return OptionsParseResult.Fail($"--frames needs a whole number above zero, not '{text}'.");
+                    options = options with { Frames = frames };
+                    break;
+                }
+                case "--screenshot":
+                {
+                    if (!TryValue(args, ref i, name, inlineValue, out var text, out var error))
+                        return OptionsParseResult.Fail(error);
+                    options = options with { ScreenshotPath = text };
+                    break;
+                }
+                case "--profile-dir":
+                {
+                    if (!TryValue(args, ref i, name, inlineValue, out var text, out var error))
+                        return OptionsParseResult.Fail(error);
+                    options = options with { ProfileDir = text };
+                    break;
+                }
+                case "--scene":
+                {
+                    if (!TryValue(args, ref i, name, inlineValue, out var text, out var error))
+                        return OptionsParseResult.Fail(error);
+                    if (text is not ("main" or "fight"))
+                        return OptionsParseResult.Fail($"--scene is 'main' or 'fight', not '{text}'.");
+                    options = options with { Scene = text };
+                    break;
+                }
+                default:
+                    return OptionsParseResult.Fail($"Unknown option '{args[i]}'.");
+            }
+            if (inlineValue is not null && name is "--help" or "-h" or "--bench" or "--render-test")
+                return OptionsParseResult.Fail($"{name} takes no value.");
+        }
+        return OptionsParseResult.Ok(options);
+    }
+
+    private static (string Name, string? Value) Split(string arg)
+    {
+        var eq = arg.IndexOf('=');
+        return arg.StartsWith("--", StringComparison.Ordinal) && eq > 2 ? (arg[..eq], arg[(eq + 1)..]) : (arg, null);
+    }
+
+    private static bool TryValue(IReadOnlyList<string> args, ref int i, string name, string? inlineValue, out string value, out string error)
+    {
+        value = inlineValue ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : "");
+        error = value.Length == 0 ? $"{name} needs a value." : "";
+        return value.Length > 0;
+    }
+}

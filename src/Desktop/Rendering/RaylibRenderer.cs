@@ -1,0 +1,170 @@
+using System.Numerics;
+using Raylib_cs;
+using Tumbo.Platform;
+using Color = Tumbo.Platform.Color;
+using Material = Tumbo.Platform.Material;
+using RColor = Raylib_cs.Color;
+
+namespace Tumbo.Desktop;
+
+/// <summary>
+/// Draws the engine's draw list straight into the window: one transform maps logical points onto the
+/// letterboxed view, each command is drawn in logical space with y flipped. Shader and blend changes
+/// flush Raylib's batch, so they are switched only when a command needs a different one.
+/// </summary>
+public sealed partial class RaylibRenderer : IRenderer, IDisposable
+{
+    /// <summary>The bars beside or above the view.</summary>
+    public static readonly RColor BarColor = new(22, 23, 27, 255);
+
+    private const int MaxClipDepth = 16;
+
+    private readonly Screen _screen;
+    private readonly ShaderSet _shaders;
+    private readonly Rectangle[] _clips = new Rectangle[MaxClipDepth + 1];
+    private int _clipDepth;
+    private ShaderMode _shader;
+    private bool _additive;
+
+    // White at the centre, clear at the rim: untextured quads that ask for a round dot.
+    private readonly Texture2D _softDot;
+
+    private enum ShaderMode : byte
+    {
+        None,
+        Grey,
+        Sdf,
+    }
+
+    public RaylibRenderer(Screen screen, ShaderSet shaders)
+    {
+        _screen = screen;
+        _shaders = shaders;
+        var dot = Raylib.GenImageGradientRadial(64, 64, 0f, RColor.White, new RColor(255, 255, 255, 0));
+        _softDot = Raylib.LoadTextureFromImage(dot);
+        Raylib.UnloadImage(dot);
+        Raylib.SetTextureFilter(_softDot, TextureFilter.Bilinear);
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(_softDot);
+
+    public Letterbox View { get; private set; }
+
+    /// <summary>Logical height: commands are placed at (x, <see cref="Height"/> - y) in Raylib's y-down space.</summary>
+    private float Height => _screen.Height;
+
+    public void Render(DrawList list)
+    {
+        View = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _screen.Width, _screen.Height);
+        Raylib.ClearBackground(BarColor);
+        if (View.Scale <= 0f)
+            return;
+
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(View.X, View.Y, 0f);
+        Rlgl.Scalef(View.Scale, View.Scale, 1f);
+        Raylib.DrawRectangleRec(new Rectangle(0, 0, _screen.Width, _screen.Height), ToRaylib(list.ClearColor));
+
+        _clipDepth = 0;
+        _clips[0] = new Rectangle(MathF.Round(View.X), MathF.Round(View.Y), MathF.Round(View.Width), MathF.Round(View.Height));
+        ApplyClip();
+
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Length; i++)
+            Draw(in commands[i]);
+
+        SetState(ShaderMode.None, additive: false);
+        Raylib.EndScissorMode();
+        Rlgl.PopMatrix();
+    }
+
+    private void Draw(in DrawCommand command)
+    {
+        var material = command.Material;
+        if (material is not null && material.Shader == Material.DimCutoutShader)
+        {
+            SetState(ShaderMode.None, additive: false);
+            DrawDimCutout(command, material);
+            return;
+        }
+
+        var additive = material is not null && material.Shader == Material.AdditiveShader;
+        var grey = material is not null && material.Shader == Material.GreyShader && material.GetFloat("_Grey") > 0.5f;
+        switch (command.Kind)
+        {
+            case DrawKind.Quad:
+                SetState(grey ? ShaderMode.Grey : ShaderMode.None, additive);
+                DrawQuad(command);
+                break;
+            case DrawKind.Sliced:
+                SetState(grey ? ShaderMode.Grey : ShaderMode.None, additive);
+                DrawSliced(command);
+                break;
+            case DrawKind.Filled:
+                SetState(grey ? ShaderMode.Grey : ShaderMode.None, additive);
+                DrawFilled(command);
+                break;
+            case DrawKind.Text:
+                DrawText(command, additive);
+                break;
+            case DrawKind.ClipBegin:
+                PushClip(command);
+                break;
+            case DrawKind.ClipEnd:
+                PopClip();
+                break;
+        }
+    }
+
+    private void SetState(ShaderMode shader, bool additive)
+    {
+        if (shader != _shader)
+        {
+            if (_shader != ShaderMode.None)
+                Raylib.EndShaderMode();
+            if (shader != ShaderMode.None)
+                Raylib.BeginShaderMode(shader == ShaderMode.Grey ? _shaders.Grey : _shaders.Sdf);
+            _shader = shader;
+        }
+        if (additive != _additive)
+        {
+            if (additive)
+                Raylib.BeginBlendMode(BlendMode.Additive);
+            else
+                Raylib.EndBlendMode();
+            _additive = additive;
+        }
+    }
+
+    private void PushClip(in DrawCommand command)
+    {
+        var parent = _clips[_clipDepth];
+        var topLeft = View.ToWindow(new Vector2(command.Position.X, command.Position.Y + command.Size.Y));
+        var x0 = Math.Max(parent.X, MathF.Round(topLeft.X));
+        var y0 = Math.Max(parent.Y, MathF.Round(topLeft.Y));
+        var x1 = Math.Min(parent.X + parent.Width, MathF.Round(topLeft.X + command.Size.X * View.Scale));
+        var y1 = Math.Min(parent.Y + parent.Height, MathF.Round(topLeft.Y + command.Size.Y * View.Scale));
+        if (_clipDepth < MaxClipDepth)
+            _clipDepth++;
+        _clips[_clipDepth] = new Rectangle(x0, y0, Math.Max(0f, x1 - x0), Math.Max(0f, y1 - y0));
+        ApplyClip();
+    }
+
+    private void PopClip()
+    {
+        if (_clipDepth == 0)
+            return;
+        _clipDepth--;
+        ApplyClip();
+    }
+
+    private void ApplyClip()
+    {
+        var clip = _clips[_clipDepth];
+        Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+    }
+
+    private static RColor ToRaylib(Color color) => new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+
+    private static byte ToByte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
+}
