@@ -38,6 +38,7 @@ public static class GameEntry
 
         var game = world.Create("TumboGame", scene: world.PersistentScene);
         game.AddComponent<FontComponent>();
+        game.AddComponent<NewbieComponent>();
         game.AddComponent<TumboGame>();
 
         services.Procedure.Initialize(
