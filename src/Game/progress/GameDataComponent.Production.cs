@@ -69,14 +69,14 @@ public sealed partial class GameDataComponent
         int pool = UserInfo.OfflineGold;
         if (pool >= cap)
             return 0;
-        long elapsed = TimeUtility.currentTimeMillis() - UserInfo.OfflineTime;
+        // Wide enough that no stored time stamp can wrap the difference round.
+        Int128 elapsed = (Int128)TimeUtility.currentTimeMillis() - UserInfo.OfflineTime;
         if (elapsed < 0)
             Log.Info($"The clock is {-elapsed} ms behind the stored gold's time stamp; no gold for the time away");
-        long units = elapsed / (long)(GoldCreateTime * 1000);
+        Int128 units = elapsed / (long)(GoldCreateTime * 1000);
         if (units <= 0)
             return 0;
-        // In 64 bits: weeks away are millions of units, far past the capacity.
-        int now = (int)Math.Min((long)pool + units, cap);
+        int now = (int)Int128.Min(pool + units, cap);
         UserInfo.SetOfflineGold(now);
         return now - pool;
     }
