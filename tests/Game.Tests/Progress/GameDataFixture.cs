@@ -21,7 +21,7 @@ public sealed class GameDataFixture : IDisposable
     private readonly Func<DateTime> _savedClock = TimeUtility.UtcNow;
     private readonly (int MaxLevel, int UpNum, int InitNum)[] _rows = new (int, int, int)[UserInfo.UpgradeCount];
     private int _rowCount = UserInfo.UpgradeCount;
-    private SceneObject? _object;
+    private readonly List<SceneObject> _objects = [];
 
     public GameDataFixture(int seed = 1)
     {
@@ -78,10 +78,17 @@ public sealed class GameDataFixture : IDisposable
     public GameDataComponent Start()
     {
         CreateTable();
-        _object = Host.World.Create("GameData");
-        GameData = _object.AddComponent<GameDataComponent>();
+        GameData = AddComponent("GameData");
         GameData.Init();
         return GameData;
+    }
+
+    /// <summary>A further economy component, not yet initialised, removed on dispose (a destroyed one stops hearing pauses).</summary>
+    public GameDataComponent AddComponent(string name)
+    {
+        var obj = Host.World.Create(name);
+        _objects.Add(obj);
+        return obj.AddComponent<GameDataComponent>();
     }
 
     public void CreateTable()
@@ -104,7 +111,8 @@ public sealed class GameDataFixture : IDisposable
 
     public void Dispose()
     {
-        _object?.Destroy();
+        foreach (var obj in _objects)
+            obj.Destroy();
         TimeUtility.UtcNow = _savedClock;
         if (Directory.Exists(Folder))
             Directory.Delete(Folder, recursive: true);
