@@ -21,6 +21,7 @@ public sealed class GameDataFixture : IDisposable
     private readonly Func<DateTime> _savedClock = TimeUtility.UtcNow;
     private readonly (int MaxLevel, int UpNum, int InitNum)[] _rows = new (int, int, int)[UserInfo.UpgradeCount];
     private int _rowCount = UserInfo.UpgradeCount;
+    private bool _realTable;
     private readonly List<SceneObject> _objects = [];
 
     public GameDataFixture(int seed = 1)
@@ -74,6 +75,13 @@ public sealed class GameDataFixture : IDisposable
         return this;
     }
 
+    /// <summary>Reads the game's own Upgrade table file instead of the rows set here.</summary>
+    public GameDataFixture WithRealTable()
+    {
+        _realTable = true;
+        return this;
+    }
+
     /// <summary>Builds the table, adds the component and runs its Init.</summary>
     public GameDataComponent Start()
     {
@@ -93,6 +101,12 @@ public sealed class GameDataFixture : IDisposable
 
     public void CreateTable()
     {
+        if (_realTable)
+        {
+            var file = Path.Combine(AppContext.BaseDirectory, "Assets", "GameMain", "DataTables", "Upgrade.txt");
+            Services.DataTable.CreateDataTable<DRUpgrade>("Upgrade", File.ReadAllBytes(file), LoadType.Text);
+            return;
+        }
         var text = new StringBuilder("#\tId\tComment\tName\tMaxLevel\tUpNum\tInitNum\n");
         for (int k = 0; k < _rowCount; k++)
             text.Append($"\t{k + 1}\t{(UpgradeType)k}\tUpgrade{k}\t{_rows[k].MaxLevel}\t{_rows[k].UpNum}\t{_rows[k].InitNum}\n");

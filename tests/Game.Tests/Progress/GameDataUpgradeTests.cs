@@ -157,4 +157,18 @@ public sealed class GameDataUpgradeTests : IDisposable
 
         Assert.Throws<ArgumentOutOfRangeException>(() => asCube ? gameData.GetCubeScore(value) : gameData.GetUpgradeValue(value));
     }
+
+    [Fact]
+    public void The_games_upgrade_table_gives_a_new_player_sensible_values()
+    {
+        var gameData = _game.WithRealTable().Start();
+
+        Assert.Equal(UserInfo.UpgradeCount, gameData.GetUpgradeTable().Count);
+        Assert.All(gameData.GetUpgradeTable(), row => Assert.True(row.MaxLevel > 0 && row.UpNum > 0, row.Name));
+        Assert.All(Enumerable.Range(0, 5), colour => Assert.True(gameData.GetCubeScore(colour) > 0));
+        Assert.True(gameData.GetUpgradeValue(UpgradeType.EndReward) > 0);
+        Assert.True(gameData.OfflineGoldCapacity > 0);
+        // Both start upgrades act only once bought.
+        Assert.Equal((0, 0), (gameData.GetUpgradeValue(UpgradeType.StartReward), gameData.GetUpgradeValue(UpgradeType.StartItem)));
+    }
 }
