@@ -9,6 +9,7 @@ public sealed partial class GameDataComponent
     // Stays at GoldCreateTime or more while the pool is full, so the first unit after collecting comes at once.
     private float goldTime;
     private bool isCreateGold = true;
+    private bool isPause;
 
     /// <summary>The fill of the production bar: 0 to 1, and 1 or more while the pool is full.</summary>
     public float GoldTimePersent => goldTime / GoldCreateTime;
@@ -22,7 +23,7 @@ public sealed partial class GameDataComponent
     // At most one unit a frame; the frame that produces it does not count towards the next one.
     protected override void Update()
     {
-        if (!isInit || !isCreateGold)
+        if (!isInit || !isCreateGold || isPause)
             return;
         if (goldTime < GoldCreateTime)
         {

@@ -51,9 +51,13 @@ public sealed partial class GameDataComponent : Component
         isInit = true;
     }
 
-    /// <summary>Going to the background stamps the time; coming back pays the time away into the pool.</summary>
+    /// <summary>
+    /// Going to the background stamps the time; coming back pays the time away into the pool. Production
+    /// waits in between: a host that keeps stepping frames in the background must not pay that time twice.
+    /// </summary>
     public void Game_PauseEvent(bool obj)
     {
+        isPause = obj;
         if (obj)
         {
             UserInfo.OfflineTimeSet(TimeUtility.currentTimeMillis());

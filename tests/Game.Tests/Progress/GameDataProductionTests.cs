@@ -125,6 +125,19 @@ public sealed class GameDataProductionTests : IDisposable
     }
 
     [Fact]
+    public void Frames_stepped_in_the_background_produce_nothing_beyond_the_pay_for_the_time_away()
+    {
+        // Fault: a host that kept stepping frames while in the background paid that time twice.
+        _game.Start();
+        _game.Host.Notify(AppNotice.Paused);
+        _game.Step(3 * TenSeconds);
+        _game.Now = _game.Now.AddSeconds(30);
+        _game.Host.Notify(AppNotice.Resumed);
+
+        Assert.Equal(3, UserInfo.OfflineGold);
+    }
+
+    [Fact]
     public void A_second_Init_changes_nothing_and_a_resume_pays_the_time_away_once()
     {
         // Fault: a second Init subscribed the pause handler twice, so each return paid twice.
