@@ -8,7 +8,10 @@ namespace TumboGame;
 /// </summary>
 public sealed class TumboGame : Component
 {
+    public static GameDataComponent GameData { get; private set; } = null!;
+
     public static FontComponent Font { get; private set; } = null!;
+    public static NewbieComponent Newbie { get; private set; } = null!;
 
     protected override void Start() => InitComponent();
 
@@ -16,6 +19,8 @@ public sealed class TumboGame : Component
 
     private void InitComponent()
     {
+        GameData = SceneObject.World.FindComponent<GameDataComponent>()!;
         Font = SceneObject.World.FindComponent<FontComponent>()!;
+        Newbie = SceneObject.World.FindComponent<NewbieComponent>()!;
     }
 }
