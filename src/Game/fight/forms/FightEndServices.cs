@@ -7,7 +7,7 @@ namespace TumboGame;
 public static class FightEndServices
 {
     /// <summary>What the game uses when nothing else has been put in place.</summary>
-    public static IFightEndServices Default { get; } = new UnconnectedFightEndServices();
+    public static IFightEndServices Default { get; } = new RegistryFightEndServices();
 
     private static IFightEndServices s_Current = Default;
 

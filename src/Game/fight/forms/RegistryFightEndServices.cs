@@ -3,10 +3,11 @@ using Tumbo.Platform;
 namespace TumboGame;
 
 /// <summary>
-/// Stands in while the fight controller, the adverts and the economy are not in the game yet: every call is
-/// logged as an error, reads give 0, and no video is ever ready, so the screens stay usable.
+/// The game's own services behind the level end and pause screens, reached through the registry. Until the
+/// fight controller and the adverts are part of the game, a call for them is logged as an error, reads give
+/// 0 and no video is ever ready, so the screens stay usable.
 /// </summary>
-internal sealed class UnconnectedFightEndServices : IFightEndServices
+internal sealed class RegistryFightEndServices : IFightEndServices
 {
     public int CurLevel => Missing("the fight controller", nameof(CurLevel), 0);
 
@@ -38,7 +39,7 @@ internal sealed class UnconnectedFightEndServices : IFightEndServices
 
     public void ShowAdsFail() => Missing("the adverts", nameof(ShowAdsFail), 0);
 
-    public void SetFightReward(int gold) => Missing("the economy", nameof(SetFightReward), gold);
+    public void SetFightReward(int gold) => TumboGame.GameData.SetFightReward(gold);
 
     private static T Missing<T>(string component, string member, T value)
     {
