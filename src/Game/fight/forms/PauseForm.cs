@@ -24,6 +24,8 @@ public sealed class PauseForm : UGuiForm
     private Label HighScoreText = null!;
     private Toggle SoundToggle = null!;
     private PauseFormLayout.Widgets m_Widgets = null!;
+    // Set by continue or quit: taps during the fade-out must not answer twice.
+    private bool answered;
 
     internal void SetWidgets(PauseFormLayout.Widgets widgets)
     {
@@ -41,6 +43,7 @@ public sealed class PauseForm : UGuiForm
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
+        answered = false;
         var muted = Game.Sound.IsMuted(MusicGroup);
         SoundToggle.SetIsOnWithoutNotify(muted);
         ShowSwitch(muted, animate: false);
@@ -63,6 +66,9 @@ public sealed class PauseForm : UGuiForm
     private void ContinueBtnClick()
     {
         EndScreenMotion.Click();
+        if (answered)
+            return;
+        answered = true;
         FightEndServices.Current.CanTouch = true;
         Close();
     }
@@ -70,6 +76,9 @@ public sealed class PauseForm : UGuiForm
     private void QuitBtnClick()
     {
         EndScreenMotion.Click();
+        if (answered)
+            return;
+        answered = true;
         FightEndServices.Current.GameQuit(true);
         Close();
     }

@@ -36,6 +36,8 @@ public sealed class RestartForm : UGuiForm
     private int tempScore;
     private bool update;
     private bool waitingForVideo;
+    // Set once the player has replayed or given up: later taps during the fade-out do nothing.
+    private bool leaving;
 
     internal void SetWidgets(RestartFormLayout.Widgets widgets)
     {
@@ -70,6 +72,7 @@ public sealed class RestartForm : UGuiForm
         tempScore = 0;
         update = true;
         waitingForVideo = false;
+        leaving = false;
         if (allScore <= 0)
             Log.Warning($"RestartForm: the level target is {allScore}; the score bar stays empty.");
         TextLevel.Text = Game.Localization.GetString("Level", fight.CurLevel.ToString());
@@ -113,7 +116,7 @@ public sealed class RestartForm : UGuiForm
     {
         EndScreenMotion.Click();
         // One video at a time: a second tap while one plays would restart the level twice.
-        if (waitingForVideo)
+        if (waitingForVideo || leaving)
             return;
         var ads = FightEndServices.Current;
         if (!ads.IsReady(DoubleRewardPlacement))
@@ -128,7 +131,7 @@ public sealed class RestartForm : UGuiForm
     private void OnVideoDone(string placement, bool success)
     {
         waitingForVideo = false;
-        if (!IsOpen)
+        if (!IsOpen || leaving)
         {
             Log.Warning($"RestartForm: the video '{placement}' answered after the screen had closed; the answer is dropped.");
             return;
@@ -138,6 +141,7 @@ public sealed class RestartForm : UGuiForm
             FightEndServices.Current.ShowAdsFail();
             return;
         }
+        leaving = true;
         Close();
         FightEndServices.Current.Restart();
     }
@@ -145,6 +149,9 @@ public sealed class RestartForm : UGuiForm
     private void BackBtnClick()
     {
         EndScreenMotion.Click();
+        if (leaving)
+            return;
+        leaving = true;
         Close();
         Game.UI.OpenUIForm(UIFormId.ResultForm);
     }

@@ -13,6 +13,8 @@ public sealed class ResumeForm : UGuiForm
     private Label TipText = null!;
     private IFightStarter? mainForm;
     private SceneObject m_Panel = null!;
+    // Set by the first answer: a second tap during the fade-out must not start a second fight.
+    private bool answered;
 
     internal void SetWidgets(SceneObject panel, Label tipText, Button continueBtn, Button restartBtn, Button closeBtn)
     {
@@ -29,6 +31,7 @@ public sealed class ResumeForm : UGuiForm
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
+        answered = false;
         mainForm = userData as IFightStarter;
         if (mainForm is null)
             Log.Error($"ResumeForm was opened with {(userData is null ? "nothing" : "a " + userData.GetType().Name)} instead of the screen that starts fights; continue and restart will only close it.");
@@ -43,22 +46,28 @@ public sealed class ResumeForm : UGuiForm
 
     private void ContinueBtnClick()
     {
-        EndScreenMotion.Click();
-        Close();
+        if (!Answer())
+            return;
         mainForm?.GoFight();
     }
 
     private void RestartBtnClick()
     {
-        EndScreenMotion.Click();
-        Close();
+        if (!Answer())
+            return;
         UserInfo.ClearFightData();
         mainForm?.GoFight();
     }
 
-    private void CloseBtnClick()
+    private void CloseBtnClick() => Answer();
+
+    private bool Answer()
     {
         EndScreenMotion.Click();
+        if (answered)
+            return false;
+        answered = true;
         Close();
+        return true;
     }
 }

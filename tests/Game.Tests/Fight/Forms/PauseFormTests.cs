@@ -75,4 +75,17 @@ public class PauseFormTests
         Assert.Equal(calls, game.Services.Calls);
         Assert.False(game.IsOpen<PauseForm>());
     }
+
+    [Fact]
+    public void Quit_tapped_twice_during_the_fade_ends_the_fight_once()
+    {
+        using var game = EndScreenGame.Start();
+        game.Open<PauseForm>(UIFormId.PauseForm);
+        game.Host.TapWidget("PauseForm/Panel/QuitBtn");
+        game.Host.TapWidget("PauseForm/Panel/QuitBtn");
+        game.Host.TapWidget("PauseForm/Panel/ContinueBtn");
+        game.Host.StepSeconds(0.4f);
+        Assert.Equal(["GameQuit(True)"], game.Services.Calls);
+        Assert.False(game.Services.CanTouch);
+    }
 }

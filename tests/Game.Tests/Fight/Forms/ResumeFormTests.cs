@@ -45,6 +45,20 @@ public class ResumeFormTests
     }
 
     [Fact]
+    public void Tapping_continue_again_during_the_fade_starts_one_fight()
+    {
+        using var game = EndScreenGame.Start();
+        var starter = new Starter();
+        game.Open<ResumeForm>(UIFormId.ResumeForm, starter);
+        game.Host.TapWidget("ResumeForm/Panel/ContinueBtn");
+        game.Host.TapWidget("ResumeForm/Panel/ContinueBtn");
+        game.Host.TapWidget("ResumeForm/Panel/RestartBtn");
+        game.Host.StepSeconds(0.4f);
+        Assert.Equal(1, starter.Fights);
+        Assert.False(game.IsOpen<ResumeForm>());
+    }
+
+    [Fact]
     public void Opened_without_its_screen_it_says_so_and_still_closes()
     {
         using var game = EndScreenGame.Start();
