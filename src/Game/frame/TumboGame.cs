@@ -9,6 +9,7 @@ namespace TumboGame;
 public sealed class TumboGame : Component
 {
     public static FontComponent Font { get; private set; } = null!;
+    public static FightComponent Fight { get; private set; } = null!;
 
     protected override void Start() => InitComponent();
 
@@ -17,5 +18,6 @@ public sealed class TumboGame : Component
     private void InitComponent()
     {
         Font = SceneObject.World.FindComponent<FontComponent>()!;
+        Fight = SceneObject.World.FindComponent<FightComponent>()!;
     }
 }
