@@ -19,7 +19,6 @@ internal sealed class FightFixture : IDisposable
     public const float Frame = 1f / 60f;
 
     private readonly string settingsDirectory = Path.Combine(Path.GetTempPath(), "tumbo-fight-" + Guid.NewGuid().ToString("N"));
-    private readonly FightData savedRecord;
 
     public FightFixture(int seed = 7)
     {
@@ -49,7 +48,6 @@ internal sealed class FightFixture : IDisposable
         Host.Step(2);
         Services.Localization.Language = Language.English;
         UserInfo.Init(Services.Setting);
-        savedRecord = UserInfo.FightData;
         EntityExtension.ResetSerialId();
 
         Scene = FightScene.Build(world, world.CreateScene("Assets/GameMain/Scenes/Fight.scene"), Services.Resource);
@@ -121,6 +119,13 @@ internal sealed class FightFixture : IDisposable
     /// <summary>The stand-in form of that name if one is open.</summary>
     public StandInForm? OpenForm(string name) =>
         Services.UI.GetUIForm(AssetUtility.GetUIFormAsset(name)) as StandInForm;
+
+    /// <summary>Steps until the stand-in form of that name is open, and gives it.</summary>
+    public StandInForm StepUntilForm(string name, float maxSeconds = 10f)
+    {
+        StepUntilTime(() => OpenForm(name) is { IsOpen: true }, maxSeconds);
+        return OpenForm(name)!;
+    }
 
     /// <summary>Steps frame by frame until the condition holds; gives the game time it first held at.</summary>
     public double StepUntilTime(Func<bool> condition, float maxSeconds = 5f)
