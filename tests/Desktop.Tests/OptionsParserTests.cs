@@ -35,6 +35,7 @@ public class OptionsParserTests
     [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
     [InlineData("frames 10", "Unknown option 'frames'")]
     [InlineData("--bench=yes", "--bench takes no value")]
+    [InlineData("--scene map", "not 'map'")]
     public void Refuses_bad_input_with_a_clear_message(string line, string expectedInMessage)
     {
         var result = OptionsParser.Parse(Split(line));

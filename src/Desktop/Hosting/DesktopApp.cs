@@ -39,6 +39,7 @@ public sealed class DesktopApp
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         var frame = 0;
+        var wentToFight = false;
         while (!engine.QuitRequested && (frameLimit is null || frame < frameLimit))
         {
             var now = clock.Elapsed;
@@ -47,6 +48,11 @@ public sealed class DesktopApp
 
             Raylib.BeginDrawing();
             engine.Step(seconds);
+            if (_options.Scene == "fight" && session?.Services.Procedure.CurrentProcedure is TumboGame.ProcedureMain main && !wentToFight)
+            {
+                wentToFight = true;
+                main.GoToFight();
+            }
             // The last frame is the one the window closed in, or the last of the budget.
             var lastFrame = engine.QuitRequested || (frameLimit is not null && frame == frameLimit - 1);
             if (lastFrame && _options.ScreenshotPath is not null)

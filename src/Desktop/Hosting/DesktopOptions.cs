@@ -12,6 +12,9 @@ public sealed record DesktopOptions
     /// <summary>The settings store folder; null uses the environment or the user's data folder.</summary>
     public string? ProfileDir { get; init; }
 
+    /// <summary>"fight": go from the main screen straight into a fight, for testers and screenshots.</summary>
+    public string? Scene { get; init; }
+
     public bool Bench { get; init; }
 
     public bool RenderTest { get; init; }

@@ -13,6 +13,7 @@ public static class OptionsParser
           --profile-dir DIR    keep the settings store in DIR
           --bench              measure start-up, frame times and allocations, then exit
           --render-test        show a fixed scene that exercises every kind of drawing
+          --scene fight        go from the main screen straight into a fight (for testing)
           --help               show this text
 
         Keys: F12 saves a screenshot into the profile folder, F11 toggles fullscreen.
@@ -56,6 +57,15 @@ public static class OptionsParser
                     if (!TryValue(args, ref i, name, inlineValue, out var text, out var error))
                         return OptionsParseResult.Fail(error);
                     options = options with { ProfileDir = text };
+                    break;
+                }
+                case "--scene":
+                {
+                    if (!TryValue(args, ref i, name, inlineValue, out var text, out var error))
+                        return OptionsParseResult.Fail(error);
+                    if (text is not ("main" or "fight"))
+                        return OptionsParseResult.Fail($"--scene is 'main' or 'fight', not '{text}'.");
+                    options = options with { Scene = text };
                     break;
                 }
                 default:

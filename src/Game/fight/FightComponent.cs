@@ -27,10 +27,6 @@ public sealed partial class FightComponent : Component
     /// <summary>Each half of a recolour: shrinking away, then growing back with the new picture.</summary>
     public const float ChangeScaleTime = 0.5f;
 
-    /// <summary>Tutorial steps that play a fixed board under the tutorial's guidance.</summary>
-    public const int NewbieTapCube = 1;
-    public const int NewbieUseProp = 5;
-
     private IFightProcedure? procedureFight;
     private FightRules? rules;
     private FightData mFightData = new();
@@ -49,11 +45,8 @@ public sealed partial class FightComponent : Component
     /// <summary>Where the board is placed before it slides in: off screen to the right.</summary>
     public Vector3 CubePanelInitPos { get; set; } = new(10.8f, -0.58f, 0f);
 
-    /// <summary>The economy: base points, upgrade values and the finished-run counter.</summary>
+    /// <summary>The economy: base points, upgrade values and the finished-run counter; the economy component unless set.</summary>
     public IFightEconomy? Economy { get; set; }
-
-    /// <summary>The tutorial's current step; unset means the tutorial is done.</summary>
-    public Func<int>? CurNewbieStep { get; set; }
 
     /// <summary>The rules of the fight in progress; null before the first <see cref="Init"/>.</summary>
     public FightRules? Rules => rules;
@@ -106,17 +99,18 @@ public sealed partial class FightComponent : Component
     public void Init(IFightProcedure procedure)
     {
         ArgumentNullException.ThrowIfNull(procedure);
-        var economy = Economy ?? throw new InvalidOperationException("The fight needs the economy (FightComponent.Economy) before it can start.");
+        var economy = Economy ??= TumboGame.GameData is { } gameData
+            ? new GameDataEconomy(gameData)
+            : throw new InvalidOperationException("The fight needs the economy component (TumboGame.GameData) before it can start.");
         var targets = LoadLevels();
         maxBonus = economy.GetUpgradeValue(UpgradeType.EndReward);
         procedureFight = procedure;
         mFightData = UserInfo.FightData;
 
-        int step = GetNewbieStep();
-        var tutorialBoard = step switch
+        var tutorialBoard = GetNewbieStep() switch
         {
-            NewbieTapCube => LevelData.Level_1,
-            NewbieUseProp => LevelData.Level_2,
+            NewbieStep.TapCube => LevelData.Level_1,
+            NewbieStep.UseProp => LevelData.Level_2,
             _ => null,
         };
         Unhook(rules);
@@ -158,7 +152,7 @@ public sealed partial class FightComponent : Component
     {
         waitTime = 0f;
         IReadOnlyList<int>? tutorialBoard = null;
-        if (GetNewbieStep() == NewbieUseProp)
+        if (GetNewbieStep() == NewbieStep.UseProp)
         {
             tutorialBoard = LevelData.Level_2;
             procedureFight?.CanSelectProp(false);
@@ -215,8 +209,8 @@ public sealed partial class FightComponent : Component
 
     private void OnSlideIn()
     {
-        int step = GetNewbieStep();
-        if (step != NewbieTapCube && step != NewbieUseProp)
+        var step = GetNewbieStep();
+        if (step is not (NewbieStep.TapCube or NewbieStep.UseProp))
         {
             CanTouch = true;
             showTip = true;
@@ -231,7 +225,8 @@ public sealed partial class FightComponent : Component
         }
     }
 
-    private int GetNewbieStep() => CurNewbieStep?.Invoke() ?? 0;
+    // Without the tutorial component the tutorial counts as done.
+    private static NewbieStep GetNewbieStep() => TumboGame.Newbie?.CurStep ?? NewbieStep.Done;
 
     private static LevelTargets LoadLevels()
     {

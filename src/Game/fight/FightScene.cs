@@ -6,13 +6,12 @@ using Tumbo.Platform.Framework;
 namespace TumboGame;
 
 /// <summary>
-/// The fight scene's own objects: the background, the board's frame with the tutorial's tap markers,
+/// The fight scene's own objects: the sky colour, the board's frame with the tutorial's tap markers,
 /// the five prop effects, the level-clear celebration; it hands them to the fight controller.
 /// The scene registration calls <see cref="Build"/> when the fight scene loads.
 /// </summary>
 public static class FightScene
 {
-    public const string BackgroundName = "Background_1_2";
     public const string CubeBgName = "CubeBg";
     public const string TapCubeName = "TapCube";
     public const string TapCubeColorName = "TapCubeColor";
@@ -51,12 +50,6 @@ public static class FightScene
 
         if (Camera.FindMain(world) is { } camera)
             camera.BackgroundColor = SkyColor;
-
-        var background = world.Create(BackgroundName, scene: scene);
-        var backgroundRenderer = background.AddComponent<SpriteRenderer>();
-        backgroundRenderer.Sprite = sprites.Get(FightSprites.Background);
-        backgroundRenderer.Size = new Vector2(10.8f, 19.2f);
-        backgroundRenderer.SortingLayer = SortingLayers.Background;
 
         BuildCubeBg(world, scene, sprites);
         var effects = BuildPropEffects(world, scene, sprites);

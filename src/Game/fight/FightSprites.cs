@@ -21,7 +21,6 @@ public sealed class FightSprites
     public const string Particle = "Effects/Particle.png";
     public const string Spark = "Effects/Spark.png";
     public const string BoardFrame = "Fight/BoardFrame.png";
-    public const string Background = "Fight/FightBackground.png";
     public const string WinEnglish = "Fight/Win_English.png";
     public const string WinChina = "Fight/Win_China.png";
 

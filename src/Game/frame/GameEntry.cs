@@ -24,13 +24,51 @@ public static class GameEntry
         camera.AddComponent<Camera>().BackgroundColor = new Color(0.42f, 0.78f, 1f);
 
         LaunchSplash.Build(world, services.Resource);
+        ConfigureServices(services);
         UIGroups.AddTo(services.UI, world);
         UIFormCatalog.Register(services.Resource);
+        GameScenes.Register(services.Resource);
+        FightAssets.Register(services.Resource);
 
         var framework = world.Create("GameFramework", scene: world.PersistentScene);
         framework.AddComponent<TimeComponent>();
+        var buildData = framework.AddComponent<BuildDataComponent>();
+        buildData.m_BuildInfoTextAsset = LoadText(services.Resource, BuildDataComponent.BuildInfoAssetName);
+        buildData.m_DefaultDictionaryTextAsset = LoadText(services.Resource, BuildDataComponent.DefaultDictionaryAssetName);
         framework.AddComponent<Game>().Services = services;
-        world.Create("TumboGame", scene: world.PersistentScene).AddComponent<TumboGame>();
+
+        var game = world.Create("TumboGame", scene: world.PersistentScene);
+        game.AddComponent<FontComponent>();
+        game.AddComponent<NewbieComponent>();
+        game.AddComponent<FightComponent>();
+        game.AddComponent<TumboGame>();
+
+        services.Procedure.Initialize(
+            new ProcedureLaunch(),
+            new ProcedurePreload(world, startup),
+            new PrecedureChangeScene(world, startup),
+            new ProcedureMain(),
+            new ProcedureFight());
+        // Added last, so it starts after both registries are filled.
+        world.Create("Launcher", scene: world.PersistentScene).AddComponent<ProcedureStarter>().Procedures = services.Procedure;
         return new GameSession(services, startup);
+    }
+
+    // What a designer would set on the launch scene's services: parsers and sound groups.
+    private static void ConfigureServices(FrameworkServices services)
+    {
+        services.Config.Parser = new TableConfigHelper();
+        services.Localization.Parser = new XmlLocalizationHelper();
+        services.Sound.AddSoundGroup("Music", avoidBeingReplacedBySamePriority: false, mute: false, volume: 1f, agentCount: 1);
+        services.Sound.AddSoundGroup("Sound", avoidBeingReplacedBySamePriority: false, mute: false, volume: 1f, agentCount: 16);
+        services.Sound.AddSoundGroup("UISound", avoidBeingReplacedBySamePriority: false, mute: false, volume: 1f, agentCount: 4);
+    }
+
+    private static TextAsset? LoadText(ResourceLoader resources, string path)
+    {
+        if (resources.TryLoadNow(path, out var asset, out var reason) && asset is TextAsset text)
+            return text;
+        Log.Warning($"'{path}' could not be read ({reason ?? "not a text file"}); going on without it.");
+        return null;
     }
 }

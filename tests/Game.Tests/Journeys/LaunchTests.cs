@@ -1,4 +1,6 @@
 using Tumbo.Platform;
+using Tumbo.Platform.Framework;
+using TumboGame;
 
 namespace Tumbo.Game.Tests.Journeys;
 
@@ -6,21 +8,30 @@ namespace Tumbo.Game.Tests.Journeys;
 public class LaunchTests
 {
     [Fact]
-    public void The_first_frames_show_the_splash_with_its_pictures_and_a_breathing_title()
+    public void The_first_frame_shows_the_splash_with_its_pictures_and_title()
     {
         using var game = GameFixture.Create().Start();
 
-        var splash = game.World.Find("Splash");
-        Assert.NotNull(splash);
+        Assert.NotNull(game.World.Find("Splash"));
         var frame = game.Host.LastFrame.Commands.ToArray();
         Assert.Contains(frame, c => c.Kind == DrawKind.Quad && c.Texture?.Path.EndsWith("BgSplash.png") == true);
         Assert.Contains(frame, c => c.Kind == DrawKind.Quad && c.Texture?.Path.EndsWith("Logo.png") == true);
         Assert.Contains(frame, c => c.Kind == DrawKind.Text && c.Text!.Runs.Exists(r => r.Text == "Tumbo"));
+    }
 
-        var title = game.World.Find("Splash/Title")!;
-        game.Host.StepSeconds(0.9f);
+    [Fact]
+    public void The_splash_title_breathes_for_as_long_as_it_is_shown()
+    {
+        var host = new HeadlessHost();
+        var resources = new ResourceLoader(AppContext.BaseDirectory, host.Backend.Media, host.Backend.Audio, host.Clock);
+        LaunchSplash.Build(host.World, resources);
+        var title = host.World.Find("Splash/Title")!;
+
+        host.StepSeconds(0.9f);
         Assert.Equal(1.06f, title.LocalScale.X, 2);
-        game.Host.StepSeconds(0.9f);
+        host.StepSeconds(0.9f);
         Assert.Equal(1f, title.LocalScale.X, 2);
+        host.StepSeconds(0.9f);
+        Assert.Equal(1.06f, title.LocalScale.X, 2);
     }
 }

@@ -16,6 +16,9 @@ public sealed class GameFixture : IDisposable
         SettingsDirectory = Path.Combine(Path.GetTempPath(), "tumbo-game-" + Guid.NewGuid().ToString("N"));
     }
 
+    private string _assetRoot = AppContext.BaseDirectory;
+    private string? _copiedAssets;
+
     public HeadlessHost Host { get; }
     public string SettingsDirectory { get; }
     public GameSession Session { get; private set; } = null!;
@@ -31,10 +34,31 @@ public sealed class GameFixture : IDisposable
         return this;
     }
 
+    /// <summary>Starts from a copy of the assets without the file at <paramref name="assetPath"/>, as a broken install would.</summary>
+    public GameFixture WithoutAsset(string assetPath)
+    {
+        if (_copiedAssets is null)
+        {
+            _copiedAssets = Path.Combine(Path.GetTempPath(), "tumbo-assets-" + Guid.NewGuid().ToString("N"));
+            CopyFolder(Path.Combine(AppContext.BaseDirectory, "Assets"), Path.Combine(_copiedAssets, "Assets"));
+            _assetRoot = _copiedAssets;
+        }
+        File.Delete(Path.Combine(_assetRoot, assetPath));
+        return this;
+    }
+
     public GameFixture Start()
     {
-        Session = GameEntry.Start(Host.Engine, new FrameworkOptions(AppContext.BaseDirectory, SettingsDirectory));
+        Session = GameEntry.Start(Host.Engine, new FrameworkOptions(_assetRoot, SettingsDirectory));
         Host.Step();
+        return this;
+    }
+
+    /// <summary>Steps until <typeparamref name="T"/> is the current procedure; fails the test after a minute of game time.</summary>
+    public GameFixture StepUntilProcedure<T>()
+    {
+        if (!Host.StepUntil(() => Services.Procedure.CurrentProcedure is T, maxFrames: 3600))
+            throw new Xunit.Sdk.XunitException($"{typeof(T).Name} was not reached; current: {Services.Procedure.CurrentProcedure?.GetType().Name}.");
         return this;
     }
 
@@ -42,5 +66,17 @@ public sealed class GameFixture : IDisposable
     {
         if (Directory.Exists(SettingsDirectory))
             Directory.Delete(SettingsDirectory, recursive: true);
+        if (_copiedAssets is not null && Directory.Exists(_copiedAssets))
+            Directory.Delete(_copiedAssets, recursive: true);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
     }
 }

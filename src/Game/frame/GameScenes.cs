@@ -1,0 +1,43 @@
+using System.Numerics;
+using HFramework;
+using Tumbo.Platform;
+using Tumbo.Platform.Framework;
+
+namespace TumboGame;
+
+/// <summary>
+/// The scenes the game loads by name ("Main" and "Fight", from the scene table). Each builds its root object
+/// with the backdrop that fills the view; what lives in it (the level map, the board) is added by the
+/// components that own it.
+/// </summary>
+public static class GameScenes
+{
+    public const string Main = "Main";
+    public const string Fight = "Fight";
+
+    public static void Register(ResourceLoader resources)
+    {
+        resources.Catalog.RegisterScene(AssetUtility.GetSceneAsset(Main), (world, scene) => Build(world, scene, resources, "MainScene", "BgSplash"));
+        resources.Catalog.RegisterScene(AssetUtility.GetSceneAsset(Fight), (world, scene) =>
+        {
+            Build(world, scene, resources, "FightScene", "BgFight");
+            FightScene.Build(world, scene, resources);
+        });
+    }
+
+    private static void Build(World world, Scene scene, ResourceLoader resources, string rootName, string backdrop)
+    {
+        var root = world.Create(rootName, scene: scene);
+        var back = world.Create("Backdrop", root);
+        back.LocalPosition = new Vector3(0f, 0f, 10f);
+        var sprite = back.AddComponent<SpriteRenderer>();
+        sprite.SortingLayer = SortingLayers.Background;
+        var path = AssetUtility.GetSpriteAsset(backdrop);
+        if (resources.TryLoadNow(path, out var asset, out var reason) && asset is Sprite picture)
+            sprite.Sprite = picture;
+        else
+            Log.Warning($"Scene backdrop '{path}' could not be loaded ({reason}).");
+        // The backdrop covers the whole view: 10.8 by 19.2 world units.
+        sprite.Size = new Vector2(10.8f, 19.2f);
+    }
+}

@@ -1,0 +1,63 @@
+using HFramework;
+using Tumbo.Platform.Framework;
+using Tumbo.Platform.Framework.Localization;
+using Tumbo.Platform.Framework.Procedures;
+
+namespace TumboGame;
+
+/// <summary>The entrance: device and player settings (language, asset variant, quality, sound), then the resources.</summary>
+public sealed class ProcedureLaunch : ProcedureBase
+{
+    private bool m_InitResourcesComplete;
+
+    protected override void OnEnter()
+    {
+        m_InitResourcesComplete = false;
+        Game.BuildData.InitBuildInfo();
+        InitLanguageSettings();
+        InitCurrentVariant();
+        InitQualitySettings();
+        InitSoundSettings();
+        Game.BuildData.InitDefaultDictionary();
+        Game.Resource.InitResources(() => m_InitResourcesComplete = true);
+    }
+
+    protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+        if (m_InitResourcesComplete)
+            ChangeState<ProcedurePreload>();
+    }
+
+    private static void InitLanguageSettings()
+    {
+        var language = Game.Localization.Language;
+        var stored = Game.Setting.GetString(Constant.Setting.Language, string.Empty);
+        // A stored name that is no language at all is treated like an unsupported one, instead of failing the start.
+        if (!string.IsNullOrEmpty(stored))
+            language = Enum.TryParse<Language>(stored, ignoreCase: false, out var parsed) && Enum.IsDefined(parsed) ? parsed : Language.Unspecified;
+        if (language != Language.ChineseSimplified && language != Language.English)
+        {
+            language = Language.English;
+            Game.Setting.SetString(Constant.Setting.Language, language.ToString());
+            Game.Setting.Save();
+        }
+        Game.Localization.Language = language;
+    }
+
+    private static void InitCurrentVariant() =>
+        Game.Resource.CurrentVariant = Game.Localization.Language == Language.ChineseSimplified ? "zh-cn" : "en-us";
+
+    private static void InitQualitySettings() =>
+        Game.Base.QualityLevel = Game.Setting.GetInt(Constant.Setting.QualityLevel, (int)QualityLevelType.Ultra);
+
+    private static void InitSoundSettings()
+    {
+        var sound = Game.Sound;
+        SoundExtension.Mute(sound, "Music", Game.Setting.GetBool(Constant.Setting.MusicMuted, false));
+        SoundExtension.SetVolume(sound, "Music", Game.Setting.GetFloat(Constant.Setting.MusicVolume, 0.3f));
+        SoundExtension.Mute(sound, "Sound", Game.Setting.GetBool(Constant.Setting.SoundMuted, false));
+        SoundExtension.SetVolume(sound, "Sound", Game.Setting.GetFloat(Constant.Setting.SoundVolume, 1f));
+        SoundExtension.Mute(sound, "UISound", Game.Setting.GetBool(Constant.Setting.UISoundMuted, false));
+        SoundExtension.SetVolume(sound, "UISound", Game.Setting.GetFloat(Constant.Setting.UISoundVolume, 1f));
+    }
+}

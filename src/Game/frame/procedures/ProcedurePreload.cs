@@ -1,0 +1,176 @@
+using HFramework;
+using Tumbo.Platform;
+using Tumbo.Platform.Framework;
+using Tumbo.Platform.Framework.Config;
+using Tumbo.Platform.Framework.DataTables;
+using Tumbo.Platform.Framework.Localization;
+using Tumbo.Platform.Framework.Procedures;
+using Tumbo.Platform.Framework.Scenes;
+
+namespace TumboGame;
+
+/// <summary>
+/// Loads the config, the eight data tables, the dictionary and the two fonts; when all have arrived, starts the
+/// profile and the game components and loads the main scene.
+/// </summary>
+public sealed class ProcedurePreload : ProcedureBase
+{
+    public static readonly string[] DataTableNames = ["Music", "Scene", "Sound", "UIForm", "UISound", "Entity", "Upgrade", "Level"];
+
+    private readonly World _world;
+    private readonly StartupFailure _startup;
+    private readonly Dictionary<string, bool> m_LoadedFlag = [];
+    private int m_BackgroundMusicId;
+    private bool m_IsChangeSceneComplete;
+    private bool m_IsStartChangeScene;
+
+    public ProcedurePreload(World world, StartupFailure startup)
+    {
+        _world = world;
+        _startup = startup;
+    }
+
+    protected override void OnEnter()
+    {
+        var events = Game.Event;
+        events.Subscribe(LoadConfigSuccessEventArgs.EventId, OnLoadConfigSuccess);
+        events.Subscribe(LoadConfigFailureEventArgs.EventId, OnLoadConfigFailure);
+        events.Subscribe(LoadDataTableSuccessEventArgs.EventId, OnLoadDataTableSuccess);
+        events.Subscribe(LoadDataTableFailureEventArgs.EventId, OnLoadDataTableFailure);
+        events.Subscribe(LoadDictionarySuccessEventArgs.EventId, OnLoadDictionarySuccess);
+        events.Subscribe(LoadDictionaryFailureEventArgs.EventId, OnLoadDictionaryFailure);
+        events.Subscribe(LoadSceneSuccessEventArgs.EventId, OnLoadSceneSuccess);
+        events.Subscribe(LoadSceneFailureEventArgs.EventId, OnLoadSceneFailure);
+
+        m_LoadedFlag.Clear();
+        m_IsChangeSceneComplete = false;
+        m_IsStartChangeScene = false;
+        PreloadResources();
+    }
+
+    protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+        foreach (var loaded in m_LoadedFlag.Values)
+        {
+            if (!loaded)
+                return;
+        }
+        if (m_IsChangeSceneComplete)
+        {
+            ChangeState<ProcedureMain>();
+            return;
+        }
+        if (m_IsStartChangeScene)
+            return;
+
+        m_IsStartChangeScene = true;
+        UserInfo.Init();
+        global::TumboGame.TumboGame.Newbie.Init();
+        m_BackgroundMusicId = SceneLoading.Load(PrecedureChangeScene.MainSceneId, this, _startup);
+    }
+
+    protected override void OnLeave(bool isShutdown)
+    {
+        var events = Game.Event;
+        events.Unsubscribe(LoadConfigSuccessEventArgs.EventId, OnLoadConfigSuccess);
+        events.Unsubscribe(LoadConfigFailureEventArgs.EventId, OnLoadConfigFailure);
+        events.Unsubscribe(LoadDataTableSuccessEventArgs.EventId, OnLoadDataTableSuccess);
+        events.Unsubscribe(LoadDataTableFailureEventArgs.EventId, OnLoadDataTableFailure);
+        events.Unsubscribe(LoadDictionarySuccessEventArgs.EventId, OnLoadDictionarySuccess);
+        events.Unsubscribe(LoadDictionaryFailureEventArgs.EventId, OnLoadDictionaryFailure);
+        events.Unsubscribe(LoadSceneSuccessEventArgs.EventId, OnLoadSceneSuccess);
+        events.Unsubscribe(LoadSceneFailureEventArgs.EventId, OnLoadSceneFailure);
+
+        var splash = _world.Find(LaunchSplash.ObjectName);
+        splash?.Destroy();
+    }
+
+    private void PreloadResources()
+    {
+        m_LoadedFlag[$"Config.{"DefaultConfig"}"] = false;
+        ConfigExtension.LoadConfig(Game.Config, "DefaultConfig", LoadType.Text, this);
+
+        foreach (var name in DataTableNames)
+        {
+            m_LoadedFlag[$"DataTable.{name}"] = false;
+            DataTableExtension.LoadDataTable(Game.DataTable, name, LoadType.Bytes, this);
+        }
+
+        m_LoadedFlag[$"Dictionary.{"Default"}"] = false;
+        LocalizationExtension.LoadDictionary(Game.Localization, "Default", LoadType.Text, this);
+
+        LoadFont("Font.{0}", "MainFont", AssetUtility.GetFontAsset("MainFont"), UGuiForm.SetMainFont);
+        LoadFont("FontSDF.{0}", "MainFont_SDF", AssetUtility.GetFontSDFAsset("MainFont_SDF"), global::TumboGame.TumboGame.Font.SetFontAsset);
+    }
+
+    private void LoadFont(string keyFormat, string fontName, string assetPath, Action<FontAsset> use)
+    {
+        var key = string.Format(keyFormat, fontName);
+        m_LoadedFlag[key] = false;
+        Game.Resource.LoadAsset(assetPath, Constant.AssetPriority.FontAsset, new LoadAssetCallbacks(
+            (_, asset, _, _) =>
+            {
+                m_LoadedFlag[key] = true;
+                use((FontAsset)asset);
+            },
+            (path, error, _) => _startup.Report(path, error)));
+    }
+
+    private void OnLoadConfigSuccess(object? sender, GameEventArgs e)
+    {
+        var ne = (LoadConfigSuccessEventArgs)e;
+        if (ne.UserData == this)
+            m_LoadedFlag[$"Config.{ne.ConfigName}"] = true;
+    }
+
+    private void OnLoadConfigFailure(object? sender, GameEventArgs e)
+    {
+        var ne = (LoadConfigFailureEventArgs)e;
+        if (ne.UserData == this)
+            _startup.Report(ne.ConfigAssetName, ne.ErrorMessage);
+    }
+
+    private void OnLoadDataTableSuccess(object? sender, GameEventArgs e)
+    {
+        var ne = (LoadDataTableSuccessEventArgs)e;
+        if (ne.UserData == this)
+            m_LoadedFlag[$"DataTable.{ne.DataTableName}"] = true;
+    }
+
+    private void OnLoadDataTableFailure(object? sender, GameEventArgs e)
+    {
+        var ne = (LoadDataTableFailureEventArgs)e;
+        if (ne.UserData == this)
+            _startup.Report(ne.DataTableAssetName, ne.ErrorMessage);
+    }
+
+    private void OnLoadDictionarySuccess(object? sender, GameEventArgs e)
+    {
+        var ne = (LoadDictionarySuccessEventArgs)e;
+        if (ne.UserData == this)
+            m_LoadedFlag[$"Dictionary.{ne.DictionaryName}"] = true;
+    }
+
+    private void OnLoadDictionaryFailure(object? sender, GameEventArgs e)
+    {
+        var ne = (LoadDictionaryFailureEventArgs)e;
+        if (ne.UserData == this)
+            _startup.Report(ne.DictionaryAssetName, ne.ErrorMessage);
+    }
+
+    private void OnLoadSceneSuccess(object? sender, GameEventArgs e)
+    {
+        var ne = (LoadSceneSuccessEventArgs)e;
+        if (ne.UserData != this)
+            return;
+        SceneLoading.Finish(m_BackgroundMusicId, _world);
+        m_IsChangeSceneComplete = true;
+    }
+
+    private void OnLoadSceneFailure(object? sender, GameEventArgs e)
+    {
+        var ne = (LoadSceneFailureEventArgs)e;
+        if (ne.UserData == this)
+            _startup.Report(ne.SceneAssetName, ne.ErrorMessage);
+    }
+}
