@@ -37,6 +37,7 @@ internal sealed class FightFixture : IDisposable
 
         var launch = world.Create("Launch", scene: world.PersistentScene);
         launch.AddComponent<TimeComponent>();
+        Newbie = launch.AddComponent<NewbieComponent>();
         Fight = launch.AddComponent<FightComponent>();
         Fight.Economy = Economy;
         launch.AddComponent(new HFramework.Game { Services = Services });
@@ -48,6 +49,7 @@ internal sealed class FightFixture : IDisposable
         Host.Step(2);
         Services.Localization.Language = Language.English;
         UserInfo.Init(Services.Setting);
+        Newbie.CurStep = NewbieStep.Done;
         EntityExtension.ResetSerialId();
 
         Scene = FightScene.Build(world, world.CreateScene("Assets/GameMain/Scenes/Fight.scene"), Services.Resource);
@@ -63,6 +65,7 @@ internal sealed class FightFixture : IDisposable
     public HeadlessHost Host { get; }
     public FrameworkServices Services { get; }
     public FightComponent Fight { get; }
+    public NewbieComponent Newbie { get; }
     public FakeFightEconomy Economy { get; } = new();
     public FakeFightProcedure Procedure { get; } = new();
     public FightSceneContents Scene { get; }
@@ -81,6 +84,16 @@ internal sealed class FightFixture : IDisposable
     /// <summary>Starts a fight on the drawn board (a resumed run) and steps until its board has slid in and touch is on.</summary>
     public FightFixture Start(string[] rows, int score = 0, int level = 1, params (FightItemType Kind, int Num)[] items)
     {
+        Show(rows, score, level, items);
+        Fight.GameStart();
+        Assert.True(Host.StepUntil(() => Fight.CanTouch, 90), "touch did not come on after the slide-in");
+        Heard.Clear();
+        return this;
+    }
+
+    /// <summary>Starts a fight on the drawn board (a resumed run) and steps until its board is shown, still off screen.</summary>
+    public void Show(string[] rows, int score = 0, int level = 1, params (FightItemType Kind, int Num)[] items)
+    {
         var record = UserInfo.FightData;
         record.Clear();
         record.Level = level;
@@ -90,10 +103,6 @@ internal sealed class FightFixture : IDisposable
             record.Items.Add(new FightItemData((int)kind, num));
         Fight.Init(Procedure);
         Assert.True(Host.StepUntil(BoardShown, 30), "the board's entities were not all shown");
-        Fight.GameStart();
-        Assert.True(Host.StepUntil(() => Fight.CanTouch, 90), "touch did not come on after the slide-in");
-        Heard.Clear();
-        return this;
     }
 
     public bool BoardShown()
