@@ -90,6 +90,8 @@ public sealed partial class FightComponent
     // Shows the board record; its columns and cubes follow over the next frames and register here.
     private void ShowBoard()
     {
+        // Normally gone already at the level's end; a board still up would refuse to show again.
+        HideBoard();
         Array.Clear(allCubeEntities);
         Array.Clear(allCubeColEntities);
         Array.Clear(allCubeColEntitiesTemp);

@@ -203,8 +203,6 @@ public sealed partial class FightComponent : Component
     /// <summary>Celebrates when the score has reached the level's target for the first time.</summary>
     public void ScoreCele() => Score.ScoreCele();
 
-    protected override bool WantsUpdate => true;
-
     protected override void OnDestroy() => Unhook(rules);
 
     private void OnSlideIn()

@@ -94,4 +94,24 @@ public sealed class LevelEndTests : IDisposable
         Assert.Equal(0, fixture.Fight.CurScore);
         Assert.Contains("level", fixture.HeardTexts);
     }
+
+    [Theory]
+    [InlineData(true)] // quit from the pause screen: the run stays resumable
+    [InlineData(false)] // after the result screen: the run is closed and counted
+    public void Quitting_keeps_the_best_score_and_saves_or_closes_the_run(bool save)
+    {
+        fixture.Start(["12341", "00423"], score: 400, level: 3);
+        fixture.TapCube(0, 0);
+        fixture.Host.StepSeconds(0.2f);
+
+        fixture.Fight.GameQuit(save);
+
+        Assert.Equal(430, UserInfo.TopScore);
+        Assert.Equal(3, UserInfo.TopLevel);
+        Assert.Equal(save ? 3 : 0, UserInfo.FightData.Level);
+        Assert.Equal(save ? 430 : 0, UserInfo.FightData.Score);
+        Assert.Equal(save ? 0 : 1, fixture.Economy.FinishedRuns);
+        Assert.Equal(["go to main"], fixture.Procedure.Calls);
+        Assert.False(fixture.Fight.GameStarted);
+    }
 }
