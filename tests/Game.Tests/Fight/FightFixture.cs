@@ -148,6 +148,8 @@ internal sealed class FightFixture : IDisposable
 
     public void Dispose()
     {
+        // Components that listen to the registries' static events let go of them when destroyed.
+        Host.World.DestroyAll();
         UserInfo.FightData.Clear();
         FightComponent.ResetLevels();
         if (Directory.Exists(settingsDirectory))
