@@ -7,9 +7,13 @@ internal static class FightArt
 {
     private const int EffectSize = 256;
 
+    // The frame spans the whole view's width; the board's cells are 1.06 units apart.
+    private const int FramePixels = 704;
+    private const float FrameUnits = 10.8f;
+
     public static void Draw(Sheet sheet, string root)
     {
-        sheet.Save("Sprites/Fight/BoardFrame.png", 704, 704, BoardFrame, pixelsPerUnit: 64);
+        sheet.Save("Sprites/Fight/BoardFrame.png", FramePixels, FramePixels, BoardFrame, pixelsPerUnit: FramePixels / FrameUnits);
         sheet.Save("Sprites/Fight/PropEffect_0.png", EffectSize, EffectSize, c => Splash(c, 0.62f, 7));
         sheet.Save("Sprites/Fight/PropEffect_1.png", EffectSize, EffectSize, Impact);
         sheet.Save("Sprites/Fight/PropEffect_2.png", EffectSize, EffectSize, Swirl);
@@ -28,8 +32,8 @@ internal static class FightArt
     // A soft dark well behind the board with one inset cell per place, so empty places still read as the board.
     private static void BoardFrame(SKCanvas canvas)
     {
-        const float ppu = 64f;
-        var rect = new SKRect(6, 6, 698, 698);
+        const float ppu = FramePixels / FrameUnits;
+        var rect = new SKRect(6, 6, FramePixels - 6, FramePixels - 6);
         Painter.Shadow(canvas, rect, 44, 8, 6, 90);
         using (var body = Painter.VerticalGradient(rect, new SKColor(0x3A, 0x2B, 0x66, 200), new SKColor(0x24, 0x18, 0x46, 215)))
             canvas.DrawRoundRect(rect, 44, 44, body);
@@ -38,7 +42,7 @@ internal static class FightArt
 
         using var well = new SKPaint { IsAntialias = true, Color = new SKColor(0x14, 0x0C, 0x2C, 90) };
         const float cell = 1.06f * ppu;
-        float start = 352f - 4.77f * ppu;
+        float start = FramePixels / 2f - 4.77f * ppu;
         for (int r = 0; r < 10; r++)
         {
             for (int c = 0; c < 10; c++)

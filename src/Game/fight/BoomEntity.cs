@@ -33,6 +33,9 @@ public sealed class BoomEntity : Entity
             if (particle is not null)
                 particle.StartColor = data.GetColor();
         }
+        // Thrown from where the cube was, now that the base has placed the object there.
+        particleRender?.Play();
+        particle?.Play();
         time = 0f;
     }
 

@@ -57,7 +57,6 @@ public static class FightAssets
         sparks.StartSize = 0.45f;
         sparks.EndSize = 0.05f;
         sparks.SortingOrder = 2;
-        sparks.PlayOnEnable = true;
 
         var star = world.Create(BoomEntity.StarBurstName, boom);
         var pieces = star.AddComponent<ParticleBurst>();
@@ -71,7 +70,6 @@ public static class FightAssets
         pieces.StartSize = 0.34f;
         pieces.EndSize = 0.08f;
         pieces.SortingOrder = 1;
-        pieces.PlayOnEnable = true;
         return boom;
     }
 

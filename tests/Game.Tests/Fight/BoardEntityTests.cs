@@ -65,6 +65,7 @@ public sealed class BoardEntityTests : IDisposable
         booms.GetAllEntities(burst);
         var stars = burst[0].SceneObject.FindChild(BoomEntity.StarBurstName)!.GetComponent<ParticleBurst>()!;
         Assert.Equal(fixture.Scene.BoomColors[0], stars.StartColor);
+        Assert.True(stars.AliveCount > 0, "the burst's pieces were never thrown");
         Assert.Same(fixture.Scene.BombMaterials[0], burst[0].SceneObject.GetComponent<ParticleBurst>()!.Material);
         double shown = fixture.Now;
         double gone = fixture.StepUntilTime(() => booms.EntityCount == 0);
