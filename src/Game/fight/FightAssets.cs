@@ -61,14 +61,14 @@ public static class FightAssets
         var star = world.Create(BoomEntity.StarBurstName, boom);
         var pieces = star.AddComponent<ParticleBurst>();
         pieces.Sprite = sprites.Get(FightSprites.Particle);
-        pieces.Count = 14;
-        pieces.MinSpeed = 2f;
-        pieces.MaxSpeed = 4.5f;
+        pieces.Count = 16;
+        pieces.MinSpeed = 2.5f;
+        pieces.MaxSpeed = 5f;
         pieces.MinLifetime = 0.5f;
         pieces.MaxLifetime = 0.9f;
         pieces.Gravity = 7f;
-        pieces.StartSize = 0.34f;
-        pieces.EndSize = 0.08f;
+        pieces.StartSize = 0.5f;
+        pieces.EndSize = 0.12f;
         pieces.SortingOrder = 1;
         return boom;
     }

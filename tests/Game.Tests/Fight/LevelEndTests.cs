@@ -114,4 +114,25 @@ public sealed class LevelEndTests : IDisposable
         Assert.Equal(["go to main"], fixture.Procedure.Calls);
         Assert.False(fixture.Fight.GameStarted);
     }
+
+    [Theory]
+    [InlineData(9, false)]
+    [InlineData(10, true)]
+    public void Every_fifth_level_offers_the_big_prop_choice_and_the_next_level_gets_a_full_new_board(int level, bool big)
+    {
+        int target = fixture.Services.DataTable.GetDataTable<DRLevel>()!.GetDataRow(level)!.Num;
+        fixture.Start(["0", "0"], score: target, level: level);
+
+        fixture.TapCube(0, 0);
+        var args = Assert.IsType<ItemSelectArgs>(fixture.StepUntilForm("ItemSelectForm").OpenedWith);
+        Assert.Equal(big, args.IsBig);
+
+        fixture.Fight.NextLevel();
+        Assert.True(fixture.Host.StepUntil(fixture.BoardShown, 30));
+        Assert.Equal(level + 1, fixture.Fight.CurLevel);
+        Assert.Equal(100, fixture.Board.CountCubes());
+        Assert.Equal(fixture.Fight.CubePanelInitPos, fixture.Fight.CubePanelEntity!.SceneObject.Position);
+        Assert.False(fixture.Fight.IsPass);
+        Assert.Contains("level", fixture.HeardTexts);
+    }
 }

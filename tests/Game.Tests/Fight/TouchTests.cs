@@ -122,4 +122,17 @@ public sealed class TouchTests : IDisposable
         fixture.Host.Step();
         Assert.True(button.ContainsScreenPoint(screen));
     }
+
+    [Fact]
+    public void An_idle_frame_of_a_running_fight_allocates_nothing()
+    {
+        fixture.Start(Board);
+        fixture.Host.Step(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fixture.Host.Step(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
 }
