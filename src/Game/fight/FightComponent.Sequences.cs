@@ -172,7 +172,8 @@ public sealed partial class FightComponent
     // The score reached the target for the first time in this level.
     private void OnCelebrated()
     {
-        if (celebrateObj is not null)
+        // The celebration belongs to the fight scene; after the scene has gone there is none to play.
+        if (celebrateObj is { IsDestroyed: false })
         {
             switch (Game.Localization.Language)
             {

@@ -48,6 +48,12 @@ public sealed partial class FightComponent : Component
     /// <summary>The economy: base points, upgrade values and the finished-run counter; the economy component unless set.</summary>
     public IFightEconomy? Economy { get; set; }
 
+    /// <summary>The run record, shared with the profile.</summary>
+    public FightData FightData => mFightData;
+
+    /// <summary>The level table's rows in table order, once a fight has read them.</summary>
+    public static IReadOnlyList<DRLevel> DRLevels => dRLevels ?? [];
+
     /// <summary>The rules of the fight in progress; null before the first <see cref="Init"/>.</summary>
     public FightRules? Rules => rules;
 
