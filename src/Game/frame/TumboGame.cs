@@ -11,6 +11,7 @@ public sealed class TumboGame : Component
     public static GameDataComponent GameData { get; private set; } = null!;
 
     public static FontComponent Font { get; private set; } = null!;
+    public static FightComponent Fight { get; private set; } = null!;
     public static NewbieComponent Newbie { get; private set; } = null!;
 
     protected override void Start() => InitComponent();
@@ -21,6 +22,7 @@ public sealed class TumboGame : Component
     {
         GameData = SceneObject.World.FindComponent<GameDataComponent>()!;
         Font = SceneObject.World.FindComponent<FontComponent>()!;
+        Fight = SceneObject.World.FindComponent<FightComponent>()!;
         Newbie = SceneObject.World.FindComponent<NewbieComponent>()!;
     }
 }
