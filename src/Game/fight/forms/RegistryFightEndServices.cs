@@ -3,47 +3,61 @@ using Tumbo.Platform;
 namespace TumboGame;
 
 /// <summary>
-/// The game's own services behind the level end and pause screens, reached through the registry. Until the
-/// fight controller and the adverts are part of the game, a call for them is logged as an error, reads give
-/// 0 and no video is ever ready, so the screens stay usable.
+/// The game's own services behind the level end and pause screens, reached through the registry: the fight
+/// controller and the economy. Asked about the fight while none is running, it logs an error and answers 0.
+/// Until the adverts are part of the game a call for them is logged as an error and no video is ever
+/// ready, so the screens stay usable.
 /// </summary>
 internal sealed class RegistryFightEndServices : IFightEndServices
 {
-    public int CurLevel => Missing("the fight controller", nameof(CurLevel), 0);
+    public int CurLevel => Fight(nameof(CurLevel)) is { } fight ? fight.CurLevel : 0;
 
-    public int CurScore => Missing("the fight controller", nameof(CurScore), 0);
+    public int CurScore => Fight(nameof(CurScore)) is { } fight ? fight.CurScore : 0;
 
-    public int LevelTarget => Missing("the fight controller", nameof(LevelTarget), 0);
+    public int LevelTarget => Fight(nameof(LevelTarget)) is { } fight ? fight.LevelTarget : 0;
 
-    public int DoneReward => Missing("the fight controller", nameof(DoneReward), 0);
+    public int DoneReward => Fight(nameof(DoneReward)) is { } fight ? fight.DoneReward : 0;
 
     public bool CanTouch
     {
-        get => Missing("the fight controller", nameof(CanTouch), false);
-        set => Missing("the fight controller", nameof(CanTouch), value);
+        get => Fight(nameof(CanTouch))?.CanTouch ?? false;
+        set
+        {
+            if (Fight(nameof(CanTouch)) is { } fight)
+                fight.CanTouch = value;
+        }
     }
 
-    public void Restart() => Missing("the fight controller", nameof(Restart), 0);
+    public void Restart() => Fight(nameof(Restart))?.Restart();
 
-    public void GameQuit(bool save) => Missing("the fight controller", nameof(GameQuit), save);
+    public void GameQuit(bool save) => Fight(nameof(GameQuit))?.GameQuit(save);
 
-    public bool IsReady(string placement) => Missing("the adverts", nameof(IsReady), false);
+    public bool IsReady(string placement) => MissingAds(nameof(IsReady), false);
 
     public void ShowAds(string placement, Action<string, bool> callback)
     {
-        Missing("the adverts", nameof(ShowAds), 0);
+        MissingAds(nameof(ShowAds), 0);
         callback(placement, false);
     }
 
-    public void ShowAdsNotReady() => Missing("the adverts", nameof(ShowAdsNotReady), 0);
+    public void ShowAdsNotReady() => MissingAds(nameof(ShowAdsNotReady), 0);
 
-    public void ShowAdsFail() => Missing("the adverts", nameof(ShowAdsFail), 0);
+    public void ShowAdsFail() => MissingAds(nameof(ShowAdsFail), 0);
 
     public void SetFightReward(int gold) => TumboGame.GameData.SetFightReward(gold);
 
-    private static T Missing<T>(string component, string member, T value)
+    private static FightComponent? Fight(string member)
     {
-        Log.Error($"The level end screens asked {component} for {member}, but it is not part of the game; nothing happens.");
+        var fight = TumboGame.Fight;
+        if (fight?.Rules is not null)
+            return fight;
+        Log.Error($"The level end screens asked the fight controller for {member}, but no fight is running; nothing happens.");
+        return null;
+    }
+
+    private static T MissingAds<T>(string member, T value)
+    {
+        Log.Error($"The level end screens asked the adverts for {member}, but they are not part of the game; nothing happens.");
         return value;
     }
 }
