@@ -8,7 +8,9 @@ namespace TumboGame;
 /// </summary>
 public sealed class TumboGame : Component
 {
+    public static AdsComponent Ads { get; private set; } = null!;
     public static FontComponent Font { get; private set; } = null!;
+    public static NotificationComponent Notification { get; private set; } = null!;
 
     protected override void Start() => InitComponent();
 
@@ -16,6 +18,9 @@ public sealed class TumboGame : Component
 
     private void InitComponent()
     {
-        Font = SceneObject.World.FindComponent<FontComponent>()!;
+        var world = SceneObject.World;
+        Ads = world.FindComponent<AdsComponent>()!;
+        Font = world.FindComponent<FontComponent>()!;
+        Notification = world.FindComponent<NotificationComponent>()!;
     }
 }
