@@ -58,8 +58,11 @@ public sealed class NotificationComponent : Component
     public void Initialize(params NotificationChannel[] channels)
     {
         ArgumentNullException.ThrowIfNull(channels);
-        Platform?.Dispose();
-        Platform = CreatePlatform?.Invoke();
+        var platform = CreatePlatform?.Invoke();
+        // The build may hand back the same device service for a second Init; it must stay usable.
+        if (!ReferenceEquals(platform, Platform))
+            Platform?.Dispose();
+        Platform = platform;
         if (Platform is null)
         {
             Log.Warning("Notifications: this build has no local-notification service; none will be sent.");
