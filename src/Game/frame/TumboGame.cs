@@ -8,9 +8,11 @@ namespace TumboGame;
 /// </summary>
 public sealed class TumboGame : Component
 {
+    public static GameDataComponent GameData { get; private set; } = null!;
     public static AdsComponent Ads { get; private set; } = null!;
     public static FontComponent Font { get; private set; } = null!;
     public static NotificationComponent Notification { get; private set; } = null!;
+    public static NewbieComponent Newbie { get; private set; } = null!;
 
     protected override void Start() => InitComponent();
 
@@ -19,8 +21,10 @@ public sealed class TumboGame : Component
     private void InitComponent()
     {
         var world = SceneObject.World;
+        GameData = world.FindComponent<GameDataComponent>()!;
         Ads = world.FindComponent<AdsComponent>()!;
         Font = world.FindComponent<FontComponent>()!;
         Notification = world.FindComponent<NotificationComponent>()!;
+        Newbie = world.FindComponent<NewbieComponent>()!;
     }
 }

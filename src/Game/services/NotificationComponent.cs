@@ -26,12 +26,6 @@ public sealed class NotificationComponent : Component
     /// <summary>Makes the platform object; set by the build before <see cref="Init"/>.</summary>
     public Func<ILocalNotifications?>? CreatePlatform { get; set; }
 
-    /// <summary>
-    /// The offline-gold cap (the offline reward upgrade's value). Taken as a delegate until the economy
-    /// component is in the registry; without it the offline-gold notification is left out and the texts show 0.
-    /// </summary>
-    public Func<int>? OfflineRewardCap { get; set; }
-
     protected override bool WantsUpdate => false;
 
     /// <summary>Registers the channel, starts listening to pauses, and clears what an earlier run left behind.</summary>
@@ -117,27 +111,14 @@ public sealed class NotificationComponent : Component
     {
         var dictionary = Game.Localization;
         var now = TimeUtility.UtcNow().ToLocalTime();
-        var cap = ReadCap();
+        var cap = TumboGame.GameData.GetUpgradeValue(UpgradeType.OfflineReward);
 
-        if (cap is { } full)
-        {
-            var seconds = (full - UserInfo.OfflineGold) * SecondsPerOfflineGold;
-            if (seconds > MinSecondsToCap)
-                SendNotification(dictionary.GetString("MaxOfflineTitle"), dictionary.GetString("MaxOfflineContext", full), now.AddSeconds(seconds));
-        }
-        var shown = cap ?? 0;
+        // Offline gold already counted at this pause: the economy hears the pause first.
+        var seconds = (cap - UserInfo.OfflineGold) * SecondsPerOfflineGold;
+        if (seconds > MinSecondsToCap)
+            SendNotification(dictionary.GetString("MaxOfflineTitle"), dictionary.GetString("MaxOfflineContext", cap), now.AddSeconds(seconds));
         if (UserInfo.FightData.Level >= 1)
-            SendNotification(dictionary.GetString("ReplayLevelTitle"), dictionary.GetString("ReplayLevelContext", shown), now.AddDays(1));
-        SendNotification(dictionary.GetString("RerunGameTitle"), dictionary.GetString("RerunGameContext", shown), now.AddDays(2));
-    }
-
-    private int? ReadCap()
-    {
-        if (OfflineRewardCap is null)
-        {
-            Log.Warning("Notifications: the offline gold cap is not known; the offline gold notification is left out.");
-            return null;
-        }
-        return OfflineRewardCap();
+            SendNotification(dictionary.GetString("ReplayLevelTitle"), dictionary.GetString("ReplayLevelContext", cap), now.AddDays(1));
+        SendNotification(dictionary.GetString("RerunGameTitle"), dictionary.GetString("RerunGameContext", cap), now.AddDays(2));
     }
 }

@@ -38,11 +38,7 @@ public sealed class DeviceGame : IDisposable
 
     public void Dispose()
     {
-        foreach (var scene in Host.World.Scenes.ToArray())
-        {
-            foreach (var root in scene.Roots.ToArray())
-                Host.World.Destroy(root);
-        }
+        Host.World.DestroyAll();
         if (Directory.Exists(SettingsDirectory))
             Directory.Delete(SettingsDirectory, recursive: true);
     }

@@ -18,7 +18,10 @@ public sealed class NotificationComponentTests : IDisposable
     {
         TimeUtility.UtcNow = () => Now;
         _game = DeviceGame.Start(new DeviceSeams { Notifications = _device }).ToMain();
-        Notification.OfflineRewardCap = () => 300;
+        // The stored gold capacity starts at 100 and grows by 50 a level.
+        for (var level = 0; level < 4; level++)
+            UserInfo.AddUpgradeLevel(UpgradeType.OfflineReward);
+        Assert.Equal(300, TumboGame.TumboGame.GameData.GetUpgradeValue(UpgradeType.OfflineReward));
         Notification.Init();
     }
 
@@ -155,18 +158,15 @@ public sealed class NotificationComponentTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_platform_or_a_cap_nothing_fails()
+    public void Without_a_platform_nothing_is_sent_and_nothing_fails()
     {
         using var log = Log.Capture();
-        Notification.OfflineRewardCap = null;
-        _game.Host.Notify(AppNotice.Paused);
-        Assert.Equal(1, log.Count("offline gold cap is not known"));
-        Assert.Single(_device.Scheduled);
-
         Notification.CreatePlatform = () => null;
         Notification.Init();
         Notification.SendNotification("t", "b", LocalNow);
         Notification.CancelAllNotifications();
+        _game.Host.Notify(AppNotice.Paused);
+        Assert.Empty(_device.Scheduled);
         Assert.Null(Notification.Platform);
         Assert.Equal(1, log.Count("no local-notification service"));
     }
