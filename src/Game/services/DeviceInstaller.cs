@@ -19,6 +19,9 @@ public static class DeviceInstaller
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(devices);
+        // Two bridges would each make a helper, and the registry would pick one of them at random.
+        if (world.FindComponent<SDKComponent>() is not null)
+            throw new InvalidOperationException("The device services are already installed in this world.");
         // Configured before it is added, so nothing can make the helper with half the settings.
         var sdk = ObjectNamed(world, FrameworkObjectName).AddComponent(new SDKComponent
         {

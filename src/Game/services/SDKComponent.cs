@@ -28,7 +28,7 @@ public sealed partial class SDKComponent : Component
     /// <summary>A helper made by the build itself, used when the type name is empty.</summary>
     public SDKHelperBase? m_CustomSDKHelper { get; set; }
 
-    /// <summary>The seams handed to a helper made by type name.</summary>
+    /// <summary>The seams handed to a helper made by type name; read once, when the helper is made.</summary>
     public DeviceSeams Devices { get; set; } = DeviceSeams.None;
 
     public bool IsNotch => mIsNotch;

@@ -162,4 +162,14 @@ public class SDKComponentTests
 
         Assert.Equal([Tumbo.Platform.Device.AppShellCalls.AppOnResume, Tumbo.Platform.Device.AppShellCalls.GetNotch], shell.Calls);
     }
+
+    [Fact]
+    public void Installing_the_device_services_twice_is_refused()
+    {
+        var host = new HeadlessHost();
+        DeviceInstaller.AddTo(host.World, DeviceSeams.None);
+
+        var error = Assert.Throws<InvalidOperationException>(() => DeviceInstaller.AddTo(host.World, DeviceSeams.None));
+        Assert.Contains("already installed", error.Message);
+    }
 }
