@@ -96,4 +96,31 @@ public class SimulatedAdsTests
         rig.Ads.HideBanner();
         Assert.False(rig.Ads.BannerShown);
     }
+
+    [Fact]
+    public void Nothing_under_the_advert_can_be_pressed_while_it_runs()
+    {
+        var rig = new Rig();
+        var screen = rig.Host.World.Create("Screen");
+        screen.AddComponent<Tumbo.Platform.UI.RectTransform>().Stretch();
+        screen.AddComponent<Tumbo.Platform.UI.Canvas>();
+        var under = rig.Host.World.Create("VideoButton", screen);
+        under.AddComponent<Tumbo.Platform.UI.RectTransform>().Stretch();
+        under.AddComponent<Tumbo.Platform.UI.Image>();
+        var presses = 0;
+        under.AddComponent<Tumbo.Platform.UI.Button>().OnClick += () => presses++;
+
+        // The panel's middle, and the bare dimmed edge below it.
+        var points = new[] { new System.Numerics.Vector2(540f, 960f), new System.Numerics.Vector2(540f, 60f) };
+
+        rig.Ads.Show(AdsId.MainReward);
+        foreach (var point in points)
+            rig.Host.Tap(point);
+        Assert.Equal(0, presses);
+
+        rig.Host.StepSeconds(5.1f);
+        foreach (var point in points)
+            rig.Host.Tap(point);
+        Assert.Equal(2, presses);
+    }
 }
