@@ -4,9 +4,8 @@ namespace TumboGame;
 
 /// <summary>
 /// The game's own services behind the level end and pause screens, reached through the registry: the fight
-/// controller and the economy. Asked about the fight while none is running, it logs an error and answers 0.
-/// Until the adverts are part of the game a call for them is logged as an error and no video is ever
-/// ready, so the screens stay usable.
+/// controller, the adverts and the economy. Asked about the fight while none is running, it logs an error
+/// and answers 0, so the screens stay usable.
 /// </summary>
 internal sealed class RegistryFightEndServices : IFightEndServices
 {
@@ -32,17 +31,13 @@ internal sealed class RegistryFightEndServices : IFightEndServices
 
     public void GameQuit(bool save) => Fight(nameof(GameQuit))?.GameQuit(save);
 
-    public bool IsReady(string placement) => MissingAds(nameof(IsReady), false);
+    public bool IsReady(string placement) => TumboGame.Ads.IsReady(placement);
 
-    public void ShowAds(string placement, Action<string, bool> callback)
-    {
-        MissingAds(nameof(ShowAds), 0);
-        callback(placement, false);
-    }
+    public void ShowAds(string placement, Action<string, bool> callback) => TumboGame.Ads.ShowAds(placement, callback);
 
-    public void ShowAdsNotReady() => MissingAds(nameof(ShowAdsNotReady), 0);
+    public void ShowAdsNotReady() => TumboGame.Ads.ShowAdsNotReady();
 
-    public void ShowAdsFail() => MissingAds(nameof(ShowAdsFail), 0);
+    public void ShowAdsFail() => TumboGame.Ads.ShowAdsFail();
 
     public void SetFightReward(int gold) => TumboGame.GameData.SetFightReward(gold);
 
@@ -53,11 +48,5 @@ internal sealed class RegistryFightEndServices : IFightEndServices
             return fight;
         Log.Error($"The level end screens asked the fight controller for {member}, but no fight is running; nothing happens.");
         return null;
-    }
-
-    private static T MissingAds<T>(string member, T value)
-    {
-        Log.Error($"The level end screens asked the adverts for {member}, but they are not part of the game; nothing happens.");
-        return value;
     }
 }

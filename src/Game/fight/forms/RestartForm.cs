@@ -16,9 +16,6 @@ public sealed class RestartForm : UGuiForm
 
     public const string MissingFormat = "<color=#EEE9D1>{0}</color>";
 
-    /// <summary>The advert placement of the replay video.</summary>
-    public const string DoubleRewardPlacement = "TumboDouble";
-
     // Frame times are sums of floats; without this a count-up ending exactly on a frame would take one more.
     private const float TimeEpsilon = 1e-5f;
 
@@ -119,13 +116,13 @@ public sealed class RestartForm : UGuiForm
         if (waitingForVideo || leaving)
             return;
         var ads = FightEndServices.Current;
-        if (!ads.IsReady(DoubleRewardPlacement))
+        if (!ads.IsReady(AdsId.DoubleReward))
         {
             ads.ShowAdsNotReady();
             return;
         }
         waitingForVideo = true;
-        ads.ShowAds(DoubleRewardPlacement, OnVideoDone);
+        ads.ShowAds(AdsId.DoubleReward, OnVideoDone);
     }
 
     private void OnVideoDone(string placement, bool success)

@@ -11,9 +11,6 @@ namespace TumboGame;
 /// </summary>
 public sealed class ResultForm : UGuiForm
 {
-    /// <summary>The advert placement of the doubling video.</summary>
-    public const string DoubleRewardPlacement = RestartForm.DoubleRewardPlacement;
-
     private Label GoldText = null!;
     private Label AdsGoldText = null!;
     private Label ScoreText = null!;
@@ -76,13 +73,13 @@ public sealed class ResultForm : UGuiForm
         if (waitingForVideo || rewardTaken)
             return;
         var ads = FightEndServices.Current;
-        if (!ads.IsReady(DoubleRewardPlacement))
+        if (!ads.IsReady(AdsId.DoubleReward))
         {
             ads.ShowAdsNotReady();
             return;
         }
         waitingForVideo = true;
-        ads.ShowAds(DoubleRewardPlacement, OnVideoDone);
+        ads.ShowAds(AdsId.DoubleReward, OnVideoDone);
     }
 
     private void OnVideoDone(string placement, bool success)
