@@ -69,7 +69,7 @@ public sealed class PauseForm : UGuiForm
         if (answered)
             return;
         answered = true;
-        FightEndServices.Current.CanTouch = true;
+        TumboGame.Fight.CanTouch = true;
         Close();
     }
 
@@ -79,7 +79,7 @@ public sealed class PauseForm : UGuiForm
         if (answered)
             return;
         answered = true;
-        FightEndServices.Current.GameQuit(true);
+        TumboGame.Fight.GameQuit(true);
         Close();
     }
 

@@ -62,7 +62,7 @@ public sealed class RestartForm : UGuiForm
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
-        var fight = FightEndServices.Current;
+        var fight = TumboGame.Fight;
         curScore = fight.CurScore;
         allScore = fight.LevelTarget;
         time = 0f;
@@ -115,7 +115,7 @@ public sealed class RestartForm : UGuiForm
         // One video at a time: a second tap while one plays would restart the level twice.
         if (waitingForVideo || leaving)
             return;
-        var ads = FightEndServices.Current;
+        var ads = TumboGame.Ads;
         if (!ads.IsReady(AdsId.DoubleReward))
         {
             ads.ShowAdsNotReady();
@@ -135,12 +135,12 @@ public sealed class RestartForm : UGuiForm
         }
         if (!success)
         {
-            FightEndServices.Current.ShowAdsFail();
+            TumboGame.Ads.ShowAdsFail();
             return;
         }
         leaving = true;
         Close();
-        FightEndServices.Current.Restart();
+        TumboGame.Fight.Restart();
     }
 
     private void BackBtnClick()

@@ -43,7 +43,7 @@ public sealed class ResultForm : UGuiForm
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
-        var fight = FightEndServices.Current;
+        var fight = TumboGame.Fight;
         gold = fight.DoneReward;
         waitingForVideo = false;
         rewardTaken = false;
@@ -72,7 +72,7 @@ public sealed class ResultForm : UGuiForm
         EndScreenMotion.Click();
         if (waitingForVideo || rewardTaken)
             return;
-        var ads = FightEndServices.Current;
+        var ads = TumboGame.Ads;
         if (!ads.IsReady(AdsId.DoubleReward))
         {
             ads.ShowAdsNotReady();
@@ -92,7 +92,7 @@ public sealed class ResultForm : UGuiForm
         }
         if (!success)
         {
-            FightEndServices.Current.ShowAdsFail();
+            TumboGame.Ads.ShowAdsFail();
             return;
         }
         gold *= 2;
@@ -111,9 +111,8 @@ public sealed class ResultForm : UGuiForm
     private void GetReward()
     {
         rewardTaken = true;
-        var services = FightEndServices.Current;
-        services.SetFightReward(gold);
-        services.GameQuit(false);
+        TumboGame.GameData.SetFightReward(gold);
+        TumboGame.Fight.GameQuit(false);
         Close();
     }
 }

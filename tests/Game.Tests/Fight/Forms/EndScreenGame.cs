@@ -1,5 +1,9 @@
 using HFramework;
+using Tumbo.Game.Tests.Board;
+using Tumbo.Game.Tests.Services;
 using Tumbo.Platform;
+using Tumbo.Platform.Device;
+using Tumbo.Platform.Framework;
 using Tumbo.Platform.Framework.UIForms;
 using Tumbo.Platform.UI;
 using TumboGame;
@@ -7,30 +11,65 @@ using TumboGame;
 namespace Tumbo.Game.Tests.Fight.Forms;
 
 /// <summary>
-/// The real game on the main screen with a stand-in fight, adverts and economy behind the level end and
-/// pause screens. Dispose it to put the game's own services back.
+/// The whole game with a phone's advert SDK that the test answers, taken to the fight scene with a resumed
+/// run at the chosen level and score, ready for the level end and pause screens to be opened over it.
 /// </summary>
 public sealed class EndScreenGame : IDisposable
 {
-    private EndScreenGame(GameFixture game, FakeFightEndServices services)
+    private readonly DeviceGame _game;
+    private readonly FakeFightProcedure _procedure = new();
+
+    private EndScreenGame(DeviceGame game, FakeAdsSdk ads)
     {
-        Game = game;
-        Services = services;
+        _game = game;
+        Ads = ads;
+        Services.Event.Subscribe(LevelAddEventArgs.EventId, (_, _) => LevelsShown++);
     }
 
-    public GameFixture Game { get; }
-    public FakeFightEndServices Services { get; }
-    public HeadlessHost Host => Game.Host;
-    public UIFormManager UI => Game.Services.UI;
+    public FakeAdsSdk Ads { get; }
+    public HeadlessHost Host => _game.Host;
+    public FrameworkServices Services => _game.Session.Services;
+    public UIFormManager UI => Services.UI;
+    public FightComponent Fight => global::TumboGame.TumboGame.Fight;
 
-    public static EndScreenGame Start(Action<GameFixture>? setUp = null)
+    /// <summary>What the fight asked of its procedure ("go to main" when it ended).</summary>
+    public IReadOnlyList<string> ProcedureCalls => _procedure.Calls;
+
+    /// <summary>Level starts announced by the fight (a replay announces one).</summary>
+    public int LevelsShown { get; private set; }
+
+    /// <summary>Starts the game; with a level, also a resumed fight at that level and score, its board shown but not yet playable.</summary>
+    public static EndScreenGame Start(int? level = 1, int score = 0)
     {
-        var fixture = GameFixture.Create();
-        setUp?.Invoke(fixture);
-        fixture.Start().StepUntilProcedure<ProcedureMain>();
-        var services = new FakeFightEndServices();
-        FightEndServices.Current = services;
-        return new EndScreenGame(fixture, services);
+        var ads = new FakeAdsSdk();
+        var game = new EndScreenGame(DeviceGame.Start(new DeviceSeams { Ads = ads, Shell = new FakeShell() }, "TumboGame.AndroidSDKHelper").ToMain(), ads);
+        if (level is { } l)
+            game.StartFight(l, score);
+        return game;
+    }
+
+    private void StartFight(int level, int score)
+    {
+        Services.Procedure.GetProcedure<ProcedureMain>()!.GoToFight();
+        Assert.True(Host.StepUntil(() => Services.Procedure.CurrentProcedure is ProcedureFight, 600), "the fight scene did not load");
+        global::TumboGame.TumboGame.Newbie.CurStep = NewbieStep.Done;
+        var record = UserInfo.FightData;
+        record.Clear();
+        record.Level = level;
+        record.Score = score;
+        record.SetCubes(TestFight.Cells(["12", "03", "04"]));
+        Fight.Init(_procedure);
+        Assert.True(Host.StepUntil(() => Fight.CubePanelEntity is { IsShown: true }, 60), "the board was not shown");
+        LevelsShown = 0;
+    }
+
+    /// <summary>Slides the board in and crushes its only pair, which loses the level; steps until the lost-level screen is up.</summary>
+    public void PlayToLoss()
+    {
+        Fight.GameStart();
+        Assert.True(Host.StepUntil(() => Fight.CanTouch, 120), "touch did not come on");
+        Fight.NewBieTapCube(0, 0);
+        Assert.True(Host.StepUntil(IsOpen<RestartForm>, 300), "the lost level did not open its screen");
     }
 
     /// <summary>Opens the form and steps until it is open and fully faded in.</summary>
@@ -61,6 +100,19 @@ public sealed class EndScreenGame : IDisposable
         }
     }
 
+    /// <summary>The text of the tip on screen, or null when none is.</summary>
+    public string? Tip => IsOpen<TipForm>() ? Text("TipForm/Box/TipText") : null;
+
+    /// <summary>Videos the game asked the SDK to show.</summary>
+    public IReadOnlyList<string> VideosShown => Ads.Shown;
+
+    /// <summary>Answers the video playing now, as the SDK would when it ends.</summary>
+    public void FinishVideo(ShowResult result)
+    {
+        Ads.Listener!.OnAdsFinish(AdsId.DoubleReward, result);
+        Host.Step();
+    }
+
     /// <summary>How many interface clicks have played so far.</summary>
     public int Clicks => Host.Backend.Sound.PlayLog.Count(p => p.EndsWith("/Click.wav", StringComparison.Ordinal));
 
@@ -73,7 +125,7 @@ public sealed class EndScreenGame : IDisposable
 
     public void Dispose()
     {
-        FightEndServices.Current = FightEndServices.Default;
-        Game.Dispose();
+        _game.Dispose();
+        UserInfo.FightData.Clear();
     }
 }

@@ -1,5 +1,5 @@
-using System.Numerics;
 using Tumbo.Platform;
+using Tumbo.Platform.Device;
 using Tumbo.Platform.UI;
 using TumboGame;
 
@@ -12,6 +12,8 @@ public class RestartFormTests
     private const string Tip = "RestartForm/Panel/TipBox";
     private const string AdsBtn = "RestartForm/Panel/AdsBtnTrans/AdsBtn";
     private const string BackBtn = "RestartForm/Panel/BackBtn";
+    private const string NotReady = "No video is available right now. Please try again later.";
+    private const string Failed = "The video didn't finish, so there's no reward this time.";
 
     [Theory]
     [InlineData(1f / 60f)]
@@ -19,9 +21,7 @@ public class RestartFormTests
     [InlineData(0.1f)]
     public void The_score_counts_up_over_exactly_one_second_whatever_the_frame_rate(float frameStep)
     {
-        using var game = EndScreenGame.Start();
-        game.Services.CurScore = 600;
-        game.Services.LevelTarget = 1000;
+        using var game = EndScreenGame.Start(level: 1, score: 600);
         game.Host.FrameStep = frameStep;
         var form = OpenAndCount(game, out var countedAtOpen);
         var fill = game.Host.FindWidget("RestartForm/Panel/ScoreBar/ScoreImage").SceneObject.GetComponent<Image>()!;
@@ -47,8 +47,7 @@ public class RestartFormTests
     [Fact]
     public void Halfway_through_the_count_shows_half_the_score_and_the_video_button_pulses()
     {
-        using var game = EndScreenGame.Start();
-        game.Services.CurScore = 600;
+        using var game = EndScreenGame.Start(level: 1, score: 600);
         OpenAndCount(game, out var counted);
         game.Host.StepSeconds(0.5f - counted);
         Assert.Equal("300/1000", game.Text(Score));
@@ -61,42 +60,43 @@ public class RestartFormTests
     }
 
     [Theory]
-    [InlineData(0, 1000, "0/1000", "You need <color=#EEE9D1>1000</color> more points to pass!")]
-    [InlineData(149, 500, "149/500", "You need <color=#EEE9D1>351</color> more points to pass!")]
-    public void The_missing_points_are_highlighted_once_the_count_ends(int score, int target, string line, string tip)
+    [InlineData(1, 0, "0/1000", "Level 1", "You need <color=#EEE9D1>1000</color> more points to pass!")]
+    [InlineData(2, 149, "149/2500", "Level 2", "You need <color=#EEE9D1>2351</color> more points to pass!")]
+    public void The_missing_points_are_highlighted_once_the_count_ends(int level, int score, string line, string levelLine, string tip)
     {
-        using var game = EndScreenGame.Start();
-        game.Services.CurScore = score;
-        game.Services.LevelTarget = target;
-        game.Services.CurLevel = 12;
+        using var game = EndScreenGame.Start(level, score);
         OpenAndCount(game, out _);
         if (score == 0)
             Assert.Equal(line, game.Text(Score));
         game.Host.StepSeconds(1f);
         Assert.Equal(line, game.Text(Score));
         Assert.Equal(tip, game.Text(Tip + "/TipText"));
-        Assert.Equal("Level 12", game.Text("RestartForm/Panel/TextLevel"));
+        Assert.Equal(levelLine, game.Text("RestartForm/Panel/TextLevel"));
     }
 
     [Theory]
-    [InlineData(true, true, "Restart", false)]
-    [InlineData(true, false, "ShowAdsFail", true)]
-    [InlineData(false, true, "ShowAdsNotReady", true)]
-    public void The_replay_video_restarts_the_level_only_when_it_was_watched(bool ready, bool succeeds, string call, bool staysOpen)
+    [InlineData(true, ShowResult.Finished, null)]
+    [InlineData(true, ShowResult.Skipped, Failed)]
+    [InlineData(true, ShowResult.Failed, Failed)]
+    [InlineData(false, ShowResult.Finished, NotReady)]
+    public void The_replay_video_restarts_the_level_only_when_it_was_watched(bool ready, ShowResult result, string? tip)
     {
-        using var game = EndScreenGame.Start();
-        game.Services.VideoReady = ready;
-        game.Services.VideoSucceeds = succeeds;
-        OpenAndCount(game, out _);
+        using var game = EndScreenGame.Start(level: 2, score: 300);
+        game.Ads.Ready = _ => ready;
+        OpenSettled(game);
         var clicks = game.Clicks;
 
-        game.Tap(AdsBtn);
+        game.Host.TapWidget(AdsBtn);
+        if (ready)
+            game.FinishVideo(result);
+        game.Host.StepSeconds(0.4f);
 
         Assert.Equal(clicks + 1, game.Clicks);
-        Assert.Equal([call], game.Services.Calls);
-        Assert.Equal(ready ? ["TumboDouble"] : [], game.Services.VideosShown);
-        Assert.Equal(staysOpen, game.IsOpen<RestartForm>());
-        if (!staysOpen)
+        Assert.Equal(ready ? [AdsId.DoubleReward] : [], game.VideosShown);
+        Assert.Equal(tip, game.Tip);
+        Assert.Equal(tip is null ? 1 : 0, game.LevelsShown);
+        Assert.Equal(tip is not null, game.IsOpen<RestartForm>());
+        if (tip is null)
             return;
         // Still usable: giving up goes on to the result.
         game.Tap(BackBtn);
@@ -107,30 +107,37 @@ public class RestartFormTests
     [Fact]
     public void A_second_tap_while_the_video_plays_does_not_start_another()
     {
-        using var game = EndScreenGame.Start();
-        game.Services.VideoSucceeds = null;
-        OpenAndCount(game, out _);
+        using var game = EndScreenGame.Start(level: 2, score: 300);
+        OpenSettled(game);
         game.Tap(AdsBtn);
         game.Tap(AdsBtn);
-        Assert.Single(game.Services.VideosShown);
+        Assert.Single(game.VideosShown);
 
-        game.Services.FinishVideo(true);
+        game.FinishVideo(ShowResult.Finished);
         game.Host.StepSeconds(0.4f);
-        Assert.Equal(["Restart"], game.Services.Calls);
+        Assert.Equal(1, game.LevelsShown);
         Assert.False(game.IsOpen<RestartForm>());
     }
 
     [Fact]
     public void Giving_up_opens_the_result_with_a_click()
     {
-        using var game = EndScreenGame.Start();
-        OpenAndCount(game, out _);
+        using var game = EndScreenGame.Start(level: 2, score: 300);
+        OpenSettled(game);
         var clicks = game.Clicks;
         game.Tap(BackBtn);
         Assert.Equal(clicks + 1, game.Clicks);
         Assert.False(game.IsOpen<RestartForm>());
         Assert.True(game.Host.StepUntil(() => game.IsOpen<ResultForm>(), maxFrames: 30));
-        Assert.Empty(game.Services.Calls);
+        Assert.Equal(0, game.LevelsShown);
+        Assert.Empty(game.ProcedureCalls);
+    }
+
+    // Opens the form and waits for its panel's pop-in, so a tap lands where the button rests.
+    private static void OpenSettled(EndScreenGame game)
+    {
+        OpenAndCount(game, out _);
+        game.Host.StepSeconds(0.4f);
     }
 
     // Opens the form and gives back how much of the count the opening frame already made.

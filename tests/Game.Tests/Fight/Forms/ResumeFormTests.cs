@@ -24,7 +24,7 @@ public class ResumeFormTests
     [InlineData("CloseBtn", 0, 4)]
     public void Each_answer_closes_the_dialog_and_starts_the_fight_it_names(string button, int fights, int savedLevel)
     {
-        using var game = EndScreenGame.Start();
+        using var game = EndScreenGame.Start(level: null);
         UserInfo.FightData.Level = 4;
         UserInfo.SaveFightData();
         var starter = new Starter();
@@ -41,13 +41,13 @@ public class ResumeFormTests
         // Starting afresh clears the saved run in the store before the fight starts.
         if (fights > 0)
             Assert.Equal(savedLevel, starter.SavedLevelSeen);
-        Assert.Equal(savedLevel == 0, game.Game.Services.Setting.GetString("UserInfo.FightData")!.Contains("\"Level\":0"));
+        Assert.Equal(savedLevel == 0, game.Services.Setting.GetString("UserInfo.FightData")!.Contains("\"Level\":0"));
     }
 
     [Fact]
     public void Tapping_continue_again_during_the_fade_starts_one_fight()
     {
-        using var game = EndScreenGame.Start();
+        using var game = EndScreenGame.Start(level: null);
         var starter = new Starter();
         game.Open<ResumeForm>(UIFormId.ResumeForm, starter);
         game.Host.TapWidget("ResumeForm/Panel/ContinueBtn");
@@ -61,7 +61,7 @@ public class ResumeFormTests
     [Fact]
     public void Opened_without_its_screen_it_says_so_and_still_closes()
     {
-        using var game = EndScreenGame.Start();
+        using var game = EndScreenGame.Start(level: null);
         using var log = Log.Capture();
         game.Open<ResumeForm>(UIFormId.ResumeForm, "not a screen");
         Assert.Equal(1, log.Count("ResumeForm was opened with a String"));

@@ -11,7 +11,7 @@ public class TipFormTests
     [InlineData(null, "")]
     public void A_tip_shows_its_text_and_closes_itself_after_two_seconds(object? userData, string shown)
     {
-        using var game = EndScreenGame.Start();
+        using var game = EndScreenGame.Start(level: null);
         Assert.NotNull(game.UI.OpenUIForm(UIFormId.TipForm, userData));
         Assert.True(game.Host.StepUntil(() => game.IsOpen<TipForm>(), maxFrames: 30));
         var openedAt = game.Host.Clock.Time;
@@ -31,12 +31,12 @@ public class TipFormTests
     [Fact]
     public void A_tip_lets_taps_through_to_the_screen_beneath()
     {
-        using var game = EndScreenGame.Start();
+        using var game = EndScreenGame.Start(level: 1);
         var pause = game.Open<PauseForm>(UIFormId.PauseForm);
         game.UI.OpenTipForm("Hello");
         Assert.True(game.Host.StepUntil(() => game.IsOpen<TipForm>(), maxFrames: 30));
         game.Tap("PauseForm/Panel/ContinueBtn");
-        Assert.True(game.Services.CanTouch);
+        Assert.True(game.Fight.CanTouch);
         Assert.False(game.IsOpen<PauseForm>());
     }
 
