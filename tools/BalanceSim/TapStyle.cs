@@ -1,0 +1,14 @@
+namespace Tumbo.Tools.BalanceSim;
+
+/// <summary>How a simulated player picks the group to tap.</summary>
+public enum TapStyle
+{
+    /// <summary>Always the largest group, the one the hint shows.</summary>
+    Greedy,
+
+    /// <summary>The largest group half of the time, any group otherwise.</summary>
+    Casual,
+
+    /// <summary>Any group, uniformly.</summary>
+    Random,
+}
