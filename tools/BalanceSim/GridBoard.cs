@@ -13,6 +13,11 @@ public sealed class GridBoard
 
     private readonly int[] cells = new int[Size * Size];
 
+    // Scratch for the size-only flood, which runs hundreds of times per decision.
+    private readonly int[] stamp = new int[Size * Size];
+    private readonly int[] stack = new int[Size * Size];
+    private int generation;
+
     private GridBoard()
     {
     }
@@ -87,7 +92,57 @@ public sealed class GridBoard
         return best;
     }
 
-    public int GroupSizeAt(int index) => cells[index] == Empty ? 0 : Flood(index, new bool[cells.Length]).Count;
+    public int GroupSizeAt(int index)
+    {
+        if (cells[index] == Empty)
+            return 0;
+        int colour = cells[index];
+        generation++;
+        stamp[index] = generation;
+        stack[0] = index;
+        int top = 1, size = 0;
+        while (top > 0)
+        {
+            int i = stack[--top], r = i / Size, c = i % Size;
+            size++;
+            if (r > 0) Push(i - Size);
+            if (r < Size - 1) Push(i + Size);
+            if (c > 0) Push(i - 1);
+            if (c < Size - 1) Push(i + 1);
+        }
+        return size;
+
+        void Push(int j)
+        {
+            if (stamp[j] == generation || cells[j] != colour)
+                return;
+            stamp[j] = generation;
+            stack[top++] = j;
+        }
+    }
+
+    /// <summary>The size the group at <paramref name="index"/> would have with those cells in that colour; the board is left as it was.</summary>
+    public int SizeIfDyed(int index, IReadOnlyList<int> dyed, int colour)
+    {
+        Span<int> saved = stackalloc int[dyed.Count];
+        for (int k = 0; k < dyed.Count; k++)
+        {
+            saved[k] = cells[dyed[k]];
+            cells[dyed[k]] = colour;
+        }
+        int size = GroupSizeAt(index);
+        for (int k = 0; k < dyed.Count; k++)
+            cells[dyed[k]] = saved[k];
+        return size;
+    }
+
+    /// <summary>Whether an orthogonal neighbour of the cell has the colour.</summary>
+    public bool Touches(int index, int colour)
+    {
+        int r = index / Size, c = index % Size;
+        return (r > 0 && cells[index - Size] == colour) || (r < Size - 1 && cells[index + Size] == colour)
+            || (c > 0 && cells[index - 1] == colour) || (c < Size - 1 && cells[index + 1] == colour);
+    }
 
     /// <summary>Removes the cells, then lets the board settle.</summary>
     public void Crush(IEnumerable<int> indexes)

@@ -1,12 +1,13 @@
 namespace Tumbo.Tools.BalanceSim;
 
 /// <summary>
-/// The level targets as a curve: level i asks for First + Growth × (i − 1) + Bend × (i − 1)² more points
-/// than the level before (targets are cumulative), each target rounded to a multiple of 100.
+/// The level targets as a curve. Targets are cumulative: level i (from 1) asks for Step + Growth × (i − 1)
+/// more points than the level before, except the opening levels (the tutorial's two boards), which ask
+/// for their own smaller steps so a new player passes them comfortably. Each target is rounded to 100.
 /// </summary>
-public sealed record LevelCurve(int Count, double First, double Growth, double Bend)
+public sealed record LevelCurve(int Count, IReadOnlyList<int> Opening, double Step, double Growth)
 {
-    public static LevelCurve Default { get; } = new(100, 1000, 300, 0);
+    public static LevelCurve Default { get; } = new(100, [800, 1100], 1200, 300);
 
     public IReadOnlyList<int> Targets()
     {
@@ -14,7 +15,7 @@ public sealed record LevelCurve(int Count, double First, double Growth, double B
         double sum = 0;
         for (int i = 0; i < Count; i++)
         {
-            sum += First + Growth * i + Bend * i * i;
+            sum += i < Opening.Count ? Opening[i] : Step + Growth * i;
             targets.Add((int)Math.Round(sum / 100) * 100);
         }
         return targets;

@@ -106,7 +106,7 @@ public sealed class PropPlanner
             case FightItemType.Color:
                 for (int c = 0; c < 5; c++)
                 {
-                    if (c != colour)
+                    if (c != colour && grid.Touches(cell, c))
                         yield return (new PropMove(kind, cell, c), Dyed(grid, [cell], c), 0);
                 }
                 break;
@@ -117,6 +117,7 @@ public sealed class PropPlanner
     {
         PropMove? best = null;
         int bestSize = 0;
+        var single = new int[1];
         for (int cell = 0; cell < GridBoard.Size * GridBoard.Size; cell++)
         {
             int colour = grid[cell / GridBoard.Size, cell % GridBoard.Size];
@@ -124,16 +125,18 @@ public sealed class PropPlanner
                 continue;
             if (kind == FightItemType.BigColor)
             {
-                int size = Dyed(grid, grid.Block(cell), colour).GroupSizeAt(cell);
+                int size = grid.SizeIfDyed(cell, grid.Block(cell), colour);
                 if (size > bestSize)
                     (best, bestSize) = (new PropMove(kind, cell), size);
                 continue;
             }
+            single[0] = cell;
             for (int c = 0; c < 5; c++)
             {
-                if (c == colour)
+                // A dye joins nothing unless the new colour is next door.
+                if (c == colour || !grid.Touches(cell, c))
                     continue;
-                int size = Dyed(grid, [cell], c).GroupSizeAt(cell);
+                int size = grid.SizeIfDyed(cell, single, c);
                 if (size > bestSize)
                     (best, bestSize) = (new PropMove(kind, cell, c), size);
             }

@@ -11,4 +11,10 @@ public enum TapStyle
 
     /// <summary>Any group, uniformly.</summary>
     Random,
+
+    /// <summary>
+    /// Saves the colour with the most cubes for one big group at the end, and plays the largest group of
+    /// the other colours meanwhile: the way a practised player builds up the +10-a-cube increments.
+    /// </summary>
+    Skilled,
 }
