@@ -17,4 +17,7 @@ public sealed class CareerHistory
     public int MaxedAtRun { get; set; }
 
     public List<int> BestLevel { get; } = [];
+
+    /// <summary>Hours of play up to the end of each run.</summary>
+    public List<double> HoursPlayed { get; } = [];
 }

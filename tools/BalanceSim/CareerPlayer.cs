@@ -22,6 +22,7 @@ public sealed class CareerPlayer
     private int topScore;
     private int levelGet;
     private int stage = 1;
+    private double seconds;
 
     public CareerPlayer(IReadOnlyList<int> targets, UpgradeTable upgrades, EconomyModel economy, TapStyle style, int seed)
     {
@@ -67,6 +68,8 @@ public sealed class CareerPlayer
             history.RunGold.Add(runGold);
             history.Income.Add(income);
             history.BestLevel.Add(topLevel);
+            seconds += result.Seconds;
+            history.HoursPlayed.Add(seconds / 3600);
         }
         return history;
     }

@@ -11,8 +11,8 @@ public static class CareerReport
     {
         int length = histories[0].LevelReached.Count;
         var text = new StringBuilder();
-        text.AppendLine("| run | ends on level | best level | run gold | all gold in | upgrades owned | next price |");
-        text.AppendLine("|---:|---:|---:|---:|---:|---:|---:|");
+        text.AppendLine("| run | ends on level | best level | run gold | all gold in | upgrades owned | next price | hours played |");
+        text.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (int run in Checkpoints.Where(r => r <= length))
         {
             int i = run - 1;
@@ -21,8 +21,11 @@ public static class CareerReport
             var runGold = Of(histories, h => h.RunGold[i]);
             var income = Of(histories, h => h.Income[i]);
             var owned = Of(histories, h => h.Upgrades[i]);
+            var hours = new Stat();
+            foreach (var h in histories)
+                hours.Add(h.HoursPlayed[i]);
             text.AppendLine($"| {run} | {level.Mean:0.0} ± {level.StdDev:0.0} | {best.Mean:0.0} | {runGold.Mean:0} | " +
-                $"{income.Mean:0} | {owned.Mean:0.0} | {UpgradeShop.PriceStep * (owned.Mean + 1):0} |");
+                $"{income.Mean:0} | {owned.Mean:0.0} | {UpgradeShop.PriceStep * (owned.Mean + 1):0} | {hours.Mean:0.0} |");
         }
         text.AppendLine();
         var maxed = histories.Where(h => h.MaxedAtRun > 0).Select(h => (double)h.MaxedAtRun).ToList();

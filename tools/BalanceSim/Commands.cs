@@ -29,11 +29,11 @@ public static class Commands
 
     private static void Levels(SimOptions options, List<int> targets, UpgradeTable upgrades)
     {
-        int runs = options.Int("runs", 2000);
+        int runs = options.Int("runs", 1000);
         int seed = options.Int("seed", 1);
         var levels = options.UpgradeLevels(upgrades);
         bool tutorial = options.Flag("tutorial");
-        foreach (var style in options.Styles())
+        foreach (var style in options.Styles("all"))
         {
             var setup = new RunSetup(targets, upgrades, levels, style, tutorial);
             var results = new RunResult[runs];
@@ -53,10 +53,10 @@ public static class Commands
             RunsPerSession: options.Int("runs-per-session", 3),
             SessionsPerDay: options.Int("sessions-per-day", 3),
             WatchesAds: options.Flag("ads"));
-        int careers = options.Int("careers", 200);
+        int careers = options.Int("careers", 40);
         int length = options.Int("career-runs", 150);
         int seed = options.Int("seed", 1);
-        foreach (var style in options.Styles())
+        foreach (var style in options.Styles("casual"))
         {
             var histories = new CareerHistory[careers];
             Parallel.For(0, careers, i =>

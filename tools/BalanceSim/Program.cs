@@ -2,8 +2,8 @@ using Tumbo.Tools.BalanceSim;
 
 // Plays many seeded runs with the game's rules to choose the level targets and upgrade values.
 // Run from the repository root:
-//   dotnet run -c Release --project tools/BalanceSim -- levels [--upgrades 0] [--style greedy|casual|random|all] [--runs 2000]
-//   dotnet run -c Release --project tools/BalanceSim -- career [--careers 200] [--career-runs 150] [--style casual] [--ads]
+//   dotnet run -c Release --project tools/BalanceSim -- levels [--upgrades 0] [--style greedy|casual|random|all] [--runs 1000] [--tutorial]
+//   dotnet run -c Release --project tools/BalanceSim -- career [--careers 40] [--career-runs 150] [--style casual|all] [--ads]
 //   dotnet run -c Release --project tools/BalanceSim -- write-levels   (rewrites Level.txt from the target curve)
 try
 {

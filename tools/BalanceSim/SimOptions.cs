@@ -30,9 +30,9 @@ public sealed class SimOptions
 
     public bool Flag(string name) => values.TryGetValue(name, out var v) && v != "false";
 
-    public IEnumerable<TapStyle> Styles()
+    public IEnumerable<TapStyle> Styles(string fallback)
     {
-        string style = Text("style", "all");
+        string style = Text("style", fallback);
         return style == "all" ? Enum.GetValues<TapStyle>() : [Enum.Parse<TapStyle>(style, ignoreCase: true)];
     }
 
