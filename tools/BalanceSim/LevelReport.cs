@@ -14,6 +14,7 @@ public sealed class LevelReport
     private readonly Stat endLevel = new();
     private readonly Stat runScore = new();
     private readonly Stat gold = new();
+    private readonly Stat props = new();
     private int runs;
 
     public double MeanEndLevel => endLevel.Mean;
@@ -26,6 +27,7 @@ public sealed class LevelReport
         endLevel.Add(run.LevelReached);
         runScore.Add(run.Score);
         gold.Add(run.Score / TumboGame.FightScore.GoldPerScore);
+        props.Add(run.PropsUsed);
         for (int i = 0; i < run.LevelScores.Count; i++)
         {
             while (reached.Count <= i)
@@ -47,7 +49,8 @@ public sealed class LevelReport
     {
         var text = new StringBuilder();
         text.AppendLine($"runs {runs}; run ends on level {endLevel.Mean:0.0} ± {endLevel.StdDev:0.0}; " +
-            $"score {runScore.Mean:0} ± {runScore.StdDev:0}; gold {gold.Mean:0} ± {gold.StdDev:0}");
+            $"score {runScore.Mean:0} ± {runScore.StdDev:0}; gold {gold.Mean:0} ± {gold.StdDev:0}; " +
+            $"props used {props.Mean:0.0}");
         text.AppendLine();
         text.AppendLine("| level | target | step | reached | passed | level score (passed) |");
         text.AppendLine("|---:|---:|---:|---:|---:|---:|");

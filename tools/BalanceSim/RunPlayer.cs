@@ -19,6 +19,7 @@ public sealed class RunPlayer
     private readonly PropPlanner planner;
     private readonly PropPicker picker;
     private int taps;
+    private int propsUsed;
 
     public RunPlayer(RunSetup setup, int seed)
     {
@@ -62,7 +63,7 @@ public sealed class RunPlayer
             if (end == MoveEnd.Lost || lastRow)
             {
                 return new RunResult(rules.CurLevel, rules.CurScore, levelScores, end != MoveEnd.Lost,
-                    taps, PlayTime.Of(taps, levelScores.Count));
+                    taps, PlayTime.Of(taps, levelScores.Count), propsUsed);
             }
             if (setup.Tutorial && rules.CurLevel == 1)
                 data.AddItem((int)FightItemType.Color);
@@ -108,6 +109,7 @@ public sealed class RunPlayer
 
     private TapResult UseProp(PropMove move)
     {
+        propsUsed++;
         if (move.Kind == FightItemType.Reflash)
         {
             if (rules.PropSelect((int)FightItemType.Reflash) != PropSelection.Shuffled)
