@@ -4,14 +4,17 @@ using TumboGame;
 namespace Tumbo.Game.Tests.Balance;
 
 /// <summary>
-/// Plays fights with the shipped tables and no props: taps the hint's group, or any group when
+/// Plays fights with the shipped tables and no props (so it falls a little short of a real player): taps the hint's group, or any group when
 /// <c>randomGroups</c> is set. Enough to check that the tables keep their promises.
 /// </summary>
 internal sealed class TablePlayer
 {
+    private const int StartReward = 7;
+
     private readonly FightRules fight;
     private readonly IRandom choices;
     private readonly bool randomGroups;
+    private readonly int startReward;
 
     public TablePlayer(int seed, int upgradeLevel, bool randomGroups, IReadOnlyList<int>? tutorialBoard = null)
     {
@@ -24,7 +27,9 @@ internal sealed class TablePlayer
         fight.GameStart();
         choices = new SystemRandom(seed + 1);
         this.randomGroups = randomGroups;
+        startReward = Level(StartReward) > 0 ? BalanceTables.Value(StartReward, Level(StartReward)) : 0;
     }
+
 
     public FightRules Fight => fight;
 
@@ -39,15 +44,21 @@ internal sealed class TablePlayer
         return end;
     }
 
-    /// <summary>Plays levels until one is lost or the table's last level is passed; the level the run ended on.</summary>
+    /// <summary>
+    /// Plays levels, each opened with the start reward as a fresh run's are, until one is lost or the
+    /// table's last level is passed; the level the run ended on.
+    /// </summary>
     public int PlayRun()
     {
-        while (FinishLevel() == MoveEnd.Bonus && fight.CurLevel < BalanceTables.Targets.Count)
+        while (true)
         {
+            if (startReward > 0)
+                fight.Score.AddScore(startReward);
+            if (FinishLevel() != MoveEnd.Bonus || fight.CurLevel >= BalanceTables.Targets.Count)
+                return fight.CurLevel;
             fight.NextLevel();
             fight.GameStart();
         }
-        return fight.CurLevel;
     }
 
     private List<CubeData> PickGroup()
