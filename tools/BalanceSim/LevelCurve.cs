@@ -3,7 +3,8 @@ namespace Tumbo.Tools.BalanceSim;
 /// <summary>
 /// The level targets as a curve. Targets are cumulative: level i (from 1) asks for Step + Growth × (i − 1)
 /// more points than the level before, except the opening levels (the tutorial's two boards), which ask
-/// for their own smaller steps so a new player passes them comfortably. Each target is rounded to 100.
+/// for their own smaller steps so a new player passes them comfortably. Each step is rounded to 50, so
+/// the steps grow evenly.
 /// </summary>
 public sealed record LevelCurve(int Count, IReadOnlyList<int> Opening, double Step, double Growth)
 {
@@ -12,11 +13,12 @@ public sealed record LevelCurve(int Count, IReadOnlyList<int> Opening, double St
     public IReadOnlyList<int> Targets()
     {
         var targets = new List<int>(Count);
-        double sum = 0;
+        int sum = 0;
         for (int i = 0; i < Count; i++)
         {
-            sum += i < Opening.Count ? Opening[i] : Step + Growth * i;
-            targets.Add((int)Math.Round(sum / 100) * 100);
+            double step = i < Opening.Count ? Opening[i] : Step + Growth * i;
+            sum += (int)Math.Round(step / 50, MidpointRounding.AwayFromZero) * 50;
+            targets.Add(sum);
         }
         return targets;
     }
