@@ -30,25 +30,25 @@ public sealed class PropPlanner
             return PlanJoin(grid, nextTap.Count, held);
 
         int baseline = score + Points(grid, nextTap) + scorer.Bonus(afterTap.Count);
-        bool short_ = baseline < target;
+        bool isShort = baseline < target;
         PropMove? best = null;
         int bestValue = baseline;
         foreach (var kind in BoardProps)
         {
             int num = held.GetItemNum((int)kind);
-            if (num == 0 || (!short_ && num < 2))
+            if (num == 0 || (!isShort && num < 2))
                 continue;
             if (BestOnBoard(grid, kind) is not ({ } move, int gain))
                 continue;
             int value = score + gain;
-            int needed = short_ ? 1 : SpareGain;
+            int needed = isShort ? 1 : SpareGain;
             if (value - bestValue >= needed || (best is not null && value > bestValue))
             {
                 best = move;
                 bestValue = value;
             }
         }
-        if (best is null && short_ && held.GetItemNum((int)FightItemType.Reflash) > 0 && grid.Count >= ShuffleMinCubes)
+        if (best is null && isShort && held.GetItemNum((int)FightItemType.Reflash) > 0 && grid.Count >= ShuffleMinCubes)
             return new PropMove(FightItemType.Reflash, -1);
         return best;
     }
