@@ -48,6 +48,8 @@ public sealed class GridBoard
 
     public int Count => cells.Count(v => v != Empty);
 
+    public bool SameCells(GridBoard other) => cells.AsSpan().SequenceEqual(other.cells);
+
     public bool HasGroup()
     {
         for (int r = 0; r < Size; r++)

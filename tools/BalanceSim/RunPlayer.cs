@@ -12,7 +12,6 @@ public sealed class RunPlayer
     private const int TutorialDyeColour = (int)CubeType.CubeGreen;
 
     private readonly RunSetup setup;
-    private readonly IRandom choices;
     private readonly FightData data = new();
     private readonly FightRules rules;
     private readonly TapChooser chooser;
@@ -24,7 +23,6 @@ public sealed class RunPlayer
     public RunPlayer(RunSetup setup, int seed)
     {
         this.setup = setup;
-        choices = new SystemRandom(seed * 2 + 1);
         int serial = 0;
         var upgrades = setup.Upgrades;
         var levels = setup.UpgradeLevels;
@@ -34,7 +32,7 @@ public sealed class RunPlayer
             new SystemRandom(seed * 2), () => ++serial);
         rules = new FightRules(fightSetup, setup.Tutorial ? LevelData.Level_1 : null);
         rules.GameStart();
-        chooser = new TapChooser(setup.Style, choices);
+        chooser = new TapChooser(setup.Style, new SystemRandom(seed * 2 + 1));
         planner = new PropPlanner(new MoveScorer(cubeScore, maxBonus));
         picker = new PropPicker(data);
     }
@@ -99,9 +97,9 @@ public sealed class RunPlayer
         while (true)
         {
             var grid = GridBoard.From(rules.Board);
-            var group = chooser.Choose(grid) ?? throw new InvalidOperationException("A level in play has no group");
+            var group = chooser.Choose(grid, rules.Board) ?? throw new InvalidOperationException("A level in play has no group");
             var move = planner.Plan(grid, group, data, rules.CurScore, rules.Score.LevelTarget);
-            var result = move is null ? Tap(group[0]) : UseProp(move);
+            var result = move is null ? TapChecked(grid, group) : UseProp(move);
             if (result.End != MoveEnd.Playing)
                 return result.End;
         }
@@ -121,6 +119,18 @@ public sealed class RunPlayer
         if (move.Colour >= 0)
             rules.SetPropColor(move.Colour);
         return Tap(move.Cell);
+    }
+
+    // The player plans on its own copy of the board; if that copy settled differently from the rules,
+    // every plan would be wrong, so each plain tap is checked against it.
+    private TapResult TapChecked(GridBoard grid, List<int> group)
+    {
+        var expected = grid.Clone();
+        expected.Crush(group);
+        var result = Tap(group[0]);
+        if (!expected.SameCells(GridBoard.From(rules.Board)))
+            throw new InvalidOperationException("The player's board copy settled differently from the rules");
+        return result;
     }
 
     private TapResult Tap(int cell)

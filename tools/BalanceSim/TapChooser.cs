@@ -1,4 +1,5 @@
 using Tumbo.Platform;
+using TumboGame;
 
 namespace Tumbo.Tools.BalanceSim;
 
@@ -14,7 +15,8 @@ public sealed class TapChooser
         this.random = random;
     }
 
-    public List<int>? Choose(GridBoard grid)
+    /// <summary>The group to tap, as cell indexes; the largest group is the hint's, from the real board.</summary>
+    public List<int>? Choose(GridBoard grid, CubeBoard board)
     {
         var groups = grid.Groups();
         if (groups.Count == 0)
@@ -27,7 +29,14 @@ public sealed class TapChooser
             TapStyle.Casual => random.Range(0, 2) == 0,
             _ => false,
         };
-        return greedy ? grid.Largest() : groups[random.Range(0, groups.Count)];
+        return greedy ? Hint(board) : groups[random.Range(0, groups.Count)];
+    }
+
+    // The hint relies on the marks a tap clears; a shuffle leaves them, so clear them here.
+    private static List<int>? Hint(CubeBoard board)
+    {
+        board.SetAllQueue();
+        return board.GetMaxList()?.Select(cube => cube.Row * GridBoard.Size + cube.Col).ToList();
     }
 
     private static List<int> Saving(GridBoard grid, List<List<int>> groups)
