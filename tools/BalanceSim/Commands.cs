@@ -43,7 +43,7 @@ public static class Commands
                 report.Add(result);
             Console.WriteLine($"## {style}, upgrades {string.Join(",", levels)}{(tutorial ? ", tutorial boards" : "")}");
             Console.WriteLine();
-            Console.WriteLine(report.Format(targets, options.Int("rows", 40)));
+            Console.WriteLine(report.Format(new ContinuedTargets(targets), options.Int("rows", 40)));
         }
     }
 

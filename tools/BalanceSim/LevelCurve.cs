@@ -8,7 +8,7 @@ namespace Tumbo.Tools.BalanceSim;
 /// </summary>
 public sealed record LevelCurve(int Count, IReadOnlyList<int> Opening, double Step, double Growth)
 {
-    public static LevelCurve Default { get; } = new(100, [800, 1100], 1350, 300);
+    public static LevelCurve Default { get; } = new(60, [800, 1100], 1350, 300);
 
     public IReadOnlyList<int> Targets()
     {

@@ -45,7 +45,7 @@ public sealed class LevelReport
         }
     }
 
-    public string Format(IReadOnlyList<int> targets, int maxRows)
+    public string Format(TumboGame.ILevelTargets targets, int maxRows)
     {
         var text = new StringBuilder();
         text.AppendLine($"runs {runs}; run ends on level {endLevel.Mean:0.0} ± {endLevel.StdDev:0.0}; " +
@@ -56,9 +56,9 @@ public sealed class LevelReport
         text.AppendLine("|---:|---:|---:|---:|---:|---:|");
         for (int i = 0; i < reached.Count && i < maxRows; i++)
         {
-            int step = targets[i] - (i > 0 ? targets[i - 1] : 0);
+            int step = targets.GetLevelTarget(i + 1) - (i > 0 ? targets.GetLevelTarget(i) : 0);
             string score = scores[i].Count > 0 ? $"{scores[i].Mean:0} ± {scores[i].StdDev:0}" : "–";
-            text.AppendLine($"| {i + 1} | {targets[i]} | {step} | {Share(reached[i])} | {Share(passed[i])} | {score} |");
+            text.AppendLine($"| {i + 1} | {targets.GetLevelTarget(i + 1)} | {step} | {Share(reached[i])} | {Share(passed[i])} | {score} |");
         }
         return text.ToString();
     }

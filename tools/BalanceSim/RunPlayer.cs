@@ -10,6 +10,7 @@ namespace Tumbo.Tools.BalanceSim;
 public sealed class RunPlayer
 {
     private const int TutorialDyeColour = (int)CubeType.CubeGreen;
+    private const int MaxLevels = 1000;
 
     private readonly RunSetup setup;
     private readonly FightData data = new();
@@ -28,7 +29,7 @@ public sealed class RunPlayer
         var levels = setup.UpgradeLevels;
         Func<int, int> cubeScore = colour => upgrades.Value((UpgradeKind)colour, levels);
         int maxBonus = upgrades.Value(UpgradeKind.EndReward, levels);
-        var fightSetup = new FightRulesSetup(data, new LevelTargets(setup.Targets), cubeScore, maxBonus,
+        var fightSetup = new FightRulesSetup(data, new ContinuedTargets(setup.Targets), cubeScore, maxBonus,
             new SystemRandom(seed * 2), () => ++serial);
         rules = new FightRules(fightSetup, setup.Tutorial ? LevelData.Level_1 : null);
         rules.GameStart();
@@ -57,12 +58,10 @@ public sealed class RunPlayer
                 rules.RunBonus();
             levelScores.Add(rules.CurScore - levelStart);
 
-            bool lastRow = rules.CurLevel >= setup.Targets.Count;
-            if (end == MoveEnd.Lost || lastRow)
-            {
-                return new RunResult(rules.CurLevel, rules.CurScore, levelScores, end != MoveEnd.Lost,
-                    taps, PlayTime.Of(taps, levelScores.Count), propsUsed);
-            }
+            if (end == MoveEnd.Lost)
+                return new RunResult(rules.CurLevel, rules.CurScore, levelScores, taps, PlayTime.Of(taps, levelScores.Count), propsUsed);
+            if (rules.CurLevel >= MaxLevels)
+                throw new InvalidOperationException($"A run passed {MaxLevels} levels: the targets do not grow");
             if (setup.Tutorial && rules.CurLevel == 1)
                 data.AddItem((int)FightItemType.Color);
             else
