@@ -59,7 +59,10 @@ public sealed class RunPlayer
             levelScores.Add(rules.CurScore - levelStart);
 
             if (end == MoveEnd.Lost)
-                return new RunResult(rules.CurLevel, rules.CurScore, levelScores, taps, PlayTime.Of(taps, levelScores.Count), propsUsed);
+            {
+                return new RunResult(rules.CurLevel, rules.CurScore, levelScores, taps,
+                    PlayTime.Of(taps, levelScores.Count), propsUsed);
+            }
             if (rules.CurLevel >= MaxLevels)
                 throw new InvalidOperationException($"A run passed {MaxLevels} levels: the targets do not grow");
             if (setup.Tutorial && rules.CurLevel == 1)
