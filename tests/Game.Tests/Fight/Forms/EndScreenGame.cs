@@ -48,6 +48,15 @@ public sealed class EndScreenGame : IDisposable
         return game;
     }
 
+    /// <summary>Starts a resumed fight whose score is <paramref name="shortBy"/> below the level's target in the shipped table.</summary>
+    public static EndScreenGame StartShortOfTarget(int level, int shortBy)
+    {
+        var game = Start(level: null);
+        var target = game.Services.DataTable.GetDataTable<DRLevel>()!.GetDataRow(level)!.Num;
+        game.StartFight(level, target - shortBy);
+        return game;
+    }
+
     private void StartFight(int level, int score)
     {
         Services.Procedure.GetProcedure<ProcedureMain>()!.GoToFight();

@@ -8,17 +8,18 @@ namespace Tumbo.Game.Tests.Fight.Forms;
 [Collection(GameRegistryCollection.Name)]
 public class LostLevelJourneyTests
 {
-    private const int StartScore = 2970;
+    // Far enough below the target that crushing the board's only pair does not reach it.
+    private const int ShortBy = 300;
 
     [Fact]
     public void Giving_up_a_lost_level_shows_the_result_and_leaves_its_gold_for_the_main_screen()
     {
-        using var game = EndScreenGame.Start(level: 3, score: StartScore);
+        using var game = EndScreenGame.StartShortOfTarget(level: 3, ShortBy);
         game.PlayToLoss();
         game.Host.StepSeconds(1.1f);
         var fight = game.Fight;
         var target = fight.LevelTarget;
-        Assert.True(fight.CurScore > StartScore && fight.CurScore < target);
+        Assert.True(fight.CurScore > target - ShortBy && fight.CurScore < target);
         Assert.Equal($"{fight.CurScore}/{target}", game.Text("RestartForm/Panel/ScoreBar/ScoreText"));
         Assert.Equal("Level 3", game.Text("RestartForm/Panel/TextLevel"));
         Assert.Equal($"You need <color=#EEE9D1>{target - fight.CurScore}</color> more points to pass!", game.Text("RestartForm/Panel/TipBox/TipText"));
@@ -39,7 +40,8 @@ public class LostLevelJourneyTests
     [Fact]
     public void A_skipped_replay_video_shows_the_failure_tip_and_a_watched_one_replays_the_level()
     {
-        using var game = EndScreenGame.Start(level: 3, score: StartScore);
+        using var game = EndScreenGame.StartShortOfTarget(level: 3, ShortBy);
+        var startScore = game.Fight.CurScore;
         game.PlayToLoss();
         game.Host.StepSeconds(0.4f);
 
@@ -55,7 +57,7 @@ public class LostLevelJourneyTests
         game.Host.StepSeconds(0.4f);
         Assert.False(game.IsOpen<RestartForm>());
         Assert.True(game.Host.StepUntil(() => game.Fight.CubePanelEntity is { IsShown: true }, 60), "the level's board did not come back");
-        Assert.Equal(StartScore, game.Fight.CurScore);
+        Assert.Equal(startScore, game.Fight.CurScore);
         Assert.Equal(3, game.Fight.CurLevel);
     }
 }

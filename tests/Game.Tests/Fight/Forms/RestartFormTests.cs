@@ -24,6 +24,7 @@ public class RestartFormTests
         using var game = EndScreenGame.Start(level: 1, score: 600);
         game.Host.FrameStep = frameStep;
         var form = OpenAndCount(game, out var countedAtOpen);
+        var target = game.Fight.LevelTarget;
         var fill = game.Host.FindWidget("RestartForm/Panel/ScoreBar/ScoreImage").SceneObject.GetComponent<Image>()!;
 
         // The opening frame's time is the first step of the count, so the line is full after 1 s of frames.
@@ -33,14 +34,14 @@ public class RestartFormTests
         {
             Assert.False(game.IsShown(Tip));
             Assert.True(form.ShownScore < 600 && form.ShownScore >= previous, $"{form.ShownScore} after {counted} s");
-            Assert.Equal($"{form.ShownScore}/1000", game.Text(Score));
-            Assert.Equal(form.ShownScore / 1000f, fill.FillAmount, 4);
+            Assert.Equal($"{form.ShownScore}/{target}", game.Text(Score));
+            Assert.Equal(form.ShownScore / (float)target, fill.FillAmount, 4);
             previous = form.ShownScore;
             game.Host.Step();
             counted += frameStep;
         }
-        Assert.Equal("600/1000", game.Text(Score));
-        Assert.Equal(0.6f, fill.FillAmount, 4);
+        Assert.Equal($"600/{target}", game.Text(Score));
+        Assert.Equal(600f / target, fill.FillAmount, 4);
         Assert.True(game.IsShown(Tip));
     }
 
@@ -50,7 +51,7 @@ public class RestartFormTests
         using var game = EndScreenGame.Start(level: 1, score: 600);
         OpenAndCount(game, out var counted);
         game.Host.StepSeconds(0.5f - counted);
-        Assert.Equal("300/1000", game.Text(Score));
+        Assert.Equal($"300/{game.Fight.LevelTarget}", game.Text(Score));
 
         var pulse = game.Host.FindWidget("RestartForm/Panel/AdsBtnTrans").SceneObject;
         game.Host.StepSeconds(0.5f);
@@ -60,18 +61,21 @@ public class RestartFormTests
     }
 
     [Theory]
-    [InlineData(1, 0, "0/1000", "Level 1", "You need <color=#EEE9D1>1000</color> more points to pass!")]
-    [InlineData(2, 149, "149/2500", "Level 2", "You need <color=#EEE9D1>2351</color> more points to pass!")]
-    public void The_missing_points_are_highlighted_once_the_count_ends(int level, int score, string line, string levelLine, string tip)
+    [InlineData(1, 0)]
+    [InlineData(2, 149)]
+    public void The_missing_points_are_highlighted_once_the_count_ends(int level, int score)
     {
         using var game = EndScreenGame.Start(level, score);
+        var target = game.Fight.LevelTarget;
+        var line = $"{score}/{target}";
+        var tip = $"You need <color=#EEE9D1>{target - score}</color> more points to pass!";
         OpenAndCount(game, out _);
         if (score == 0)
             Assert.Equal(line, game.Text(Score));
         game.Host.StepSeconds(1f);
         Assert.Equal(line, game.Text(Score));
         Assert.Equal(tip, game.Text(Tip + "/TipText"));
-        Assert.Equal(levelLine, game.Text("RestartForm/Panel/TextLevel"));
+        Assert.Equal($"Level {level}", game.Text("RestartForm/Panel/TextLevel"));
     }
 
     [Theory]
