@@ -1,5 +1,5 @@
-using Tumbo.Platform;
 using HFramework;
+using Tumbo.Platform;
 using TumboGame;
 
 namespace Tumbo.Game.Tests.Fight.Forms;

@@ -1,3 +1,4 @@
+using HFramework;
 using TumboGame;
 
 namespace Tumbo.Game.Tests.Fight.Forms;
@@ -24,7 +25,7 @@ public class TipFormTests
         // Past 2 s it fades out over 0.3 s and is then closed.
         game.Host.StepSeconds(0.1f);
         Assert.True(game.Find<TipForm>()!.CanvasGroup.Alpha < 1f);
-        game.Host.StepSeconds(UGuiFormFade + 0.05f);
+        game.Host.StepSeconds(UGuiForm.FadeTime + 0.05f);
         Assert.False(game.IsOpen<TipForm>());
     }
 
@@ -32,13 +33,11 @@ public class TipFormTests
     public void A_tip_lets_taps_through_to_the_screen_beneath()
     {
         using var game = EndScreenGame.Start(level: 1);
-        var pause = game.Open<PauseForm>(UIFormId.PauseForm);
+        game.Open<PauseForm>(UIFormId.PauseForm);
         game.UI.OpenTipForm("Hello");
         Assert.True(game.Host.StepUntil(() => game.IsOpen<TipForm>(), maxFrames: 30));
         game.Tap("PauseForm/Panel/ContinueBtn");
         Assert.True(game.Fight.CanTouch);
         Assert.False(game.IsOpen<PauseForm>());
     }
-
-    private const float UGuiFormFade = HFramework.UGuiForm.FadeTime;
 }
