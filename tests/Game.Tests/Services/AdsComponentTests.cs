@@ -99,11 +99,8 @@ public class AdsComponentTests
         using var game = Phone(ads);
         var component = TumboGame.TumboGame.Ads;
         var asked = 0;
-        ads.Ready = placement =>
-        {
-            asked++;
-            return placement == AdsId.Banner && asked >= 3;
-        };
+        // Only the banner's asks count: the main screen asks after its video too.
+        ads.Ready = placement => placement == AdsId.Banner && ++asked >= 3;
 
         component.ShowBanner();
         component.ShowBanner();

@@ -15,6 +15,7 @@ public static class UIFormCatalog
     {
         ArgumentNullException.ThrowIfNull(resources);
         Add(resources, "LoadForm", LoadFormLayout.Build);
+        Add(resources, "MainForm", MainFormLayout.Build);
         Add(resources, "TipForm", TipFormLayout.Build);
         Add(resources, "PauseForm", PauseFormLayout.Build);
         Add(resources, "ResumeForm", ResumeFormLayout.Build);
