@@ -121,7 +121,7 @@ public static class MainFormLayout
 
     private static (SceneObject Panel, Label Score, Label Level) BestResults(UIBuilder ui, SceneObject topPanel)
     {
-        var panel = ui.Image("BestPanel", topPanel, "MainPill", new Vector2(0f, -292f), new Vector2(620f, 150f), Top);
+        var panel = ui.Image("BestPanel", topPanel, "MainPill", new Vector2(-330f, -290f), new Vector2(600f, 150f), TopRight);
         panel.Type = ImageType.Sliced;
         panel.RaycastTarget = false;
         var p = panel.SceneObject;
