@@ -1,5 +1,6 @@
 using HFramework;
 using Tumbo.Platform;
+using Tumbo.Game.Tests.Services;
 using Tumbo.Platform.Framework;
 using Tumbo.Platform.UI;
 using TumboGame;
@@ -26,30 +27,49 @@ public sealed class MainScreenGame : IDisposable
     public const string TopPanel = "MainForm/TopRect/TopPanel";
     public const string LeftPanel = "MainForm/LeftPanel";
 
-    private MainScreenGame(GameFixture fixture) => Fixture = fixture;
+    private MainScreenGame(FakeAdsSdk? ads)
+    {
+        Ads = ads;
+        Host = new HeadlessHost();
+        SettingsDirectory = Path.Combine(Path.GetTempPath(), "tumbo-main-" + Guid.NewGuid().ToString("N"));
+    }
 
-    public GameFixture Fixture { get; }
-    public HeadlessHost Host => Fixture.Host;
-    public FrameworkServices Services => Fixture.Services;
+    public HeadlessHost Host { get; }
+    public string SettingsDirectory { get; }
+    public GameSession Session { get; private set; } = null!;
+    public FrameworkServices Services => Session.Services;
+
+    /// <summary>The phone advert SDK the test answers, when the game was started with one.</summary>
+    public FakeAdsSdk? Ads { get; }
+
     public ProcedureMain Procedure => Services.Procedure.GetProcedure<ProcedureMain>();
     public MainForm Form => Procedure.MainForm ?? throw new Xunit.Sdk.XunitException("The main form is not open.");
 
     /// <summary>
     /// Starts on a profile holding <paramref name="ints"/> (settings keys and values); unless the profile says
-    /// otherwise the tutorial is done, so the screen shows all its panels.
+    /// otherwise the tutorial is done, so the screen shows all its panels. Adverts come from the stand-in
+    /// helper (always ready, always watched) unless <paramref name="ads"/> gives a phone SDK.
     /// </summary>
-    public static MainScreenGame Start(params (string Key, int Value)[] ints)
+    public static MainScreenGame Start(FakeAdsSdk? ads, params (string Key, int Value)[] ints)
     {
-        var fixture = GameFixture.Create();
-        var store = new SettingsStore(fixture.SettingsDirectory);
+        var game = new MainScreenGame(ads);
+        var store = new SettingsStore(game.SettingsDirectory);
         store.SetInt(NewbieComponent.NewbieDoneKey, (int)NewbieStep.Done);
         foreach (var (key, value) in ints)
             store.SetInt(key, value);
         store.Save();
-        var game = new MainScreenGame(fixture.Start().StepUntilProcedure<ProcedureMain>());
+        Func<Engine, ResourceLoader, SDKComponent>? devices = ads is null
+            ? null
+            : (engine, _) => DeviceInstaller.AddTo(engine.World, new DeviceSeams { Ads = ads, Shell = new FakeShell() }, "TumboGame.AndroidSDKHelper");
+        game.Session = GameEntry.Start(game.Host.Engine, new FrameworkOptions(AppContext.BaseDirectory, game.SettingsDirectory), devices);
+        game.Host.Step();
+        if (!game.Host.StepUntil(() => game.Services.Procedure.CurrentProcedure is ProcedureMain, maxFrames: 3600))
+            throw new Xunit.Sdk.XunitException("The main procedure was not reached.");
         game.Settle();
         return game;
     }
+
+    public static MainScreenGame Start(params (string Key, int Value)[] ints) => Start(null, ints);
 
     /// <summary>Steps until the main form is open and its fade-in is over.</summary>
     public void Settle()
@@ -91,5 +111,11 @@ public sealed class MainScreenGame : IDisposable
         Host.Step(3);
     }
 
-    public void Dispose() => Fixture.Dispose();
+    public void Dispose()
+    {
+        // Components that listen to the registries' static events let go of them when destroyed.
+        Host.World.DestroyAll();
+        if (Directory.Exists(SettingsDirectory))
+            Directory.Delete(SettingsDirectory, recursive: true);
+    }
 }

@@ -1,0 +1,202 @@
+using System.Numerics;
+using HFramework;
+using Tumbo.Game.Tests.Services;
+using Tumbo.Platform;
+using Tumbo.Platform.Device;
+using TumboGame;
+
+namespace Tumbo.Game.Tests.Progress.Main;
+
+[Collection(GameRegistryCollection.Name)]
+public class MainButtonsTests
+{
+    [Fact]
+    public void The_video_button_pays_the_video_reward_and_counts_down_the_days_videos_until_it_hides()
+    {
+        using var game = MainScreenGame.Start(("UserInfo.Gold", 0), ("UserInfo.AdsNum", 2), ("UserInfo.AdsTime", 0));
+        // The stored reset time is not today, so the day starts with a full five.
+        Assert.Equal("5", game.Text(MainScreenGame.VideosLeft));
+        Assert.Equal("+500", game.Text("MainForm/LeftPanel/AdsBtn/Face/AdsText"));
+
+        var clicks = game.Clicks;
+        game.Tap(MainScreenGame.Video);
+
+        Assert.Equal(clicks + 1, game.Clicks);
+        Assert.Equal(500, UserInfo.Gold);
+        Assert.Equal(4, UserInfo.AdsNum);
+        Assert.Equal("4", game.Text(MainScreenGame.VideosLeft));
+
+        for (var i = 0; i < 4; i++)
+            game.Tap(MainScreenGame.Video);
+        Assert.Equal(2500, UserInfo.Gold);
+        Assert.Equal(0, UserInfo.AdsNum);
+        Assert.False(game.IsShown(MainScreenGame.Video));
+    }
+
+    [Theory]
+    [InlineData(ShowResult.Failed)]
+    [InlineData(ShowResult.Skipped)]
+    public void A_video_that_does_not_finish_pays_nothing(ShowResult result)
+    {
+        using var game = MainScreenGame.Start(new FakeAdsSdk(), ("UserInfo.Gold", 10));
+        game.Tap(MainScreenGame.Video);
+        Assert.Equal(["rewardedVideo"], game.Ads!.Shown);
+
+        game.Ads.Listener!.OnAdsFinish(AdsId.MainReward, result);
+        game.Host.Step(3);
+
+        Assert.Equal(10, UserInfo.Gold);
+        Assert.Equal(UserInfo.MaxAdsNum, UserInfo.AdsNum);
+        Assert.True(game.IsShown(MainScreenGame.Video));
+    }
+
+    [Fact]
+    public void The_video_button_appears_within_a_second_of_a_video_becoming_ready_and_no_one_asks_once_none_are_left()
+    {
+        var ready = false;
+        var asks = 0;
+        var ads = new FakeAdsSdk();
+        ads.Ready = placement =>
+        {
+            if (placement == AdsId.MainReward)
+                asks++;
+            return ready;
+        };
+        using var game = MainScreenGame.Start(ads);
+        Assert.False(game.IsShown(MainScreenGame.Video));
+        game.Host.StepSeconds(2.5f);
+        Assert.InRange(asks, 2, 4);
+
+        ready = true;
+        game.Host.StepSeconds(1.05f);
+        Assert.True(game.IsShown(MainScreenGame.Video));
+
+        // The last video of the day is watched: the button hides and the form stops asking.
+        UserInfo.SetAdsNum(1);
+        game.Tap(MainScreenGame.Video);
+        ads.Listener!.OnAdsFinish(AdsId.MainReward, ShowResult.Finished);
+        game.Host.Step(3);
+        Assert.False(game.IsShown(MainScreenGame.Video));
+        var asked = asks;
+        game.Host.StepSeconds(3f);
+        Assert.Equal(asked, asks);
+    }
+
+    [Fact]
+    public void The_sound_switch_mutes_all_three_groups_stores_it_and_the_next_start_shows_it_muted()
+    {
+        using (var game = MainScreenGame.Start())
+        {
+            var sound = game.Services.Sound;
+            var clicks = game.Clicks;
+
+            game.Tap(MainScreenGame.Sound);
+
+            Assert.Equal(clicks + 1, game.Clicks);
+            var stored = new Tumbo.Platform.Framework.SettingsStore(game.SettingsDirectory);
+            foreach (var group in new[] { "Music", "Sound", "UISound" })
+            {
+                Assert.True(sound.IsMuted(group), group);
+                Assert.True(stored.GetBool($"Setting.{group}Muted", false), group);
+            }
+            Assert.True(game.Form.Widgets.SoundToggle.IsOn);
+            Assert.False(game.Form.Widgets.SoundOnIcon.Enabled);
+
+            game.Tap(MainScreenGame.Sound);
+            Assert.False(sound.IsMuted("Music"));
+            Assert.False(sound.IsMuted("UISound"));
+            Assert.True(game.Form.Widgets.SoundOnIcon.Enabled);
+        }
+
+        using var again = MainScreenGame.Start(("Setting.MusicMuted", 1), ("Setting.SoundMuted", 1), ("Setting.UISoundMuted", 1));
+        Assert.True(again.Form.Widgets.SoundToggle.IsOn);
+        Assert.False(again.Form.Widgets.SoundOnIcon.Enabled);
+    }
+
+    [Fact]
+    public void The_start_button_goes_through_the_loading_screen_into_the_fight()
+    {
+        using var game = MainScreenGame.Start();
+        var clicks = game.Clicks;
+
+        game.Tap(MainScreenGame.StartButton);
+
+        Assert.Equal(clicks + 1, game.Clicks);
+        Assert.IsType<PrecedureChangeScene>(game.Services.Procedure.CurrentProcedure);
+        Assert.Equal(PrecedureChangeScene.FightSceneId, game.Services.Procedure.GetData<int>(Constant.ProcedureData.NextSceneId));
+        Assert.True(game.IsOpen("LoadForm"));
+        Assert.Null(game.Procedure.MainForm);
+        Assert.True(game.Host.StepUntil(() => game.Services.Procedure.CurrentProcedure is ProcedureFight, 300));
+        Assert.False(game.IsOpen("MainForm"));
+    }
+
+    [Fact]
+    public void With_a_saved_fight_the_start_button_offers_to_resume_it_and_continuing_starts_the_fight()
+    {
+        using var game = MainScreenGame.Start();
+        UserInfo.FightData.Level = 3;
+        UserInfo.SaveFightData();
+
+        game.Tap(MainScreenGame.StartButton);
+        game.Host.StepSeconds(0.5f);
+
+        Assert.IsType<ProcedureMain>(game.Services.Procedure.CurrentProcedure);
+        Assert.True(game.IsOpen("ResumeForm"));
+        game.Tap("ResumeForm/Panel/ContinueBtn");
+        game.Host.Step(2);
+        Assert.IsType<PrecedureChangeScene>(game.Services.Procedure.CurrentProcedure);
+    }
+
+    [Fact]
+    public void While_the_map_locks_the_screen_start_and_upgrade_do_nothing_but_the_video_and_stored_gold_still_work()
+    {
+        using var game = MainScreenGame.Start(("UserInfo.Gold", 500), ("UserInfo.OfflineGold", 20));
+        game.Procedure.SetUIClick(false);
+        var clicks = game.Clicks;
+
+        game.Tap(MainScreenGame.StartButton);
+        game.Tap(MainScreenGame.Upgrade);
+        game.Host.Step(5);
+        Assert.Equal(clicks, game.Clicks);
+        Assert.IsType<ProcedureMain>(game.Services.Procedure.CurrentProcedure);
+        Assert.False(game.IsOpenOrLoading("UpgradeForm"));
+
+        game.Tap(MainScreenGame.Video);
+        game.Tap(MainScreenGame.Stored);
+        Assert.Equal(clicks + 2, game.Clicks);
+        Assert.Equal(500 + 500 + 20, UserInfo.Gold);
+        Assert.Equal(0, UserInfo.OfflineGold);
+
+        game.Procedure.SetUIClick(true);
+        game.Tap(MainScreenGame.StartButton);
+        Assert.IsType<PrecedureChangeScene>(game.Services.Procedure.CurrentProcedure);
+    }
+
+    private sealed class FakeMap : IMainMap
+    {
+        public List<string> Calls { get; } = [];
+        public float Moved { get; private set; }
+        public bool RewardWaiting { get; set; }
+
+        public void SetCamera(ProcedureMain procedure) => Calls.Add("SetCamera");
+        public void Leavl() => Calls.Add("Leavl");
+        public bool IsShowPoint() => RewardWaiting;
+        public void DragStart() => Calls.Add("DragStart");
+        public void SetDelta(float y) => Moved += y;
+        public void DragEnd() => Calls.Add("DragEnd");
+    }
+
+    [Fact]
+    public void A_drag_on_the_open_area_moves_the_map_by_the_pointers_vertical_movement()
+    {
+        using var game = MainScreenGame.Start();
+        var map = new FakeMap();
+        game.Procedure.Map = map;
+
+        game.Host.DragWidget("MainForm/TouchPanel", new Vector2(0f, -120f));
+
+        Assert.Equal(["DragStart", "DragEnd"], map.Calls);
+        // Everything past the drag threshold reaches the map.
+        Assert.InRange(map.Moved, -120f, -100f);
+    }
+}
