@@ -37,6 +37,7 @@ public static class GameEntry
         framework.AddComponent<Game>().Services = services;
 
         var game = world.Create("TumboGame", scene: world.PersistentScene);
+        game.AddComponent<GameDataComponent>();
         game.AddComponent<FontComponent>();
         game.AddComponent<NewbieComponent>();
         game.AddComponent<TumboGame>();

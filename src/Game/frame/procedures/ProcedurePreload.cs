@@ -65,6 +65,7 @@ public sealed class ProcedurePreload : ProcedureBase
 
         m_IsStartChangeScene = true;
         UserInfo.Init();
+        global::TumboGame.TumboGame.GameData.Init();
         global::TumboGame.TumboGame.Newbie.Init();
         m_BackgroundMusicId = SceneLoading.Load(PrecedureChangeScene.MainSceneId, this, _startup);
     }
