@@ -80,12 +80,19 @@ public static class FightFormLayout
         plate.Type = ImageType.Sliced;
         var bar = plate.SceneObject;
 
-        var level = ui.Label("LevelText", bar, "", 36f, new Vector2(-150f, 30f), new Vector2(480f, 52f));
+        var level = ui.Label("LevelText", bar, "", 38f, new Vector2(-165f, 28f), new Vector2(420f, 56f));
         level.Alignment = TextAlignment.MiddleLeft;
+        level.Wrap = false;
         level.Color = Cream;
         form.LevelText = level;
+        // Above the bar rather than on it: the fill's yellow and the groove's violet both stay readable.
+        var score = ui.Label("ScoreText", bar, "", 38f, new Vector2(115f, 28f), new Vector2(420f, 56f));
+        score.Alignment = TextAlignment.MiddleRight;
+        score.Wrap = false;
+        score.Color = Color.White;
+        form.ScoreText = score;
 
-        var back = ui.Image("BarBack", bar, "ScoreBarBack", new Vector2(-30f, -22f), new Vector2(700f, 52f));
+        var back = ui.Image("BarBack", bar, "ScoreBarBack", new Vector2(-40f, -24f), new Vector2(680f, 48f));
         var trail = ui.StretchedImage("Trail", back.SceneObject, "ScoreBarTrail");
         trail.Type = ImageType.Filled;
         trail.FillAmount = 0f;
@@ -94,9 +101,6 @@ public static class FightFormLayout
         fill.Type = ImageType.Filled;
         fill.FillAmount = 0f;
         form.ScoreImage = fill;
-        var score = ui.Label("ScoreText", back.SceneObject, "", 36f, Vector2.Zero, new Vector2(680f, 52f));
-        score.Wrap = false;
-        form.ScoreText = score;
 
         var star = ui.Image("TargetStar", bar, "Star", new Vector2(360f, -4f), new Vector2(96f));
         star.PreserveAspect = true;

@@ -11,7 +11,7 @@ namespace TumboGame;
 /// </summary>
 public static class ItemSelectFormLayout
 {
-    private static readonly Vector2 CardSize = new(180f, 220f);
+    private static readonly Vector2 CardSize = new(186f, 232f);
     private static readonly Color Dim = new(0.08f, 0.05f, 0.16f, 0.62f);
 
     public static SceneObject Build(UIBuilder ui, SceneObject? parent)
@@ -93,7 +93,7 @@ public static class ItemSelectFormLayout
             var card = ui.Image(name, items, "OfferCard", Vector2.Zero, CardSize);
             card.Type = ImageType.Sliced;
             var place = card.SceneObject.AddComponent<ItemSelect>();
-            var icon = ui.Image("Icon", card.SceneObject, null, new Vector2(0f, 4f), new Vector2(140f));
+            var icon = ui.Image("Icon", card.SceneObject, null, new Vector2(0f, 4f), new Vector2(150f));
             icon.PreserveAspect = true;
             place.Icon = icon;
             var button = card.SceneObject.AddComponent<Button>();
