@@ -2,14 +2,12 @@ using Tumbo.Platform.Framework;
 
 namespace TumboGame;
 
-/// <summary>
-/// How the prop choice opens: the big offer (big dye and bomb) or the normal one, and whether it follows
-/// a passed level. Pooled; the form reads it when it opens and gives it back.
-/// </summary>
+/// <summary>What the prop selection screen offers: the big offer (every fifth level) and whether a level follows.</summary>
 public sealed class ItemSelectArgs : IReference
 {
     public bool IsBig { get; private set; }
 
+    /// <summary>True after a level (the screen leaves to the next one); false for the starting prop.</summary>
     public bool IsNext { get; private set; }
 
     public static ItemSelectArgs Create(bool isBig, bool isNext)
