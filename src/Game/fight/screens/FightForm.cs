@@ -218,7 +218,7 @@ public sealed partial class FightForm : UGuiForm
         if (FightScreenLinks.RequireFight("the start reward") is not { } fight)
             return;
         var value = TumboGame.GameData.GetUpgradeValue(UpgradeType.StartReward);
-        fight.CurScore += value;
+        fight.AddScore(value);
         fight.ScoreCele();
         ShowAddScoreAnim(StartRewardTextPos, value);
     }
@@ -234,7 +234,7 @@ public sealed partial class FightForm : UGuiForm
         text.SceneObject.SetActive(false);
         AddScoreTexts.Enqueue(text);
         if (FightScreenLinks.RequireFight("adding the landed points") is { } fight)
-            fight.TempScore += points;
+            fight.AddTempScore(points);
         SetScoreText();
         var score = ScoreText.SceneObject;
         score.DoKill(complete: true);

@@ -11,9 +11,9 @@ public interface IFightScreenFight
     int CurLevel { get; }
 
     /// <summary>The score on display; it catches up with <see cref="CurScore"/> as floating texts land.</summary>
-    int TempScore { get; set; }
+    int TempScore { get; }
 
-    int CurScore { get; set; }
+    int CurScore { get; }
 
     bool IsResume { get; }
 
@@ -25,6 +25,10 @@ public interface IFightScreenFight
 
     /// <summary>The fight's own prop list; the props bar shares it, it does not copy it.</summary>
     List<FightItemData> GetFightItems();
+
+    void AddScore(int score);
+
+    void AddTempScore(int score);
 
     void GameStart();
 

@@ -18,9 +18,6 @@ public sealed class ItemSelectForm : UGuiForm
 {
     public const float NextButtonDelay = 1f;
 
-    // The advertising component's placement for the video that grants every prop on offer.
-    private const string AllReward = "All";
-
     private const float PulseScale = 1.1f;
     private const float PulseTime = 1f;
 
@@ -151,9 +148,9 @@ public sealed class ItemSelectForm : UGuiForm
             isClick = false;
             return;
         }
-        if (ads.IsReady(AllReward))
+        if (ads.IsReady(AdsId.AllReward))
         {
-            ads.ShowAds(AllReward, m_AdsDone);
+            ads.ShowAds(AdsId.AllReward, m_AdsDone);
         }
         else
         {

@@ -12,6 +12,8 @@ internal sealed class FakeFight : IFightScreenFight
     public int CurLevel { get; set; } = 2;
     public int TempScore { get; set; }
     public int CurScore { get; set; }
+    public void AddScore(int score) => CurScore += score;
+    public void AddTempScore(int score) => TempScore += score;
     public bool IsResume { get; set; }
     public int MaxBonus { get; set; } = 2000;
     public int RemainCubeNum { get; set; } = 8;
