@@ -22,6 +22,9 @@ public sealed class ItemSelectForm : UGuiForm
     private const float PulseTime = 1f;
 
     // "0" to "8": the countdown changes its text once a second without making a string each time.
+    private static readonly WaitSeconds OneSecond = Wait.Seconds(1f);
+    private static readonly WaitSeconds NextButtonWait = Wait.Seconds(NextButtonDelay);
+
     private static readonly string[] Seconds = Array.ConvertAll(Enumerable.Range(0, 9).ToArray(), i => i.ToString(CultureInfo.InvariantCulture));
 
     public ItemSelects ItemSelectsObject { get; internal set; } = null!;
@@ -195,7 +198,7 @@ public sealed class ItemSelectForm : UGuiForm
 
     private IEnumerator ShowNextButton()
     {
-        yield return Wait.Seconds(NextButtonDelay);
+        yield return NextButtonWait;
         var button = NextBtnObject.SceneObject;
         button.SetActive(true);
         button.LocalScale = new Vector3(0.3f, 0.3f, 1f);
@@ -213,7 +216,7 @@ public sealed class ItemSelectForm : UGuiForm
             var tick = TimeText.SceneObject;
             tick.LocalScale = new Vector3(1.35f, 1.35f, 1f);
             tick.DoScale(1f, 0.3f).SetEase(Ease.OutBack);
-            yield return Wait.Seconds(1f);
+            yield return OneSecond;
         }
         m_Counting = false;
         TimeRing.FillAmount = 0f;

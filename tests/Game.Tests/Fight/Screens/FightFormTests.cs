@@ -325,4 +325,22 @@ public class FightFormTests
         rig.Host.Step(2);
         Assert.True(again.EndRewardObj.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void Frames_with_points_in_flight_and_the_bar_catching_up_allocate_nothing()
+    {
+        using var rig = new FightScreenRig();
+        var form = rig.Open<FightForm>(UIFormId.FightForm);
+        rig.Fight.CurScore = 300;
+        for (var i = 0; i < 3; i++)
+            rig.Fire(ShowAddScoreEventArgs.Create(100, Vector3.Zero, false));
+        rig.Host.Step(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Host.Step(40);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.InRange(form.ScoreTrailImage.FillAmount, 0.01f, 0.3f);
+    }
 }
