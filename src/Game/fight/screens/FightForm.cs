@@ -17,6 +17,9 @@ public sealed partial class FightForm : UGuiForm
 {
     public const int AddScoreTextCopies = 10;
 
+    /// <summary>The child label of a floating score text that carries its bright face.</summary>
+    public const string AddScoreFaceName = "Face";
+
     private const float BannerOffX = 1000f;
     private const float BannerTargetY = -100f;
     private const float AddScoreDelay = 0.5f;
@@ -170,8 +173,10 @@ public sealed partial class FightForm : UGuiForm
         var obj = text.SceneObject;
         obj.SetActive(true);
         obj.SetAsLastSibling();
-        text.Text = "+" + points.ToString(CultureInfo.InvariantCulture);
-        text.Color = text.Color with { A = 1f };
+        var shown = "+" + points.ToString(CultureInfo.InvariantCulture);
+        text.Text = shown;
+        if (obj.FindChild(AddScoreFaceName)?.GetComponent<Label>() is { } face)
+            face.Text = shown;
         obj.LocalPosition = position;
         obj.LocalScale = new Vector3(0.4f, 0.4f, 1f);
         obj.DoScale(1f, 0.3f).SetEase(Ease.OutBack);
@@ -248,18 +253,32 @@ public sealed partial class FightForm : UGuiForm
         var rect = obj.AddComponent<RectTransform>();
         var templateRect = template.RectTransform;
         rect.Place(templateRect.AnchorMin, templateRect.AnchorMax, templateRect.Pivot, Vector2.Zero, templateRect.SizeDelta);
-        var text = obj.AddComponent<Label>();
-        text.Font = template.Font;
-        text.FontSize = template.FontSize;
-        text.Alignment = template.Alignment;
-        text.Wrap = false;
-        text.Color = template.Color;
+        var text = CopyLabel(template, obj);
+        if (template.SceneObject.FindChild(AddScoreFaceName)?.GetComponent<Label>() is { } templateFace)
+        {
+            var faceObj = World.Create(AddScoreFaceName, obj);
+            var faceRect = faceObj.AddComponent<RectTransform>();
+            var from = templateFace.RectTransform;
+            faceRect.Place(from.AnchorMin, from.AnchorMax, from.Pivot, from.AnchoredPosition, from.SizeDelta);
+            CopyLabel(templateFace, faceObj);
+        }
         obj.SetActive(false);
         AddScoreTextCount++;
         return text;
     }
 
     private World World => SceneObject.World;
+
+    private static Label CopyLabel(Label from, SceneObject to)
+    {
+        var label = to.AddComponent<Label>();
+        label.Font = from.Font;
+        label.FontSize = from.FontSize;
+        label.Alignment = from.Alignment;
+        label.Wrap = false;
+        label.Color = from.Color;
+        return label;
+    }
 
     private void SnapScoreBar()
     {

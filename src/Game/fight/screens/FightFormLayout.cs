@@ -26,6 +26,7 @@ public static class FightFormLayout
     internal static readonly Color Ink = Color.FromBytes(0x3B, 0x2A, 0x55);
     internal static readonly Color Cream = Color.FromBytes(0xFF, 0xF4, 0xD6);
     internal static readonly Color Gold = Color.FromBytes(0xFF, 0xD8, 0x4A);
+    internal static readonly Color ScoreShadow = Color.FromBytes(0x3B, 0x1E, 0x5C, 0xE0);
 
     public static SceneObject Build(UIBuilder ui, SceneObject? parent)
     {
@@ -48,9 +49,13 @@ public static class FightFormLayout
 
         var flying = ui.Stretched("AddScorePanel", root);
         form.AddScorePanel = flying;
-        var template = ui.Label("AddScoreText", flying.SceneObject, "", 64f, Vector2.Zero, new Vector2(320f, 90f));
-        template.Color = Gold;
+        // The label itself is a dark under-print; its gold face sits just above it, so the points read on any cube.
+        var template = ui.Label("AddScoreText", flying.SceneObject, "", 68f, Vector2.Zero, new Vector2(320f, 96f));
+        template.Color = ScoreShadow;
         template.Wrap = false;
+        var face = ui.Label(FightForm.AddScoreFaceName, template.SceneObject, "", 68f, new Vector2(-3f, 5f), new Vector2(320f, 96f));
+        face.Color = Gold;
+        face.Wrap = false;
         form.AddScoreText = template;
         var flyIns = new Image[FlyInImageCount];
         for (var i = 0; i < flyIns.Length; i++)

@@ -19,6 +19,9 @@ public class FightFormTests
         return rig.Host.Clock.Time - start;
     }
 
+    private static Label[] FlyingTexts(FightForm form) =>
+        form.AddScorePanel.SceneObject.GetComponentsInChildren<Label>().Where(l => l.SceneObject.Name != FightForm.AddScoreFaceName).ToArray();
+
     [Fact]
     public void The_banner_adds_the_start_reward_at_two_and_a_half_seconds_and_opens_the_board_at_three_and_a_half()
     {
@@ -99,8 +102,9 @@ public class FightFormTests
 
         rig.Fire(ShowAddScoreEventArgs.Create(50, new Vector3(1f, -2f, 0f), false));
         rig.Host.Step(2);
-        var flying = form.AddScorePanel.SceneObject.GetComponentsInChildren<Label>().Single();
+        var flying = FlyingTexts(form).Single();
         Assert.Equal("+50", flying.Text);
+        Assert.Equal("+50", flying.SceneObject.FindChild(FightForm.AddScoreFaceName)!.GetComponent<Label>()!.Text);
         Assert.Equal("0/1000", form.ScoreText.Text);
 
         var landedAt = SecondsUntil(rig, () => rig.Fight.TempScore == 50);
@@ -132,7 +136,7 @@ public class FightFormTests
         rig.Fire(ShowAddScoreEventArgs.Create(400, new Vector3(4f, 4f, 0f), true));
         rig.Host.Step(2);
 
-        var text = form.AddScorePanel.SceneObject.GetComponentsInChildren<Label>().Single();
+        var text = FlyingTexts(form).Single();
         var bonusScreen = form.BonusText.RectTransform.GetScreenRect().Center;
         var textScreen = text.RectTransform.GetScreenRect().Center;
         Assert.Equal(bonusScreen.X, textScreen.X, 1f);
