@@ -13,23 +13,22 @@ public class FightScreensJourneyTests
     {
         using var game = GameFixture.Create().Start().StepUntilProcedure<ProcedureMain>();
         TumboGame.TumboGame.Newbie.CurStep = NewbieStep.Done;
-        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoToFight();
-        game.StepUntilProcedure<ProcedureFight>();
-        var fight = TumboGame.TumboGame.Fight;
-        var target = FightComponent.DRLevels.Count > 0 ? FightComponent.DRLevels[0].Num : 1000;
+        var target = game.Services.DataTable.GetDataTable<DRLevel>()!.GetDataRow(1)!.Num;
         var record = UserInfo.FightData;
         record.Clear();
         record.Level = 1;
         record.Score = target - 10;
         // One pair to crush, eight lone cubes left for the bonus.
         record.SetCubes(TestFight.Cells("12341", "00423"));
-        fight.Init(new FakeFightProcedure());
-        var serial = HFramework.Game.UI.OpenUIForm(UIFormId.FightForm)!.Value;
-        Assert.True(game.Host.StepUntil(() => HFramework.Game.UI.HasUIForm(serial), 10));
-        var form = (FightForm)HFramework.Game.UI.GetUIForm(serial)!;
+        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoToFight();
+        game.StepUntilProcedure<ProcedureFight>();
+        var fight = TumboGame.TumboGame.Fight;
+        var fightAsset = AssetUtility.GetUIFormAsset("FightForm");
+        Assert.True(game.Host.StepUntil(() => HFramework.Game.UI.HasUIForm(fightAsset), 10));
+        var form = (FightForm)HFramework.Game.UI.GetUIForm(fightAsset)!;
         Assert.Equal($"{target - 10}/{target}", form.ScoreText.Text);
 
-        form.GameStart();
+        // The fight procedure has started the level: banner, then the board slides in.
         Assert.True(game.Host.StepUntil(() => fight.CanTouch, 60 * 6), "the board never became playable");
         game.Host.TapWorld(fight.GetCubeEntity(0, 0)!.SceneObject.Position);
 
