@@ -54,6 +54,7 @@ public sealed partial class FightForm : UGuiForm
     public Queue<Label> AddScoreTexts { get; } = new();
     public Queue<Image> QueueAddItems { get; } = new();
 
+    private readonly List<Label> m_AllAddScoreTexts = [];
     private TweenSequence? m_Banner;
     private float m_Fill;
     private float m_Trail;
@@ -68,6 +69,7 @@ public sealed partial class FightForm : UGuiForm
         FightScreenLinks.SetNotch?.Invoke(TopRect);
         AddScoreText.SceneObject.SetActive(false);
         AddScoreTexts.Enqueue(AddScoreText);
+        m_AllAddScoreTexts.Add(AddScoreText);
         AddScoreTextCount = 1;
         for (var i = 0; i < AddScoreTextCopies; i++)
             AddScoreTexts.Enqueue(NewAddScoreText());
@@ -99,6 +101,7 @@ public sealed partial class FightForm : UGuiForm
         Unsubscribe();
         m_Banner?.Kill();
         m_Banner = null;
+        RecallFlying();
         base.OnClose(isShutdown, userData);
     }
 
@@ -264,10 +267,35 @@ public sealed partial class FightForm : UGuiForm
         }
         obj.SetActive(false);
         AddScoreTextCount++;
+        m_AllAddScoreTexts.Add(text);
         return text;
     }
 
     private World World => SceneObject.World;
+
+    // Whatever is still flying when the screen closes lands nowhere: it goes straight back to its pool,
+    // so a reopened screen starts with every text and image idle.
+    private void RecallFlying()
+    {
+        foreach (var text in m_AllAddScoreTexts)
+        {
+            var obj = text.SceneObject;
+            if (!obj.ActiveSelf)
+                continue;
+            obj.DoKill();
+            obj.SetActive(false);
+            AddScoreTexts.Enqueue(text);
+        }
+        foreach (var image in AddItemImages)
+        {
+            var obj = image.SceneObject;
+            if (!obj.ActiveSelf)
+                continue;
+            obj.DoKill();
+            obj.SetActive(false);
+            QueueAddItems.Enqueue(image);
+        }
+    }
 
     private static Label CopyLabel(Label from, SceneObject to)
     {

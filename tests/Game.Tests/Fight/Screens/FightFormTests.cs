@@ -315,6 +315,9 @@ public class FightFormTests
     {
         using var rig = new FightScreenRig();
         var form = rig.Open<FightForm>(UIFormId.FightForm);
+        rig.Fire(ShowAddScoreEventArgs.Create(10, Vector3.Zero, false));
+        rig.Fire(ShowAddItemEventArgs.Create(1, Vector3.Zero));
+        rig.Host.Step(3);
         form.Close(true);
         rig.Host.Step(2);
 
@@ -325,6 +328,9 @@ public class FightFormTests
         Assert.Equal(0, rig.Fight.TempScore);
 
         var again = rig.Open<FightForm>(UIFormId.FightForm);
+        // What was in flight went back to its pool instead of landing on the closed screen.
+        Assert.Equal((FightForm.AddScoreTextCopies + 1, again.AddItemImages.Length), (again.AddScoreTexts.Count, again.QueueAddItems.Count));
+        Assert.DoesNotContain(FlyingTexts(again), t => t.SceneObject.ActiveSelf);
         rig.Fire(ShowBonusEventArgs.Create(true));
         rig.Host.Step(2);
         Assert.True(again.EndRewardObj.SceneObject.ActiveSelf);
