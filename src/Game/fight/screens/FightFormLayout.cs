@@ -7,8 +7,8 @@ namespace TumboGame;
 /// <summary>
 /// The fight screen's look. The top panel (kept clear of a notch) holds the pause button, the score
 /// plate with the level caption and the bar, the props bar and, under it, the dye's colour picker, all
-/// above the board. The banner lines cross the middle; the bonus plate sits over the board's upper half,
-/// which is empty by the time the bonus runs; the verse line is below the board.
+/// above the board. The banner lines cross the middle; the bonus plate sits over the board's top rows,
+/// which are empty by the time the bonus runs; the verse line is below the board.
 /// </summary>
 public static class FightFormLayout
 {
@@ -91,7 +91,7 @@ public static class FightFormLayout
         level.Color = Cream;
         form.LevelText = level;
         // Above the bar rather than on it: the fill's yellow and the groove's violet both stay readable.
-        var score = ui.Label("ScoreText", bar, "", 38f, new Vector2(115f, 28f), new Vector2(420f, 56f));
+        var score = ui.Label("ScoreText", bar, "", 38f, new Vector2(80f, 28f), new Vector2(420f, 56f));
         score.Alignment = TextAlignment.MiddleRight;
         score.Wrap = false;
         score.Color = Color.White;
@@ -180,14 +180,16 @@ public static class FightFormLayout
 
     private static void BuildBonus(UIBuilder ui, FightForm form, SceneObject root)
     {
-        var plate = ui.Image("EndReward", root, "BonusPlate", new Vector2(0f, 200f), new Vector2(760f, 250f));
+        // High over the board's emptied top rows: the level-clear celebration plays in the middle meanwhile,
+        // and the last cubes pop at the bottom.
+        var plate = ui.Image("EndReward", root, "BonusPlate", new Vector2(0f, 455f), new Vector2(700f, 200f));
         plate.Type = ImageType.Sliced;
         form.EndRewardObj = plate.RectTransform;
-        var bonus = ui.Label("BonusText", plate.SceneObject, "", 72f, new Vector2(0f, 32f), new Vector2(700f, 100f));
+        var bonus = ui.Label("BonusText", plate.SceneObject, "", 64f, new Vector2(0f, 26f), new Vector2(640f, 86f));
         bonus.Color = Gold;
         bonus.Wrap = false;
         form.BonusText = bonus;
-        var remaining = ui.Label("RemainingText", plate.SceneObject, "", 44f, new Vector2(0f, -58f), new Vector2(700f, 70f));
+        var remaining = ui.Label("RemainingText", plate.SceneObject, "", 40f, new Vector2(0f, -48f), new Vector2(640f, 56f));
         remaining.Color = Cream;
         remaining.Wrap = false;
         form.RemainingText = remaining;
