@@ -13,9 +13,9 @@ internal static class FightScreenArt
     {
         sheet.Save("UI/UISprites/HudPlate.png", 96, 96, HudPlate, border: (40, 40, 40, 40));
         // The bar's fill is drawn at its on-screen size: a filled image crops rather than slices.
-        sheet.Save("UI/UISprites/ScoreBarBack.png", 600, 56, ScoreBarBack);
-        sheet.Save("UI/UISprites/ScoreBarFill.png", 600, 56, c => ScoreBarFill(c, new SKColor(0xFF, 0xEC, 0x7A), new SKColor(0xFF, 0x9A, 0x1A), 255));
-        sheet.Save("UI/UISprites/ScoreBarTrail.png", 600, 56, c => ScoreBarFill(c, new SKColor(0xFF, 0xFF, 0xFF), new SKColor(0xFF, 0xE6, 0xB0), 150));
+        sheet.Save("UI/UISprites/HudBarBack.png", 600, 56, HudBarBack);
+        sheet.Save("UI/UISprites/HudBarFill.png", 600, 56, c => HudBarFill(c, new SKColor(0xFF, 0xEC, 0x7A), new SKColor(0xFF, 0x9A, 0x1A), 255));
+        sheet.Save("UI/UISprites/HudBarTrail.png", 600, 56, c => HudBarFill(c, new SKColor(0xFF, 0xFF, 0xFF), new SKColor(0xFF, 0xE6, 0xB0), 150));
         sheet.Save("UI/UISprites/PassBadge.png", 128, 128, PassBadge);
         sheet.Save("UI/UISprites/BonusPlate.png", 128, 128, BonusPlate, border: (52, 52, 52, 52));
         sheet.Save("UI/UISprites/PropSlot.png", 128, 128, PropSlot);
@@ -42,7 +42,7 @@ internal static class FightScreenArt
         canvas.DrawRoundRect(new SKRect(face.Left + 8, face.Top + 4, face.Right - 8, face.Top + 30), 14, 14, shine);
     }
 
-    private static void ScoreBarBack(SKCanvas canvas)
+    private static void HudBarBack(SKCanvas canvas)
     {
         var rect = new SKRect(1, 1, 599, 55);
         using (var back = Painter.Fill(new SKColor(0x1E, 0x12, 0x3E, 220)))
@@ -51,7 +51,7 @@ internal static class FightScreenArt
         canvas.DrawRoundRect(SKRect.Inflate(rect, -2, -2), 25, 25, inner);
     }
 
-    private static void ScoreBarFill(SKCanvas canvas, SKColor top, SKColor bottom, byte alpha)
+    private static void HudBarFill(SKCanvas canvas, SKColor top, SKColor bottom, byte alpha)
     {
         var rect = new SKRect(5, 5, 595, 51);
         using (var body = Painter.VerticalGradient(rect, top.WithAlpha(alpha), bottom.WithAlpha(alpha)))

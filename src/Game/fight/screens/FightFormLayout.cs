@@ -97,12 +97,12 @@ public static class FightFormLayout
         score.Color = Color.White;
         form.ScoreText = score;
 
-        var back = ui.Image("BarBack", bar, "ScoreBarBack", new Vector2(-40f, -24f), new Vector2(680f, 48f));
-        var trail = ui.StretchedImage("Trail", back.SceneObject, "ScoreBarTrail");
+        var back = ui.Image("BarBack", bar, "HudBarBack", new Vector2(-40f, -24f), new Vector2(680f, 48f));
+        var trail = ui.StretchedImage("Trail", back.SceneObject, "HudBarTrail");
         trail.Type = ImageType.Filled;
         trail.FillAmount = 0f;
         form.ScoreTrailImage = trail;
-        var fill = ui.StretchedImage("Fill", back.SceneObject, "ScoreBarFill");
+        var fill = ui.StretchedImage("Fill", back.SceneObject, "HudBarFill");
         fill.Type = ImageType.Filled;
         fill.FillAmount = 0f;
         form.ScoreImage = fill;

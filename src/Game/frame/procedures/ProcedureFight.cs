@@ -11,7 +11,7 @@ namespace TumboGame;
 /// </summary>
 public sealed class ProcedureFight : ProcedureBase, IFightProcedure
 {
-    private FightForm? m_FightForm;
+    private UGuiForm? m_FightForm;
     private bool goToMain;
 
     protected override void OnEnter()
@@ -42,20 +42,18 @@ public sealed class ProcedureFight : ProcedureBase, IFightProcedure
     /// <summary>The fight has ended; the next frame leaves for the main screen.</summary>
     public void GoToMain() => goToMain = true;
 
-    public void SelectItemStart() => m_FightForm?.GameStartAnim();
+    public void SelectItemStart()
+    {
+    }
 
-    public void CanSelectProp(bool enable) => m_FightForm?.SelectPropActive(enable);
-
-    public void SelectProp() => m_FightForm?.SelectProp();
-
-    public void SelectColorGreen() => m_FightForm?.SelectColorGreen();
+    public void CanSelectProp(bool enable)
+    {
+    }
 
     private void OnOpenUIFormSuccess(object? sender, GameEventArgs e)
     {
         var ne = (OpenUIFormSuccessEventArgs)e;
-        if (ne.UserData != this || ne.UIForm is not FightForm form)
-            return;
-        m_FightForm = form;
-        form.GameStart();
+        if (ne.UserData == this)
+            m_FightForm = ne.UIForm as UGuiForm;
     }
 }

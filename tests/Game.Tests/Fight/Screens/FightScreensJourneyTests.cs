@@ -28,7 +28,8 @@ public class FightScreensJourneyTests
         var form = (FightForm)HFramework.Game.UI.GetUIForm(fightAsset)!;
         Assert.Equal($"{target - 10}/{target}", form.ScoreText.Text);
 
-        // The fight procedure has started the level: banner, then the board slides in.
+        // What the fight procedure does once its screen is up: the level start (a second call only restarts the banner).
+        form.GameStart();
         Assert.True(game.Host.StepUntil(() => fight.CanTouch, 60 * 6), "the board never became playable");
         game.Host.TapWorld(fight.GetCubeEntity(0, 0)!.SceneObject.Position);
 

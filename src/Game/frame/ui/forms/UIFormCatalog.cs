@@ -17,6 +17,11 @@ public static class UIFormCatalog
         Add(resources, "LoadForm", LoadFormLayout.Build);
         Add(resources, "FightForm", FightFormLayout.Build);
         Add(resources, "ItemSelectForm", ItemSelectFormLayout.Build);
+        Add(resources, "TipForm", TipFormLayout.Build);
+        Add(resources, "PauseForm", PauseFormLayout.Build);
+        Add(resources, "ResumeForm", ResumeFormLayout.Build);
+        Add(resources, "RestartForm", RestartFormLayout.Build);
+        Add(resources, "ResultForm", ResultFormLayout.Build);
     }
 
     private static void Add(ResourceLoader resources, string assetName, Func<UIBuilder, SceneObject?, SceneObject> layout) =>
