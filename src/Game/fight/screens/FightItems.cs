@@ -15,8 +15,6 @@ public sealed class FightItems : Component
     private const float PickTime = 0.15f;
     private const float FrameHopTime = 0.18f;
 
-    private static readonly List<FightItemData> NoItems = [];
-
     /// <summary>Icon per prop kind, indexed by <see cref="FightItemType"/>.</summary>
     public Sprite?[] ItemSprites { get; internal set; } = [];
 
@@ -33,7 +31,8 @@ public sealed class FightItems : Component
     /// <summary>What is shaken to draw the eye to the picker.</summary>
     public RectTransform ColorTransform { get; internal set; } = null!;
 
-    private List<FightItemData> itemDatas = NoItems;
+    // Until Init takes the fight's list, a grant still has somewhere of its own to go.
+    private List<FightItemData> itemDatas = [];
     private int curSelect = -1;
     private int curColorSelect = -1;
 
