@@ -353,4 +353,22 @@ public class FightFormTests
         Assert.Equal(0, allocated);
         Assert.InRange(form.ScoreTrailImage.FillAmount, 0.01f, 0.3f);
     }
+
+    [Fact]
+    public void Without_a_started_fight_the_screen_says_so_and_carries_on()
+    {
+        using var rig = new FightScreenRig();
+        FightScreenLinks.Fight = null;
+        var form = rig.Open<FightForm>(UIFormId.FightForm);
+        using var log = Log.Capture();
+
+        form.GameStart();
+        form.PauseBtnClick();
+        rig.Fire(ShowAddScoreEventArgs.Create(10, Vector3.Zero, false));
+        rig.Host.StepSeconds(1.5f);
+
+        Assert.Equal(3, log.Count("The fight controller is not available"));
+        Assert.Equal("0/0", form.ScoreText.Text);
+        Assert.Equal(FightForm.AddScoreTextCopies + 1, form.AddScoreTexts.Count);
+    }
 }
