@@ -25,6 +25,7 @@ Backgrounds.Draw(sheet);
 FightArt.Draw(sheet, root);
 MainScreenArt.Draw(sheet);
 EndScreenArt.Draw(sheet);
+FightScreenArt.Draw(sheet);
 if (sheetPath is not null)
     ContactSheet.Write(root, sheet.Written, sheetPath);
 Console.WriteLine($"Wrote {sheet.Written.Count} pictures under {root}.");

@@ -15,12 +15,14 @@ public static class UIFormCatalog
     {
         ArgumentNullException.ThrowIfNull(resources);
         Add(resources, "LoadForm", LoadFormLayout.Build);
-        Add(resources, "MainForm", MainFormLayout.Build);
+        Add(resources, "FightForm", FightFormLayout.Build);
+        Add(resources, "ItemSelectForm", ItemSelectFormLayout.Build);
         Add(resources, "TipForm", TipFormLayout.Build);
         Add(resources, "PauseForm", PauseFormLayout.Build);
         Add(resources, "ResumeForm", ResumeFormLayout.Build);
         Add(resources, "RestartForm", RestartFormLayout.Build);
         Add(resources, "ResultForm", ResultFormLayout.Build);
+        Add(resources, "MainForm", MainFormLayout.Build);
     }
 
     private static void Add(ResourceLoader resources, string assetName, Func<UIBuilder, SceneObject?, SceneObject> layout) =>
