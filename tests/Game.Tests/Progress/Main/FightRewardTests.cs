@@ -5,12 +5,13 @@ namespace Tumbo.Game.Tests.Progress.Main;
 [Collection(GameRegistryCollection.Name)]
 public class FightRewardTests
 {
-    private static void RoundTrip(MainScreenGame game, int reward)
+    private static void RoundTrip(MainScreenGame game, int? reward)
     {
         game.Tap(MainScreenGame.StartButton);
         Assert.True(game.Host.StepUntil(() => game.Services.Procedure.CurrentProcedure is ProcedureFight, 400), "the fight was not reached");
         // What the result screen leaves behind when a run ends.
-        global::TumboGame.TumboGame.GameData.SetFightReward(reward);
+        if (reward is { } gold)
+            global::TumboGame.TumboGame.GameData.SetFightReward(gold);
         game.Services.Procedure.GetProcedure<ProcedureFight>().GoToMain();
         Assert.True(game.Host.StepUntil(() => game.Services.Procedure.CurrentProcedure is ProcedureMain, 400), "the main screen was not reached");
         game.Settle();
@@ -29,7 +30,7 @@ public class FightRewardTests
         // The counter moves when the coins land, not when the gold is credited.
         Assert.Equal("30", game.Text(MainScreenGame.Gold));
 
-        RoundTrip(game, 0);
+        RoundTrip(game, reward: null);
 
         Assert.Equal(150, UserInfo.Gold);
     }
