@@ -2,6 +2,7 @@ using HFramework;
 using Tumbo.Platform;
 using Tumbo.Game.Tests.Services;
 using Tumbo.Platform.Framework;
+using Tumbo.Platform.Framework.UIForms;
 using Tumbo.Platform.UI;
 using TumboGame;
 
@@ -34,7 +35,15 @@ public sealed class MainScreenGame : IDisposable
         SettingsDirectory = Path.Combine(Path.GetTempPath(), "tumbo-main-" + Guid.NewGuid().ToString("N"));
     }
 
+    private readonly List<(string Form, object? UserData)> _opened = [];
+
     public HeadlessHost Host { get; }
+
+    /// <summary>
+    /// Every form the game has tried to open, by asset name, with what it was opened with; a form whose
+    /// screen is not built yet counts too, so a test sees the request either way.
+    /// </summary>
+    public IReadOnlyList<(string Form, object? UserData)> Opened => _opened;
     public string SettingsDirectory { get; }
     public GameSession Session { get; private set; } = null!;
     public FrameworkServices Services => Session.Services;
@@ -62,6 +71,16 @@ public sealed class MainScreenGame : IDisposable
             ? null
             : (engine, _) => DeviceInstaller.AddTo(engine.World, new DeviceSeams { Ads = ads, Shell = new FakeShell() }, "TumboGame.AndroidSDKHelper");
         game.Session = GameEntry.Start(game.Host.Engine, new FrameworkOptions(AppContext.BaseDirectory, game.SettingsDirectory), devices);
+        game.Services.Event.Subscribe(OpenUIFormSuccessEventArgs.EventId, (_, e) =>
+        {
+            var opened = (OpenUIFormSuccessEventArgs)e;
+            game._opened.Add((Path.GetFileNameWithoutExtension(opened.UIForm.AssetPath), opened.UserData));
+        });
+        game.Services.Event.Subscribe(OpenUIFormFailureEventArgs.EventId, (_, e) =>
+        {
+            var failed = (OpenUIFormFailureEventArgs)e;
+            game._opened.Add((Path.GetFileNameWithoutExtension(failed.AssetPath), failed.UserData));
+        });
         game.Host.Step();
         if (!game.Host.StepUntil(() => game.Services.Procedure.CurrentProcedure is ProcedureMain, maxFrames: 3600))
             throw new Xunit.Sdk.XunitException("The main procedure was not reached.");

@@ -40,6 +40,18 @@ public class MainScreenTests
         Assert.False(form.Find("LeftPanel/UpgradeBtn/UpgradeRed")!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(NewbieStep.Start, true)]
+    [InlineData(NewbieStep.Done, false)]
+    public void The_tutorials_first_step_opens_over_the_main_screen_only_while_it_is_due(NewbieStep step, bool opened)
+    {
+        using var game = MainScreenGame.Start(("Newbie.Done", (int)step));
+        game.Host.Step(5);
+
+        Assert.Contains(("MainForm", (object?)game.Procedure), game.Opened);
+        Assert.Equal(opened, game.Opened.Contains(("NewbieForm", NewbieStep.Start)));
+    }
+
     [Fact]
     public void The_counters_follow_their_events_and_the_map_can_hide_the_panels_and_the_start_button()
     {
