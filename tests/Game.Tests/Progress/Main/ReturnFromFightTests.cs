@@ -3,7 +3,7 @@ using TumboGame;
 namespace Tumbo.Game.Tests.Progress.Main;
 
 [Collection(GameRegistryCollection.Name)]
-public class FightRewardTests
+public class ReturnFromFightTests
 {
     private static void RoundTrip(MainScreenGame game, int? reward)
     {
@@ -15,6 +15,32 @@ public class FightRewardTests
         game.Services.Procedure.GetProcedure<ProcedureFight>().GoToMain();
         Assert.True(game.Host.StepUntil(() => game.Services.Procedure.CurrentProcedure is ProcedureMain, 400), "the main screen was not reached");
         game.Settle();
+    }
+
+    private sealed class WaitingMap(bool rewardWaiting) : IMainMap
+    {
+        public void SetCamera(ProcedureMain procedure) { }
+        public void Leavl() { }
+        public bool IsShowPoint() => rewardWaiting;
+        public void DragStart() { }
+        public void SetDelta(float y) { }
+        public void DragEnd() { }
+    }
+
+    [Theory]
+    [InlineData(2, false, false)]
+    [InlineData(3, false, true)]
+    [InlineData(3, true, false)]
+    public void From_the_third_finished_run_the_rating_prompt_opens_unless_a_map_reward_waits(int runs, bool rewardWaiting, bool prompted)
+    {
+        using var game = MainScreenGame.Start();
+        game.Procedure.Map = new WaitingMap(rewardWaiting);
+        for (var i = 0; i < runs; i++)
+            global::TumboGame.TumboGame.GameData.AddLevelNum();
+
+        RoundTrip(game, reward: null);
+
+        Assert.Equal(prompted ? 1 : 0, game.Opened.Count(o => o.Form == "CommentForm"));
     }
 
     [Fact]
