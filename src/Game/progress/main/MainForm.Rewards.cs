@@ -5,13 +5,11 @@ namespace TumboGame;
 
 public sealed partial class MainForm
 {
-    private void OpenGoldEffect(Vector3 start, Vector3 end, int num, GoldEffectType type)
-    {
-        Log.Warning($"TODO gold effect {num}");
-    }
+    /// <summary>Where the screen's coin fly-ins and double-reward dialogs open; the game's own reward forms unless replaced.</summary>
+    public IMainRewards Rewards { get; set; } = MainRewards.Instance;
 
-    private void OpenDoubleReward(int gold, Action<int> paid)
-    {
-        Log.Warning($"TODO double {gold}");
-    }
+    private void OpenGoldEffect(Vector3 start, Vector3 end, int num, GoldEffectType type) =>
+        Rewards.OpenGoldEffect(start, end, num, type);
+
+    private void OpenDoubleReward(int gold, Action<int> paid) => Rewards.OpenDoubleReward(gold, paid);
 }
