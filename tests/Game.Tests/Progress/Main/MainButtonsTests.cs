@@ -167,9 +167,10 @@ public class MainButtonsTests
         Assert.Equal(500 + 500 + 20, UserInfo.Gold);
         Assert.Equal(0, UserInfo.OfflineGold);
 
+        Assert.DoesNotContain(game.Opened, o => o.Form == "UpgradeForm");
         game.Procedure.SetUIClick(true);
-        game.Tap(MainScreenGame.StartButton);
-        Assert.IsType<PrecedureChangeScene>(game.Services.Procedure.CurrentProcedure);
+        game.Tap(MainScreenGame.Upgrade);
+        Assert.Contains(game.Opened, o => o.Form == "UpgradeForm");
     }
 
     private sealed class FakeMap : IMainMap
