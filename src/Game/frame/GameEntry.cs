@@ -38,6 +38,7 @@ public static class GameEntry
 
         var game = world.Create("TumboGame", scene: world.PersistentScene);
         game.AddComponent<FontComponent>();
+        LevelMapSetup.Install(game, services.Resource);
         game.AddComponent<TumboGame>();
 
         services.Procedure.Initialize(

@@ -8,6 +8,8 @@ namespace TumboGame;
 /// </summary>
 public sealed class TumboGame : Component
 {
+    public static LevelComponent Level { get; private set; } = null!;
+
     public static FontComponent Font { get; private set; } = null!;
 
     protected override void Start() => InitComponent();
@@ -16,6 +18,7 @@ public sealed class TumboGame : Component
 
     private void InitComponent()
     {
+        Level = SceneObject.World.FindComponent<LevelComponent>()!;
         Font = SceneObject.World.FindComponent<FontComponent>()!;
     }
 }
