@@ -34,7 +34,7 @@ public static class LevelMapScene
     private static readonly Vector3[] TreeLayout =
     [
         new(-4.3f, -7.6f, 1.1f), new(4.4f, -6.4f, 0.9f), new(-4.5f, -2.6f, 0.8f), new(4.6f, 0.8f, 1f),
-        new(-4.2f, 4.3f, 0.85f), new(4.5f, 7.4f, 0.7f), new(0.1f, -3.4f, 0.6f), new(-0.4f, 3.4f, 0.55f),
+        new(-4.2f, 4.3f, 0.85f), new(4.5f, 7.4f, 0.7f), new(1.3f, -6.4f, 0.6f), new(-1.3f, 5.9f, 0.55f),
     ];
 
     private static readonly Vector3[] BushLayout =

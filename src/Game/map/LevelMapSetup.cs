@@ -10,12 +10,15 @@ namespace TumboGame;
 /// </summary>
 public static class LevelMapSetup
 {
-    /// <summary>Sky colours at each stage's rest height: spring morning, warm afternoon, evening over the peaks.</summary>
+    /// <summary>
+    /// The ground under each stage's landscape, which the ridges are laid over: spring grass, autumn gold,
+    /// snowy lavender. The camera blends them as it climbs.
+    /// </summary>
     public static readonly Color[] StageColors =
     [
-        new(0.55f, 0.84f, 1f),
-        new(1f, 0.8f, 0.62f),
-        new(0.62f, 0.6f, 0.95f),
+        new(0.68f, 0.9f, 0.56f),
+        new(1f, 0.86f, 0.58f),
+        new(0.8f, 0.82f, 0.99f),
     ];
 
     private static MapSprites? s_Sprites;
