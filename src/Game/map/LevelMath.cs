@@ -18,12 +18,16 @@ public static class LevelMath
     /// <summary>The fight level a point stands for: 5, 10, 15, 20 on stage 1, up to 60 on stage 3.</summary>
     public static int GetLevelNum(int level, int index) => LevelStep * index + LevelsPerStage * (level - 1);
 
+    /// <summary>The reward points of the whole map.</summary>
+    public const int PointCount = PointsPerStage * LevelComponent.MAX_LEVEL;
+
     /// <summary>
     /// The index on its stage (1 to 4) of the next point that may be claimed, or -1: one point unlocks every
-    /// five fight levels of the best result.
+    /// five fight levels of the best result. Once all twelve are claimed nothing is left, however far the
+    /// player goes.
     /// </summary>
     public static int GetCanGet(int levelGet, int topLevel) =>
-        levelGet < topLevel / LevelStep ? levelGet % PointsPerStage + 1 : -1;
+        levelGet < topLevel / LevelStep && levelGet < PointCount ? levelGet % PointsPerStage + 1 : -1;
 
     /// <summary>The point of a stage where the walking figure stands for the best fight level reached.</summary>
     public static int GetPeopleIndex(int level, int topLevel) =>
