@@ -86,6 +86,9 @@ public sealed partial class LevelComponent
             UserInfo.AddLevel();
             AddMap(UserInfo.Level);
             NextLevel();
+            return;
         }
+        // The last summit: nothing is left to claim, so the main screen no longer waits for a reward.
+        curGetPoint = GetCanGet();
     }
 }
