@@ -37,8 +37,10 @@ public static class GameEntry
         framework.AddComponent<Game>().Services = services;
 
         var game = world.Create("TumboGame", scene: world.PersistentScene);
+        game.AddComponent<GameDataComponent>();
         game.AddComponent<FontComponent>();
         LevelMapSetup.Install(game, services.Resource);
+        game.AddComponent<NewbieComponent>();
         game.AddComponent<TumboGame>();
 
         services.Procedure.Initialize(

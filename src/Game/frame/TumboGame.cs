@@ -8,9 +8,12 @@ namespace TumboGame;
 /// </summary>
 public sealed class TumboGame : Component
 {
+    public static GameDataComponent GameData { get; private set; } = null!;
+
     public static LevelComponent Level { get; private set; } = null!;
 
     public static FontComponent Font { get; private set; } = null!;
+    public static NewbieComponent Newbie { get; private set; } = null!;
 
     protected override void Start() => InitComponent();
 
@@ -18,7 +21,9 @@ public sealed class TumboGame : Component
 
     private void InitComponent()
     {
+        GameData = SceneObject.World.FindComponent<GameDataComponent>()!;
         Level = SceneObject.World.FindComponent<LevelComponent>()!;
         Font = SceneObject.World.FindComponent<FontComponent>()!;
+        Newbie = SceneObject.World.FindComponent<NewbieComponent>()!;
     }
 }

@@ -51,6 +51,17 @@ public sealed class World
             ActiveScene = PersistentScene;
     }
 
+    /// <summary>Destroys every object of every scene, so components run their destroy hooks (shutting down).</summary>
+    public void DestroyAll()
+    {
+        for (var i = _scenes.Count - 1; i >= 0; i--)
+        {
+            var scene = _scenes[i];
+            for (var j = scene.Roots.Count - 1; j >= 0; j--)
+                Destroy(scene.Roots[j]);
+        }
+    }
+
     public SceneObject Create(string name, SceneObject? parent = null, Scene? scene = null)
     {
         var target = parent?.Scene ?? scene ?? ActiveScene;

@@ -64,6 +64,8 @@ public sealed class GameFixture : IDisposable
 
     public void Dispose()
     {
+        // Components that listen to the registries' static events let go of them when destroyed.
+        Host.World.DestroyAll();
         if (Directory.Exists(SettingsDirectory))
             Directory.Delete(SettingsDirectory, recursive: true);
         if (_copiedAssets is not null && Directory.Exists(_copiedAssets))

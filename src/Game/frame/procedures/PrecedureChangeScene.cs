@@ -87,14 +87,7 @@ public sealed class PrecedureChangeScene : ProcedureBase
             Game.Scene.UnloadScene(scene);
         Game.Base.ResetNormalGameSpeed();
 
-        var row = Game.DataTable.GetDataTable<DRScene>()?.GetDataRow(mNextSceneId);
-        if (row is null)
-        {
-            _startup.Report("Scene table", $"it has no row {mNextSceneId}");
-            return;
-        }
-        m_BackgroundMusicId = row.BgMusicId;
-        Game.Scene.LoadScene(AssetUtility.GetSceneAsset(row.Name), Constant.AssetPriority.SceneAsset, this);
+        m_BackgroundMusicId = SceneLoading.Load(mNextSceneId, this, _startup);
     }
 
     private void OnLoadSceneSuccess(object? sender, GameEventArgs e)
@@ -102,11 +95,7 @@ public sealed class PrecedureChangeScene : ProcedureBase
         var ne = (LoadSceneSuccessEventArgs)e;
         if (ne.UserData != this)
             return;
-        if (m_BackgroundMusicId > 0)
-            SoundExtension.PlayMusic(Game.Sound, m_BackgroundMusicId);
-        var camera = Camera.FindMain(_world);
-        if (camera is not null)
-            CameraUtility.FixedWidth(camera, 10.8f);
+        SceneLoading.Finish(m_BackgroundMusicId, _world);
         m_IsChangeSceneComplete = true;
     }
 

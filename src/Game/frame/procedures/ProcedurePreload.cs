@@ -65,14 +65,9 @@ public sealed class ProcedurePreload : ProcedureBase
 
         m_IsStartChangeScene = true;
         UserInfo.Init();
-        var row = Game.DataTable.GetDataTable<DRScene>()?.GetDataRow(PrecedureChangeScene.MainSceneId);
-        if (row is null)
-        {
-            _startup.Report("Scene table", $"it has no row {PrecedureChangeScene.MainSceneId}");
-            return;
-        }
-        m_BackgroundMusicId = row.BgMusicId;
-        Game.Scene.LoadScene(AssetUtility.GetSceneAsset(row.Name), Constant.AssetPriority.SceneAsset, this);
+        global::TumboGame.TumboGame.GameData.Init();
+        global::TumboGame.TumboGame.Newbie.Init();
+        m_BackgroundMusicId = SceneLoading.Load(PrecedureChangeScene.MainSceneId, this, _startup);
     }
 
     protected override void OnLeave(bool isShutdown)
@@ -169,11 +164,7 @@ public sealed class ProcedurePreload : ProcedureBase
         var ne = (LoadSceneSuccessEventArgs)e;
         if (ne.UserData != this)
             return;
-        if (m_BackgroundMusicId > 0)
-            SoundExtension.PlayMusic(Game.Sound, m_BackgroundMusicId);
-        var camera = Camera.FindMain(_world);
-        if (camera is not null)
-            CameraUtility.FixedWidth(camera, 10.8f);
+        SceneLoading.Finish(m_BackgroundMusicId, _world);
         m_IsChangeSceneComplete = true;
     }
 

@@ -29,10 +29,10 @@ public static class LoadFormLayout
         ui.Label("Shadow", title, "Tumbo", 200f, new Vector2(6f, -8f), new Vector2(1000f, 260f)).Color = TitleShadow;
         ui.Label("Text", title, "Tumbo", 200f, Vector2.Zero, new Vector2(1000f, 260f));
 
-        var loading = ui.Label("Loading", root, "Loading...", 64f, new Vector2(0f, -520f), new Vector2(900f, 100f));
+        var loading = ui.Label("Loading", root, "Loading...", 72f, new Vector2(0f, -290f), new Vector2(900f, 100f));
         loading.Color = LoadingColor;
 
-        var dotsRow = ui.Widget("Dots", root, new Vector2(0f, -660f), new Vector2(DotSpacing * DotCount, DotSize + 40f)).SceneObject;
+        var dotsRow = ui.Widget("Dots", root, new Vector2(0f, -420f), new Vector2(DotSpacing * DotCount, DotSize + 40f)).SceneObject;
         var dots = new RectTransform[DotCount];
         for (var i = 0; i < DotCount; i++)
         {

@@ -1,0 +1,50 @@
+using HFramework;
+using Tumbo.Platform;
+using Tumbo.Platform.UI;
+using TumboGame;
+
+namespace Tumbo.Game.Tests.Frame.UI;
+
+[Collection(GameRegistryCollection.Name)]
+public class LoadFormTests
+{
+    [Fact]
+    public void The_loading_form_is_up_at_once_above_every_group_with_the_splash_look_and_localized_texts()
+    {
+        using var rig = new FormRig();
+        rig.Services.Localization.AddRawString("Tumbo", "Tumbo");
+        rig.Services.Localization.AddRawString("Loading...", "Lädt …");
+
+        var form = rig.WaitFor<LoadForm>(rig.Services.UI.OpenUIForm(UIFormId.LoadForm, "procedure")!.Value);
+
+        Assert.Equal((1f, 50000, UIGroups.Loading), (form.CanvasGroup.Alpha, form.Depth, form.UIGroup.Name));
+        var frame = rig.Host.LastFrame.Commands.ToArray();
+        string[] pictures = ["BgSplash", "Logo", "Cube_0", "Cube_1", "Cube_2", "Cube_3", "Cube_4"];
+        Assert.All(pictures, p => Assert.Contains(frame, c => c.Kind == DrawKind.Quad && c.Texture?.Path.EndsWith(p + ".png") == true));
+        var texts = frame.Where(c => c.Kind == DrawKind.Text).Select(c => string.Concat(c.Text!.Runs.Select(r => r.Text))).ToArray();
+        Assert.Equal(["Tumbo", "Tumbo", "Lädt …"], texts);
+    }
+
+    [Fact]
+    public void The_loading_line_pulses_while_open_and_stops_when_the_form_has_faded_out()
+    {
+        using var rig = new FormRig();
+        var form = rig.WaitFor<LoadForm>(rig.Services.UI.OpenUIForm(UIFormId.LoadForm)!.Value);
+        var loading = rig.Host.FindWidget("LoadForm/Loading").SceneObject.GetComponent<Label>()!;
+        var dot = rig.Host.FindWidget("LoadForm/Dots/Dot0");
+        var rest = dot.AnchoredPosition.Y;
+
+        rig.Host.StepSeconds(0.8f);
+        Assert.Equal(0.35f, loading.Color.A, 2);
+        Assert.True(dot.AnchoredPosition.Y > rest + 1f);
+
+        form.Close();
+        rig.Host.StepSeconds(UGuiForm.FadeTime);
+        Assert.False(rig.Services.UI.IsValidUIForm(form));
+        Assert.False(rig.Host.Engine.Tweens.IsTweening(loading));
+        Assert.False(rig.Host.Engine.Tweens.IsTweening(dot));
+
+        rig.WaitFor<LoadForm>(rig.Services.UI.OpenUIForm(UIFormId.LoadForm)!.Value);
+        Assert.Equal((1f, 1f, rest), (form.CanvasGroup.Alpha, loading.Color.A, dot.AnchoredPosition.Y));
+    }
+}
