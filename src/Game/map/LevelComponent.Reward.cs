@@ -14,6 +14,9 @@ public sealed partial class LevelComponent
     /// <summary>Opens the dialog that pays a point's gold; replaced by tests and by the forms' own wiring.</summary>
     public ILevelRewardDialog RewardDialog { get; set; } = new LevelFormRewardDialog();
 
+    /// <summary>The rewarded videos the reward form doubles with; the advertising component's when it is wired in.</summary>
+    public IRewardVideo RewardVideo { get; set; } = new TipRewardVideo();
+
     public int GetCanGet() => LevelMath.GetCanGet(UserInfo.LevelGet, UserInfo.TopLevel);
 
     /// <summary>The gold of the next point to claim.</summary>

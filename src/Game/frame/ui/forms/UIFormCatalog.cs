@@ -15,6 +15,7 @@ public static class UIFormCatalog
     {
         ArgumentNullException.ThrowIfNull(resources);
         Add(resources, "LoadForm", LoadFormLayout.Build);
+        Add(resources, "LevelForm", LevelFormLayout.Build);
     }
 
     private static void Add(ResourceLoader resources, string assetName, Func<UIBuilder, SceneObject?, SceneObject> layout) =>
