@@ -13,8 +13,8 @@ internal static class MapArt
     private const string Folder = "Sprites/Map/";
     private const int Ppu = 100;
 
-    // Landscapes: 10.8 × 20 world units at 50 pixels per unit.
-    private const int BgW = 540;
+    // Landscapes: 13 × 20 world units at 50 pixels per unit, wider than the view so a zoom near the side stays on the land.
+    private const int BgW = 650;
     private const int BgH = 1000;
 
     private static readonly SKColor Ink = Palette.Ink;

@@ -14,6 +14,9 @@ public static class LevelMapScene
     private const float StageHeight = LevelComponent.WIDTH;
     private const float StoneSpacing = 0.62f;
 
+    // Wider than the 10.8-unit view, so a reward zoom onto a point near the side stays over the land.
+    private const float BackgroundWidth = 13f;
+
     // Points of stage 1 relative to its rest height; even stages wind the other way.
     private static readonly Vector2[] PointLayout =
     [
@@ -67,7 +70,7 @@ public static class LevelMapScene
         var background = world.Create("Background", root);
         background.LocalPosition = new Vector3(centre, 0f);
         var back = MapPrefabs.Picture(background, sprites.Get(BackgroundName(stage)), stage, SortingLayers.Background);
-        back.Size = new Vector2(10.8f, StageHeight);
+        back.Size = new Vector2(BackgroundWidth, StageHeight);
 
         for (var i = 1; i <= LevelMath.PointsPerStage; i++)
         {

@@ -48,5 +48,7 @@ public static class LevelMapSetup
         // Pictures are shared only within one resource loader (one engine).
         var sprites = s_Sprites is { } known && known.Resources == resources ? known : s_Sprites = new MapSprites(resources);
         LevelMapScene.Build(world, scene, sprites);
+        // The map's ground is the camera's stage colour; a fixed backdrop would hide it and stay behind when the camera climbs.
+        scene.FindRoot("MainScene")?.FindChild("Backdrop")?.SetActive(false);
     }
 }
