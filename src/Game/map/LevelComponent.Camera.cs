@@ -113,7 +113,7 @@ public sealed partial class LevelComponent
         setUIClick?.Invoke(enable);
     }
 
-    private void MoveCameraTo(Vector3 world, float orthoSize, float duration, Action onComplete)
+    private void MoveCameraTo(Vector3 world, float orthoSize, float duration, Action? onComplete)
     {
         var z = cameraTrans!.Position.Z;
         cameraTrans.DoMove(new Vector3(world.X, world.Y, z), duration).OnComplete(onComplete);

@@ -37,7 +37,7 @@ public sealed partial class LevelComponent
         }
         isShowCameraAnim = isMoving = true;
         var target = GetCurPoint()?.Position ?? entity.SceneObject.Position;
-        MoveCameraTo(target, RewardZoomSize, RewardZoomTime, static () => { });
+        MoveCameraTo(target, RewardZoomSize, RewardZoomTime, null);
 
         var level = entity.Level;
         var index = entity.Index;
