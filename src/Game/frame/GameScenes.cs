@@ -22,7 +22,11 @@ public static class GameScenes
             Build(world, scene, resources, "MainScene", "BgSplash");
             LevelMapSetup.BuildScene(world, scene, resources);
         });
-        resources.Catalog.RegisterScene(AssetUtility.GetSceneAsset(Fight), (world, scene) => Build(world, scene, resources, "FightScene", "BgFight"));
+        resources.Catalog.RegisterScene(AssetUtility.GetSceneAsset(Fight), (world, scene) =>
+        {
+            Build(world, scene, resources, "FightScene", "BgFight");
+            FightScene.Build(world, scene, resources);
+        });
     }
 
     private static void Build(World world, Scene scene, ResourceLoader resources, string rootName, string backdrop)

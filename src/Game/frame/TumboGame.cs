@@ -13,6 +13,7 @@ public sealed class TumboGame : Component
     public static LevelComponent Level { get; private set; } = null!;
 
     public static FontComponent Font { get; private set; } = null!;
+    public static FightComponent Fight { get; private set; } = null!;
     public static NewbieComponent Newbie { get; private set; } = null!;
 
     protected override void Start() => InitComponent();
@@ -24,6 +25,7 @@ public sealed class TumboGame : Component
         GameData = SceneObject.World.FindComponent<GameDataComponent>()!;
         Level = SceneObject.World.FindComponent<LevelComponent>()!;
         Font = SceneObject.World.FindComponent<FontComponent>()!;
+        Fight = SceneObject.World.FindComponent<FightComponent>()!;
         Newbie = SceneObject.World.FindComponent<NewbieComponent>()!;
     }
 }
