@@ -95,8 +95,11 @@ public sealed partial class LevelComponent : Component
         setUIClick = uiClick;
         mainCamera = camera;
         cameraTrans = camera.SceneObject;
-        // A zoom or snap left running by the last visit would fight the new placement.
+        // A zoom or snap left running by the last visit would fight the new placement, and a zoom cut
+        // short must not become the size the next zoom comes back to.
         cameraTrans.DoKill();
+        if (isShowCameraAnim && initCameraSize > 0f)
+            camera.OrthographicSize = initCameraSize;
         StopAllSequences();
         HideShownMap();
         initCameraSize = camera.OrthographicSize;

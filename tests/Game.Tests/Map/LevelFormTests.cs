@@ -81,6 +81,8 @@ public class LevelFormTests
 
         Assert.Equal(goldBefore + 500, UserInfo.Gold);
         Assert.Equal(1, UserInfo.LevelGet);
+        // The first entering's zoom was cut short; the camera still comes back to the view's own size.
+        Assert.Equal(9.6f, map.Camera.OrthographicSize, 3);
         Assert.Equal(2, map.Heard.Count);
         Assert.StartsWith("gold 500 at", map.Heard[0]);
         Assert.False(GameRegistry.UI.HasUIForm(FormAsset));
