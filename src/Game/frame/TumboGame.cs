@@ -3,17 +3,17 @@ using Tumbo.Platform;
 namespace TumboGame;
 
 /// <summary>
-/// The game's registry: its own components, looked up once in the launch scene when this component starts.
-/// Slots are added as the components they hold are built.
+/// The game's registry: its own components, looked up once in the launch scene when this component starts,
+/// in this order. A component the scene lacks leaves its slot empty.
 /// </summary>
 public sealed class TumboGame : Component
 {
     public static GameDataComponent GameData { get; private set; } = null!;
-
-    public static LevelComponent Level { get; private set; } = null!;
-
-    public static FontComponent Font { get; private set; } = null!;
     public static FightComponent Fight { get; private set; } = null!;
+    public static LevelComponent Level { get; private set; } = null!;
+    public static AdsComponent Ads { get; private set; } = null!;
+    public static FontComponent Font { get; private set; } = null!;
+    public static NotificationComponent Notification { get; private set; } = null!;
     public static NewbieComponent Newbie { get; private set; } = null!;
 
     protected override void Start() => InitComponent();
@@ -22,10 +22,13 @@ public sealed class TumboGame : Component
 
     private void InitComponent()
     {
-        GameData = SceneObject.World.FindComponent<GameDataComponent>()!;
-        Level = SceneObject.World.FindComponent<LevelComponent>()!;
-        Font = SceneObject.World.FindComponent<FontComponent>()!;
-        Fight = SceneObject.World.FindComponent<FightComponent>()!;
-        Newbie = SceneObject.World.FindComponent<NewbieComponent>()!;
+        var world = SceneObject.World;
+        GameData = world.FindComponent<GameDataComponent>()!;
+        Fight = world.FindComponent<FightComponent>()!;
+        Level = world.FindComponent<LevelComponent>()!;
+        Ads = world.FindComponent<AdsComponent>()!;
+        Font = world.FindComponent<FontComponent>()!;
+        Notification = world.FindComponent<NotificationComponent>()!;
+        Newbie = world.FindComponent<NewbieComponent>()!;
     }
 }

@@ -12,7 +12,7 @@ namespace TumboGame;
 public sealed class LevelForm : UGuiForm
 {
     /// <summary>The double-reward videos' placement.</summary>
-    public const string DoubleRewardPlacement = "TumboDouble";
+    public const string DoubleRewardPlacement = AdsId.DoubleReward;
 
     private const float PulseScale = 1.1f;
     private const float PulseTime = 1f;
