@@ -87,4 +87,19 @@ public class LevelFormTests
         Assert.StartsWith("gold 500 at", map.Heard[0]);
         Assert.False(GameRegistry.UI.HasUIForm(FormAsset));
     }
+
+    [Fact]
+    public void The_video_button_doubles_through_the_game_s_advertising()
+    {
+        using var game = GameFixture.Create().Start().StepUntilProcedure<ProcedureMain>();
+        Assert.IsType<AdsRewardVideo>(TumboGame.TumboGame.Level.RewardVideo);
+        var heard = new List<int>();
+        GameRegistry.UI.OpenUIForm(UIFormId.LevelForm, new LevelRewardOffer(700, false, heard.Add));
+        game.Host.StepSeconds(0.5f);
+
+        game.Host.TapWidget("LevelForm/Panel/AdsBtn");
+        game.Host.StepSeconds(0.5f);
+
+        Assert.Equal([1400], heard);
+    }
 }
