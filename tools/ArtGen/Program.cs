@@ -23,6 +23,8 @@ Panels.Draw(sheet);
 Icons.Draw(sheet);
 Backgrounds.Draw(sheet);
 FightArt.Draw(sheet, root);
+EndScreenArt.Draw(sheet);
+FightScreenArt.Draw(sheet);
 MapArt.Draw(sheet);
 if (sheetPath is not null)
     ContactSheet.Write(root, sheet.Written, sheetPath);

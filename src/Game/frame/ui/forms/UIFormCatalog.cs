@@ -15,6 +15,13 @@ public static class UIFormCatalog
     {
         ArgumentNullException.ThrowIfNull(resources);
         Add(resources, "LoadForm", LoadFormLayout.Build);
+        Add(resources, "FightForm", FightFormLayout.Build);
+        Add(resources, "ItemSelectForm", ItemSelectFormLayout.Build);
+        Add(resources, "TipForm", TipFormLayout.Build);
+        Add(resources, "PauseForm", PauseFormLayout.Build);
+        Add(resources, "ResumeForm", ResumeFormLayout.Build);
+        Add(resources, "RestartForm", RestartFormLayout.Build);
+        Add(resources, "ResultForm", ResultFormLayout.Build);
         Add(resources, "LevelForm", LevelFormLayout.Build);
     }
 
