@@ -26,6 +26,7 @@ FightArt.Draw(sheet, root);
 MainScreenArt.Draw(sheet);
 EndScreenArt.Draw(sheet);
 FightScreenArt.Draw(sheet);
+MapArt.Draw(sheet);
 if (sheetPath is not null)
     ContactSheet.Write(root, sheet.Written, sheetPath);
 Console.WriteLine($"Wrote {sheet.Written.Count} pictures under {root}.");

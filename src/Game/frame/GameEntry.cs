@@ -42,6 +42,7 @@ public static class GameEntry
         var game = world.Create("TumboGame", scene: world.PersistentScene);
         game.AddComponent<GameDataComponent>();
         game.AddComponent<FontComponent>();
+        LevelMapSetup.Install(game, services.Resource);
         game.AddComponent<NewbieComponent>();
         game.AddComponent<FightComponent>();
         game.AddComponent<TumboGame>();
@@ -56,7 +57,7 @@ public static class GameEntry
             new ProcedurePreload(world, startup),
             new PrecedureChangeScene(world, startup),
             new ProcedureMain(),
-            new ProcedureFight());
+            new ProcedureFight(world));
         // Added last, so it starts after both registries are filled.
         world.Create("Launcher", scene: world.PersistentScene).AddComponent<ProcedureStarter>().Procedures = services.Procedure;
         return new GameSession(services, startup);

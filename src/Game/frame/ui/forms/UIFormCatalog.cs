@@ -22,6 +22,7 @@ public static class UIFormCatalog
         Add(resources, "ResumeForm", ResumeFormLayout.Build);
         Add(resources, "RestartForm", RestartFormLayout.Build);
         Add(resources, "ResultForm", ResultFormLayout.Build);
+        Add(resources, "LevelForm", LevelFormLayout.Build);
         Add(resources, "MainForm", MainFormLayout.Build);
     }
 
