@@ -24,7 +24,7 @@ public static class MainFormLayout
 
     private static readonly Color Shadow = new(0f, 0f, 0f, 0.3f);
     private static readonly Color GoldInk = Color.FromBytes(0xFF, 0xE0, 0x6A);
-    private static readonly Color PoemInk = Color.FromBytes(0x3B, 0x2A, 0x55);
+    private static readonly Color PoemInk = Color.FromBytes(0xFF, 0xF8, 0xEC);
     private static readonly Color Clear = new(1f, 1f, 1f, 0f);
 
     public static SceneObject Build(UIBuilder ui, SceneObject? parent)
@@ -49,12 +49,16 @@ public static class MainFormLayout
         var ads = VideoButton(ui, leftPanel, out var adsObject, out var adsPulse, out var adsText, out var adsNum, out var adsIcon);
         var upgrade = UpgradeButton(ui, leftPanel, out var redDot);
 
-        var poem = ui.Label("PoemText", root, "", 44f, new Vector2(0f, 500f), new Vector2(900f, 150f), Bottom);
+        // On a plate of its own: the map behind it is busy.
+        var plate = ui.Image("PoemPlate", root, "MainPill", new Vector2(0f, 500f), new Vector2(940f, 150f), Bottom);
+        plate.Type = ImageType.Sliced;
+        plate.RaycastTarget = false;
+        var poem = ui.Label("PoemText", root, "", 42f, new Vector2(0f, 500f), new Vector2(880f, 130f), Bottom);
         poem.Color = PoemInk;
         poem.Wrap = true;
         poem.BestFit = true;
-        poem.BestFitMinSize = 30f;
-        poem.BestFitMaxSize = 44f;
+        poem.BestFitMinSize = 28f;
+        poem.BestFitMaxSize = 42f;
 
         var bottom = ui.Widget("BottomPanel", root, new Vector2(0f, 260f), new Vector2(StartWidth + 80f, StartHeight + 80f), Bottom).SceneObject;
         var start = StartButton(ui, bottom, out var startImage);
@@ -97,12 +101,12 @@ public static class MainFormLayout
     // A dark pill on the top left: the coin every fly-in lands on, and the player's gold.
     private static (Label Text, SceneObject Icon) GoldCounter(UIBuilder ui, SceneObject topPanel)
     {
-        var pill = ui.Image("GoldBar", topPanel, "MainPill", new Vector2(290f, -110f), new Vector2(460f, 124f), TopLeft);
+        var pill = ui.Image("GoldBar", topPanel, "MainPill", new Vector2(250f, -110f), new Vector2(400f, 124f), TopLeft);
         pill.Type = ImageType.Sliced;
         pill.RaycastTarget = false;
-        var coin = ui.Image("GoldImage", pill.SceneObject, "Coin", new Vector2(-172f, 4f), new Vector2(132f));
+        var coin = ui.Image("GoldImage", pill.SceneObject, "Coin", new Vector2(-142f, 4f), new Vector2(132f));
         coin.RaycastTarget = false;
-        var text = Value(ui, pill.SceneObject, "GoldText", 68f, new Vector2(50f, 2f), new Vector2(300f, 100f), GoldInk);
+        var text = Value(ui, pill.SceneObject, "GoldText", 68f, new Vector2(56f, 2f), new Vector2(250f, 100f), GoldInk);
         return (text, coin.SceneObject);
     }
 
@@ -121,13 +125,13 @@ public static class MainFormLayout
 
     private static (SceneObject Panel, Label Score, Label Level) BestResults(UIBuilder ui, SceneObject topPanel)
     {
-        var panel = ui.Image("BestPanel", topPanel, "MainPill", new Vector2(-330f, -290f), new Vector2(600f, 150f), TopRight);
+        var panel = ui.Image("BestPanel", topPanel, "MainPill", new Vector2(-405f, -110f), new Vector2(400f, 124f), TopRight);
         panel.Type = ImageType.Sliced;
         panel.RaycastTarget = false;
         var p = panel.SceneObject;
-        ui.Image("Trophy", p, "Trophy", new Vector2(-240f, 0f), new Vector2(112f)).RaycastTarget = false;
-        var score = Value(ui, p, "HighScoreText", 50f, new Vector2(50f, 30f), new Vector2(480f, 64f), Color.White);
-        var level = Value(ui, p, "HighLevelText", 42f, new Vector2(50f, -34f), new Vector2(480f, 56f), GoldInk);
+        ui.Image("Trophy", p, "Trophy", new Vector2(-145f, 0f), new Vector2(92f)).RaycastTarget = false;
+        var score = Value(ui, p, "HighScoreText", 40f, new Vector2(45f, 24f), new Vector2(290f, 52f), Color.White);
+        var level = Value(ui, p, "HighLevelText", 34f, new Vector2(45f, -26f), new Vector2(290f, 46f), GoldInk);
         return (p, score, level);
     }
 
