@@ -22,6 +22,7 @@ Cubes.Draw(sheet);
 Panels.Draw(sheet);
 Icons.Draw(sheet);
 Backgrounds.Draw(sheet);
+ProgressArt.Draw(sheet);
 if (sheetPath is not null)
     ContactSheet.Write(root, sheet.Written, sheetPath);
 Console.WriteLine($"Wrote {sheet.Written.Count} pictures under {root}.");
