@@ -15,6 +15,10 @@ public static class UIFormCatalog
     {
         ArgumentNullException.ThrowIfNull(resources);
         Add(resources, "LoadForm", LoadFormLayout.Build);
+        Add(resources, "UpgradeForm", UpgradeFormLayout.Build);
+        Add(resources, "GoldEffectForm", GoldEffectFormLayout.Build);
+        Add(resources, "DoubleRewardForm", DoubleRewardFormLayout.Build);
+        Add(resources, "CommentForm", CommentFormLayout.Build);
     }
 
     private static void Add(ResourceLoader resources, string assetName, Func<UIBuilder, SceneObject?, SceneObject> layout) =>
