@@ -11,7 +11,7 @@ namespace TumboGame;
 /// </summary>
 public sealed class CommentForm : UGuiForm
 {
-    private const float TwinkleScale = 1.25f;
+    private const float TwinkleScale = 1.12f;
     private const float TwinkleTime = 0.35f;
     private const float TwinkleStagger = 0.12f;
     private const float TwinkleRest = 1.4f;

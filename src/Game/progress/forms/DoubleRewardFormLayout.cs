@@ -30,7 +30,7 @@ public static class DoubleRewardFormLayout
         panel.Type = ImageType.Sliced;
         var panelObj = panel.SceneObject;
         ui.Image("Coins", panelObj, "CoinPile", new Vector2(0f, 100f), new Vector2(250f)).RaycastTarget = false;
-        var reward = ProgressUI.ShadowText(ui, "Reward", panelObj, "", 100f, new Vector2(0f, -90f), new Vector2(760f, 120f), ProgressUI.GoldText);
+        var reward = ProgressUI.ShadowText(ui, "Reward", panelObj, "", 100f, new Vector2(0f, -90f), new Vector2(760f, 120f), ProgressUI.Amber);
         ProgressUI.Text(ui, "Hint", panelObj, HintKey, 44f, new Vector2(0f, -205f), new Vector2(780f, 80f), ProgressUI.SoftInk);
 
         var title = ui.Image("Title", root, "Ribbon", new Vector2(0f, 560f), new Vector2(660f, 150f));

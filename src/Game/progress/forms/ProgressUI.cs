@@ -15,6 +15,9 @@ internal static class ProgressUI
     public static readonly Color SoftInk = new(0.42f, 0.34f, 0.55f);
     public static readonly Color Cream = new(1f, 0.97f, 0.93f);
     public static readonly Color GoldText = new(1f, 0.86f, 0.3f);
+
+    /// <summary>Gold amounts on the cream panels, where plain gold would wash out.</summary>
+    public static readonly Color Amber = new(0.96f, 0.55f, 0.08f);
     public static readonly Color TextShadow = new(0.16f, 0.1f, 0.26f, 0.5f);
     public static readonly Color Dim = new(0.08f, 0.05f, 0.16f, 0.62f);
 

@@ -15,8 +15,8 @@ public static class UpgradeFormLayout
     public const string HintKey = "Every upgrade raises a random skill by one level!";
 
     private const int Columns = 3;
-    private static readonly Vector2 CardSize = new(300f, 350f);
-    private static readonly Vector2 CardStep = new(320f, 365f);
+    private static readonly Vector2 CardSize = new(300f, 330f);
+    private static readonly Vector2 CardStep = new(320f, 345f);
     private static readonly Color ValueColor = new(0.18f, 0.55f, 0.2f);
 
     public static SceneObject Build(UIBuilder ui, SceneObject? parent)
@@ -30,11 +30,11 @@ public static class UpgradeFormLayout
 
         var top = BuildTop(ui, root, out var goldText, out var closeButton);
 
-        var title = ui.Image("Title", root, "Ribbon", new Vector2(0f, 650f), new Vector2(640f, 150f));
+        var title = ui.Image("Title", root, "Ribbon", new Vector2(0f, 560f), new Vector2(620f, 136f));
         title.Type = ImageType.Sliced;
-        ProgressUI.ShadowText(ui, "Label", title.SceneObject, "Upgrades", 78f, new Vector2(0f, 6f), new Vector2(600f, 120f), ProgressUI.Cream);
+        ProgressUI.ShadowText(ui, "Label", title.SceneObject, "Upgrades", 74f, new Vector2(0f, 6f), new Vector2(600f, 120f), ProgressUI.Cream);
 
-        var panel = ui.Image("Panel", root, "Panel", new Vector2(0f, 20f), new Vector2(1010f, 1150f));
+        var panel = ui.Image("Panel", root, "Panel", new Vector2(0f, -30f), new Vector2(1010f, 1080f));
         panel.Type = ImageType.Sliced;
         var items = new UpgradeItem[UserInfo.UpgradeCount];
         for (var k = 0; k < items.Length; k++)
@@ -44,7 +44,7 @@ public static class UpgradeFormLayout
             items[k] = BuildItem(ui, panel.SceneObject, k, new Vector2(column * CardStep.X, -row * CardStep.Y));
         }
 
-        var upgradeButton = ProgressUI.Button(ui, "UpgradeBtn", root, "ButtonGreen", new Vector2(0f, -700f), new Vector2(640f, 210f));
+        var upgradeButton = ProgressUI.Button(ui, "UpgradeBtn", root, "ButtonGreen", new Vector2(0f, -710f), new Vector2(640f, 200f));
         var buttonObj = upgradeButton.SceneObject;
         var buttonImage = buttonObj.GetComponent<Image>()!;
         ProgressUI.ShadowText(ui, "Label", buttonObj, "Upgrade", 68f, new Vector2(0f, 40f), new Vector2(560f, 90f), ProgressUI.Cream);
@@ -58,7 +58,7 @@ public static class UpgradeFormLayout
         var priceText = ProgressUI.Text(ui, "Text", price, "", 56f, new Vector2(90f, 0f), new Vector2(240f, 80f), ProgressUI.Cream);
         priceText.Alignment = TextAlignment.MiddleLeft;
 
-        var hint = ProgressUI.ShadowText(ui, "Hint", root, HintKey, 38f, new Vector2(0f, -865f), new Vector2(980f, 80f), ProgressUI.Cream);
+        var hint = ProgressUI.ShadowText(ui, "Hint", root, HintKey, 38f, new Vector2(0f, -875f), new Vector2(980f, 80f), ProgressUI.Cream);
         hint.Wrap = true;
 
         var banner = BuildBanner(ui, root, out var anim);
@@ -107,19 +107,19 @@ public static class UpgradeFormLayout
         card.RaycastTarget = false;
         var cardObj = card.SceneObject;
 
-        var icon = ui.Image("Icon", cardObj, IconName(kind), new Vector2(0f, 92f), new Vector2(128f));
+        var icon = ui.Image("Icon", cardObj, IconName(kind), new Vector2(0f, 88f), new Vector2(120f));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        var name = ProgressUI.Text(ui, "Name", cardObj, "", 36f, new Vector2(0f, -2f), new Vector2(280f, 84f), ProgressUI.Ink);
+        var name = ProgressUI.Text(ui, "Name", cardObj, "", 36f, new Vector2(0f, -8f), new Vector2(270f, 96f), ProgressUI.Ink);
         name.BestFit = true;
-        name.BestFitMinSize = 26f;
+        name.BestFitMinSize = 28f;
         name.BestFitMaxSize = 36f;
-        var value = ProgressUI.Text(ui, "Value", cardObj, "", 54f, new Vector2(0f, -70f), new Vector2(280f, 64f), ValueColor);
+        var value = ProgressUI.Text(ui, "Value", cardObj, "", 50f, new Vector2(0f, -76f), new Vector2(280f, 56f), ValueColor);
 
-        var badge = ui.Image("Level", cardObj, "PanelDark", new Vector2(0f, -136f), new Vector2(210f, 58f));
+        var badge = ui.Image("Level", cardObj, "PanelDark", new Vector2(0f, -134f), new Vector2(210f, 54f));
         badge.Type = ImageType.Sliced;
         badge.RaycastTarget = false;
-        var level = ProgressUI.Text(ui, "Text", badge.SceneObject, "", 36f, Vector2.Zero, new Vector2(200f, 56f), ProgressUI.Cream);
+        var level = ProgressUI.Text(ui, "Text", badge.SceneObject, "", 36f, Vector2.Zero, new Vector2(200f, 52f), ProgressUI.Cream);
 
         var select = ui.Image("Select", cardObj, "SelectFrame", Vector2.Zero, CardSize + new Vector2(44f));
         select.Type = ImageType.Sliced;
