@@ -22,6 +22,7 @@ Cubes.Draw(sheet);
 Panels.Draw(sheet);
 Icons.Draw(sheet);
 Backgrounds.Draw(sheet);
+FightArt.Draw(sheet, root);
 ProgressArt.Draw(sheet);
 if (sheetPath is not null)
     ContactSheet.Write(root, sheet.Written, sheetPath);

@@ -32,7 +32,10 @@ public sealed class DesktopApp
         if (_options.RenderTest)
             RenderTestScene.Build(engine, backend);
         else
+        {
             session = TumboGame.GameEntry.Start(engine, new FrameworkOptions(AppContext.BaseDirectory, _profileDir, SystemLanguage()));
+            DesktopDevices.Install(engine, session.Services.Resource, AppContext.BaseDirectory, _options.Ads);
+        }
 
         var bench = _options.Bench ? new FrameBench() : null;
         var frameLimit = _options.Frames ?? bench?.TotalFrames;

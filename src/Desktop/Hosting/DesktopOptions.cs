@@ -15,6 +15,9 @@ public sealed record DesktopOptions
     /// <summary>"fight": go from the main screen straight into a fight, for testers and screenshots.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>"simulate": a stand-in advertising service with a full-screen advert; null pays every video at once.</summary>
+    public string? Ads { get; init; }
+
     public bool Bench { get; init; }
 
     public bool RenderTest { get; init; }

@@ -14,6 +14,7 @@ public static class OptionsParser
           --bench              measure start-up, frame times and allocations, then exit
           --render-test        show a fixed scene that exercises every kind of drawing
           --scene fight        go from the main screen straight into a fight (for testing)
+          --ads simulate       show a stand-in advert for every video, to try watching and skipping
           --help               show this text
 
         Keys: F12 saves a screenshot into the profile folder, F11 toggles fullscreen.
@@ -66,6 +67,15 @@ public static class OptionsParser
                     if (text is not ("main" or "fight"))
                         return OptionsParseResult.Fail($"--scene is 'main' or 'fight', not '{text}'.");
                     options = options with { Scene = text };
+                    break;
+                }
+                case "--ads":
+                {
+                    if (!TryValue(args, ref i, name, inlineValue, out var text, out var error))
+                        return OptionsParseResult.Fail(error);
+                    if (text != DesktopDevices.SimulateAds)
+                        return OptionsParseResult.Fail($"--ads is '{DesktopDevices.SimulateAds}', not '{text}'.");
+                    options = options with { Ads = text };
                     break;
                 }
                 default:

@@ -36,6 +36,8 @@ public sealed class Game : Component
     public static UIFormManager UI { get; private set; } = null!;
     public static UIEventSystem UIEvents { get; private set; } = null!;
 
+    /// <summary>The platform bridge; empty when the launch scene has none.</summary>
+    public static SDKComponent SDK { get; private set; } = null!;
     public static TimeComponent Time { get; private set; } = null!;
     public static BuildDataComponent BuildData { get; private set; } = null!;
 
@@ -50,6 +52,13 @@ public sealed class Game : Component
         {
             m_GamePause = value;
             PauseEvent?.Invoke(value);
+            if (SDK is not null)
+            {
+                if (value)
+                    SDK.GamePause();
+                else
+                    SDK.GameResume();
+            }
         }
     }
 
@@ -85,6 +94,7 @@ public sealed class Game : Component
 
     private void InitCustomComponents()
     {
+        SDK = World.FindComponent<SDKComponent>()!;
         Time = World.FindComponent<TimeComponent>()!;
         BuildData = World.FindComponent<BuildDataComponent>()!;
     }

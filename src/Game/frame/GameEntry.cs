@@ -28,6 +28,7 @@ public static class GameEntry
         UIGroups.AddTo(services.UI, world);
         UIFormCatalog.Register(services.Resource);
         GameScenes.Register(services.Resource);
+        FightAssets.Register(services.Resource);
 
         var framework = world.Create("GameFramework", scene: world.PersistentScene);
         framework.AddComponent<TimeComponent>();
@@ -40,6 +41,7 @@ public static class GameEntry
         game.AddComponent<GameDataComponent>();
         game.AddComponent<FontComponent>();
         game.AddComponent<NewbieComponent>();
+        game.AddComponent<FightComponent>();
         game.AddComponent<TumboGame>();
 
         services.Procedure.Initialize(

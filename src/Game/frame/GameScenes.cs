@@ -18,7 +18,11 @@ public static class GameScenes
     public static void Register(ResourceLoader resources)
     {
         resources.Catalog.RegisterScene(AssetUtility.GetSceneAsset(Main), (world, scene) => Build(world, scene, resources, "MainScene", "BgSplash"));
-        resources.Catalog.RegisterScene(AssetUtility.GetSceneAsset(Fight), (world, scene) => Build(world, scene, resources, "FightScene", "BgFight"));
+        resources.Catalog.RegisterScene(AssetUtility.GetSceneAsset(Fight), (world, scene) =>
+        {
+            Build(world, scene, resources, "FightScene", "BgFight");
+            FightScene.Build(world, scene, resources);
+        });
     }
 
     private static void Build(World world, Scene scene, ResourceLoader resources, string rootName, string backdrop)

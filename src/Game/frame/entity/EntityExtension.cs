@@ -5,7 +5,7 @@ using TumboGame;
 namespace HFramework;
 
 /// <summary>Entity serial ids and the one way the game shows an entity: by its data's entity-table row.</summary>
-public static class EntityExtension
+public static partial class EntityExtension
 {
     // Shared by every entity kind and never reset during a run, so an id is never reused.
     private static int s_SerialId;

@@ -1,0 +1,144 @@
+using System.Numerics;
+using HFramework;
+using Tumbo.Platform;
+
+namespace TumboGame;
+
+public sealed partial class FightComponent
+{
+    public const int CubeColorCount = 5;
+
+    // The on-screen objects mirror the board's records cell by cell and column by column.
+    private readonly CubeEntity?[,] allCubeEntities = new CubeEntity?[CUBE_WH, CUBE_WH];
+    private readonly CubeColEntity?[] allCubeColEntities = new CubeColEntity?[CUBE_WH];
+    private readonly CubeColEntity?[] allCubeColEntitiesTemp = new CubeColEntity?[CUBE_WH];
+
+    private Sprite?[] CubeSprites = new Sprite?[CubeColorCount];
+    private Material?[] BombMaterials = new Material?[CubeColorCount];
+    private Color[] BoomColors = [Color.White, Color.White, Color.White, Color.White, Color.White];
+    private SceneObject?[] PropEffects = new SceneObject?[CubeColorCount];
+    private Armature? celebrateObj;
+
+    /// <summary>The fight scene's pictures, burst looks, prop effects and celebration.</summary>
+    public void SetScene(FightSceneContents contents)
+    {
+        ArgumentNullException.ThrowIfNull(contents);
+        CubeSprites = Fit(contents.CubeSprites, CubeColorCount, nameof(contents.CubeSprites));
+        BombMaterials = Fit(contents.BombMaterials, CubeColorCount, nameof(contents.BombMaterials));
+        BoomColors = Fit(contents.BoomColors, CubeColorCount, nameof(contents.BoomColors));
+        PropEffects = Fit(contents.PropEffects, CubeColorCount, nameof(contents.PropEffects));
+        celebrateObj = contents.CelebrateObj;
+        celebrateObj?.StopAll();
+        if (contents.NeedWatiTime is { } wait)
+            needWatiTime = wait;
+    }
+
+    public Armature? CelebrateObj => celebrateObj;
+
+    public CubeEntity? GetCubeEntity(int row, int col) => allCubeEntities[row, col];
+
+    public CubeColEntity? GetCubeColEntity(int col) => allCubeColEntities[col];
+
+    public Sprite? GetSprite(int t) => (uint)t < (uint)CubeSprites.Length ? CubeSprites[t] : null;
+
+    public float GetCubeX(int col) => CubeBoard.GetCubeX(col);
+
+    public float GetCubeY(int row) => CubeBoard.GetCubeY(row);
+
+    public void SetCubeData(int row, int col, CubeData? data) => Fight.Board.SetCubeData(row, col, data);
+
+    public void SetCubeColData(int col, CubeColData? data) => Fight.Board.SetCubeColData(col, data);
+
+    public void SetCubeEntity(int row, int col, CubeEntity? entity)
+    {
+        if (CubeBoard.IsInside(row, col))
+            allCubeEntities[row, col] = entity;
+        else
+            Log.Warning($"A cube entity for ({row}, {col}) is outside the board; it is not kept.");
+    }
+
+    public void SetCubeColEntity(int col, CubeColEntity? entity)
+    {
+        if ((uint)col >= CUBE_WH)
+        {
+            Log.Warning($"A column entity for column {col} is outside the board; it is not kept.");
+            return;
+        }
+        allCubeColEntities[col] = entity;
+        allCubeColEntitiesTemp[col] = entity;
+    }
+
+    public void AddCubePanelEntity(CubePanelEntity entity) => cubePanelEntity = entity;
+
+    /// <summary>A crush burst at a world position in the colour of cube type <paramref name="type"/>.</summary>
+    public void ShowBoom(Vector3 pos, int type)
+    {
+        if ((uint)type >= CubeColorCount)
+        {
+            Log.Warning($"A burst for cube type {type} has no colour; it is not shown.");
+            return;
+        }
+        var entities = Game.Entity;
+        var data = new BoomData(entities.GenerateSerialId(), BoomData.EntityTypeId, BoomColors[type])
+        {
+            Position = pos,
+            Material = BombMaterials[type],
+        };
+        entities.ShowBoom(data);
+    }
+
+    // Shows the board record; its columns and cubes follow over the next frames and register here.
+    private void ShowBoard()
+    {
+        // Normally gone already at the level's end; a board still up would refuse to show again.
+        HideBoard();
+        Array.Clear(allCubeEntities);
+        Array.Clear(allCubeColEntities);
+        Array.Clear(allCubeColEntitiesTemp);
+        if (cubePanelData is null)
+            return;
+        cubePanelData.Position = CubePanelInitPos;
+        Game.Entity.ShowCubePanel(cubePanelData);
+    }
+
+    // Takes the board off screen: the columns (their cubes go with them) and the board itself.
+    private void HideBoard()
+    {
+        var entities = Game.Entity;
+        foreach (var column in allCubeColEntitiesTemp)
+        {
+            if (column is { IsShown: true })
+                entities.HideEntity(column);
+        }
+        if (cubePanelEntity is { IsShown: true })
+            entities.HideEntity(cubePanelEntity);
+        else if (cubePanelData is not null && entities.IsLoadingEntity(cubePanelData.Id))
+            entities.HideEntity(cubePanelData.Id);
+        cubePanelEntity = null;
+    }
+
+    // The cubes of a lost level leave without points or bursts.
+    private void HideRemainingCubes()
+    {
+        var entities = Game.Entity;
+        for (int r = 0; r < CUBE_WH; r++)
+        {
+            for (int c = 0; c < CUBE_WH; c++)
+            {
+                if (allCubeEntities[r, c] is { IsShown: true } cube)
+                    entities.HideEntity(cube);
+                allCubeEntities[r, c] = null;
+            }
+        }
+    }
+
+    private static T[] Fit<T>(T[] given, int count, string name)
+    {
+        if (given.Length == count)
+            return given;
+        Log.Warning($"The fight scene gives {given.Length} {name} where {count} are needed; the missing ones stay empty.");
+        var fitted = new T[count];
+        Array.Copy(given, fitted, Math.Min(count, given.Length));
+        return fitted;
+    }
+}

@@ -1,0 +1,87 @@
+using HFramework;
+using Tumbo.Platform;
+
+namespace TumboGame;
+
+public sealed partial class FightComponent
+{
+    /// <summary>Picks a prop slot; the shuffle acts at once (only while touch is on), the others wait for a cube.</summary>
+    public void PropSelect(int type)
+    {
+        var fight = Fight;
+        if (fight.PropSelect(type) != PropSelection.Shuffled)
+            return;
+        var cubes = new List<CubeData>(CUBE_WH * CUBE_WH);
+        fight.Board.GetRemainNum(cubes);
+        StartSequence(DoChangeRandomCubes(cubes));
+        HideHints();
+    }
+
+    /// <summary>Drops the held prop.</summary>
+    public void PropCancel() => Fight.PropCancel();
+
+    /// <summary>The colour the held dye will use.</summary>
+    public void SetPropColor(int color) => Fight.SetPropColor(color);
+
+    public List<FightItemData> GetFightItems() => Fight.GetFightItems();
+
+    /// <summary>Pays one prop of the kind and shows its effect on the first cube.</summary>
+    public void UseProp(int type, List<CubeData>? items) => Fight.UseProp(type, items);
+
+    /// <summary>Switches on the kind's effect object where the cube's object stands.</summary>
+    public void ShowPropEffect(int type, CubeData cubeData)
+    {
+        if ((uint)type >= (uint)PropEffects.Length || PropEffects[type] is not { IsDestroyed: false } effect)
+            return;
+        var entity = CubeBoard.IsInside(cubeData.Row, cubeData.Col) ? allCubeEntities[cubeData.Row, cubeData.Col] : null;
+        if (entity is not null)
+            effect.Position = entity.SceneObject.Position;
+        // Switched on again from the start, even while its last showing is still on.
+        effect.SetActive(false);
+        effect.SetActive(true);
+    }
+
+    private void ApplyProp(CubeData cubeData)
+    {
+        var applied = Fight.ApplyProp(cubeData);
+        switch (applied.Action)
+        {
+            case PropAction.Crush:
+                StartSequence(DoEliminateCubes(applied.Cubes, PropCrushDelay));
+                break;
+            case PropAction.Recolour:
+                StartSequence(DoChangeCubes(applied.Cubes, applied.Cubes[0].CubeType));
+                break;
+            case PropAction.Shuffle:
+                StartSequence(DoChangeRandomCubes(applied.Cubes));
+                break;
+        }
+        HideHints();
+    }
+
+    private void OnPropChanged() => Game.Event.Fire(this, PropChangeEventArgs.Create());
+
+    private void OnPropCancelled() => Game.Event.Fire(this, PropCancelEventArgs.Create());
+
+    private void OnPropShaken() => Game.Event.Fire(this, PropShakeEventArgs.Create());
+
+    private void OnPropSound(string soundName, float delaySeconds)
+    {
+        int soundId = soundName switch
+        {
+            PropSound.Bomb => SoundID.Bomb,
+            PropSound.Dye => SoundID.Dye,
+            PropSound.Shuffle => SoundID.Shuffle,
+            _ => 0,
+        };
+        if (soundId == 0)
+        {
+            Log.Warning($"A prop asked for the sound \"{soundName}\", which the game does not have.");
+            return;
+        }
+        if (delaySeconds > 0f)
+            Game.Time.Delay(delaySeconds, () => Game.Sound.PlaySound(soundId));
+        else
+            Game.Sound.PlaySound(soundId);
+    }
+}

@@ -1,0 +1,191 @@
+using System.Collections;
+using System.Numerics;
+using HFramework;
+using Tumbo.Platform;
+using Tumbo.Platform.Framework.Localization;
+
+namespace TumboGame;
+
+public sealed partial class FightComponent
+{
+    public const float CrushStepTime = 0.05f;
+    /// <summary>The hammer and the bomb land before their cubes break.</summary>
+    public const float PropCrushDelay = 0.5f;
+    public const float BonusStepTime = 0.15f;
+    public const float BonusEndTime = 1f;
+    public const float ChangeTime = 1f;
+
+    public const string WinEnglish = "Win_English";
+    public const string WinChina = "Win_China";
+
+    private static readonly WaitSeconds CrushStep = Wait.Seconds(CrushStepTime);
+    private static readonly WaitSeconds BonusStep = Wait.Seconds(BonusStepTime);
+    private static readonly WaitSeconds BonusEnd = Wait.Seconds(BonusEndTime);
+    private static readonly WaitSeconds ChangeWait = Wait.Seconds(ChangeTime);
+    private static readonly WaitSeconds NextFrame = Wait.Seconds(0f);
+
+    private bool resolvingMove;
+
+    /// <summary>Crushes one cube with its points: the score first, then the cube's own crush.</summary>
+    public void Eliminate(CubeData item, int score)
+    {
+        var crushed = Fight.Eliminate(item, score);
+        var entity = allCubeEntities[crushed.Row, crushed.Col];
+        allCubeEntities[crushed.Row, crushed.Col] = null;
+        if (entity is { IsShown: true })
+            entity.Eliminate(score);
+    }
+
+    /// <summary>Gravity, with each fallen cube's object falling after it; true when any cube fell.</summary>
+    public bool DoMoveCubeDown()
+    {
+        var moves = Fight.DoMoveCubeDown();
+        foreach (var move in moves)
+        {
+            var entity = allCubeEntities[move.FromRow, move.FromCol];
+            allCubeEntities[move.FromRow, move.FromCol] = null;
+            allCubeEntities[move.ToRow, move.ToCol] = entity;
+            entity?.FallDown();
+        }
+        return moves.Count > 0;
+    }
+
+    // The crush: cube i scores the first cube's base plus 10 × i, 0.05 s apart; then the board settles.
+    private IEnumerator DoEliminateCubes(List<CubeData> items, float delay)
+    {
+        resolvingMove = true;
+        yield return delay > 0f ? Wait.Seconds(delay) : NextFrame;
+        int baseScore = items.Count > 0 ? Fight.GetCrushScore(items, 0) : 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            Eliminate(items[i], baseScore + FightRules.ScoreStep * i);
+            yield return CrushStep;
+        }
+        bool fell = DoMoveCubeDown();
+        StartSequence(DoMoveCubeLeft(fell ? CubeFallTime : 0f));
+    }
+
+    // Empty columns close to the left, each moved column sliding to its new place.
+    private IEnumerator DoMoveCubeLeft(float delay)
+    {
+        yield return delay > 0f ? Wait.Seconds(delay) : NextFrame;
+        var moves = Fight.DoMoveCubeLeft();
+        foreach (var move in moves)
+        {
+            for (int r = 0; r < CUBE_WH; r++)
+            {
+                allCubeEntities[r, move.ToCol] = allCubeEntities[r, move.FromCol];
+                allCubeEntities[r, move.FromCol] = null;
+            }
+            var column = allCubeColEntities[move.FromCol];
+            allCubeColEntities[move.ToCol] = column;
+            allCubeColEntities[move.FromCol] = null;
+            column?.ColsMoveLeft(CubeBoard.GetCubeX(move.ToCol));
+        }
+        StartSequence(CubeMoved(moves.Count > 0 ? CubeLeftTime : 0f));
+    }
+
+    // The end of a move: play on while a group is left, else the level is lost or its bonus runs.
+    private IEnumerator CubeMoved(float time)
+    {
+        yield return time > 0f ? Wait.Seconds(time) : NextFrame;
+        JudgeMove();
+    }
+
+    private void JudgeMove()
+    {
+        resolvingMove = false;
+        switch (Fight.CubeMoved())
+        {
+            case MoveEnd.Playing:
+                return;
+            case MoveEnd.Lost:
+                showTip = false;
+                HideRemainingCubes();
+                HideBoard();
+                Game.UI.OpenUIForm(UIFormId.RestartForm);
+                break;
+            default:
+                showTip = false;
+                EliminateRemain();
+                break;
+        }
+    }
+
+    /// <summary>Starts the end bonus run over the cubes left on the board.</summary>
+    public void EliminateRemain()
+    {
+        var run = Fight.EliminateRemain();
+        Game.Event.Fire(this, ShowBonusEventArgs.Create(true));
+        StartSequence(EliminateRemainCubes(run));
+    }
+
+    // Every remaining cube goes without points while the bonus shrinks by 200 a cube; what is left is scored.
+    private IEnumerator EliminateRemainCubes(BonusRun run)
+    {
+        int reward = run.MaxBonus;
+        foreach (var cube in run.Cubes)
+        {
+            Eliminate(cube, 0);
+            reward -= BonusRun.CostPerCube;
+            Game.Event.Fire(this, ChangeBonusEventArgs.Create(reward));
+            if (reward > 0)
+                yield return BonusStep;
+            else
+                yield return Wait.EndOfFrame;
+        }
+        if (reward > 0)
+        {
+            Fight.AddBonus(run);
+            Game.Event.Fire(this, ShowAddScoreEventArgs.Create(reward, Vector3.Zero, true));
+        }
+        HideBoard();
+        yield return BonusEnd;
+        Game.Event.Fire(this, ShowBonusEventArgs.Create(false));
+        Game.UI.OpenUIForm(UIFormId.ItemSelectForm, ItemSelectArgs.Create(IsBigReward, true));
+    }
+
+    // The dye and big dye: each cube shrinks away and grows back in its new colour.
+    private IEnumerator DoChangeCubes(List<CubeData> cubes, int color)
+    {
+        foreach (var cube in cubes)
+        {
+            cube.CubeType = color;
+            allCubeEntities[cube.Row, cube.Col]?.PlayChangeColor();
+        }
+        yield return ChangeWait;
+        // A recolouring can leave no group behind; the level must still end then.
+        JudgeMove();
+    }
+
+    // The shuffle: new colours were drawn by the rules until a group exists; here every cube shows its new one.
+    private IEnumerator DoChangeRandomCubes(List<CubeData> cubes)
+    {
+        foreach (var cube in cubes)
+            allCubeEntities[cube.Row, cube.Col]?.PlayChangeColor();
+        yield return ChangeWait;
+        // A tap taken during the shuffle may be crushing now; that move gives touch back itself.
+        if (!resolvingMove)
+            CanTouch = true;
+    }
+
+    // The score reached the target for the first time in this level.
+    private void OnCelebrated()
+    {
+        // The celebration belongs to the fight scene; after the scene has gone there is none to play.
+        if (celebrateObj is { IsDestroyed: false })
+        {
+            switch (Game.Localization.Language)
+            {
+                case Language.English:
+                    celebrateObj.Play(WinEnglish, 1);
+                    break;
+                case Language.ChineseSimplified:
+                    celebrateObj.Play(WinChina, 1);
+                    break;
+            }
+        }
+        Game.Sound.PlayUISound(SoundID.UI_LevelClear);
+        Game.Event.Fire(this, ShowAddCelebrateEventArgs.Create());
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using HFramework;
+using Tumbo.Platform;
+using Tumbo.Platform.Framework;
+
+namespace TumboGame;
+
+/// <summary>
+/// The fight scene's own objects: the sky colour, the board's frame with the tutorial's tap markers,
+/// the five prop effects, the level-clear celebration; it hands them to the fight controller.
+/// The scene registration calls <see cref="Build"/> when the fight scene loads.
+/// </summary>
+public static class FightScene
+{
+    public const string CubeBgName = "CubeBg";
+    public const string TapCubeName = "TapCube";
+    public const string TapCubeColorName = "TapCubeColor";
+    public const string PropEffectsName = "PropEffects";
+    public const string CelebrateName = "celebrateObj";
+
+    /// <summary>Where the board stands once it has slid in.</summary>
+    public static readonly Vector3 BoardPosition = new(0f, -0.58f, 0f);
+
+    /// <summary>How long a prop effect stays on.</summary>
+    public const float PropEffectTime = 0.8f;
+
+    /// <summary>The celebration's length: pop in, hold, shrink away.</summary>
+    public const float CelebrateTime = 2.2f;
+
+    public static readonly Color SkyColor = new(0.42f, 0.78f, 1f);
+
+    // Burst colours in cube colour order: the cubes' own, a little brighter.
+    private static readonly Color[] BoomColors =
+    [
+        Color.FromBytes(0xFF, 0x6B, 0x6B),
+        Color.FromBytes(0xFF, 0xD2, 0x4A),
+        Color.FromBytes(0x6F, 0xDB, 0x62),
+        Color.FromBytes(0x4F, 0xB4, 0xFF),
+        Color.FromBytes(0xB9, 0x7D, 0xFF),
+    ];
+
+    // The effects' sizes in world units: one cell for the single-cube props, three for the block props.
+    private static readonly float[] PropEffectSizes = [1.6f, 1.8f, 2.4f, 3.4f, 3.6f];
+
+    public static FightSceneContents Build(World world, Scene scene, ResourceLoader resources)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(resources);
+        var sprites = new FightSprites(resources);
+
+        if (Camera.FindMain(world) is { } camera)
+            camera.BackgroundColor = SkyColor;
+
+        BuildCubeBg(world, scene, sprites);
+        var effects = BuildPropEffects(world, scene, sprites);
+        var celebrate = BuildCelebration(world, scene, sprites);
+
+        var cubeSprites = new Sprite?[FightComponent.CubeColorCount];
+        var materials = new Material?[FightComponent.CubeColorCount];
+        for (int i = 0; i < cubeSprites.Length; i++)
+        {
+            cubeSprites[i] = sprites.Get(FightSprites.Cube(i));
+            materials[i] = new Material($"Boom_{i}", Material.AdditiveShader);
+        }
+        var contents = new FightSceneContents(cubeSprites, materials, [.. BoomColors], effects, celebrate);
+        if (world.FindComponent<FightComponent>() is { } fight)
+            fight.SetScene(contents);
+        else
+            Log.Warning("The fight scene found no fight controller to hand its objects to.");
+        return contents;
+    }
+
+    private static void BuildCubeBg(World world, Scene scene, FightSprites sprites)
+    {
+        var cubeBg = world.Create(CubeBgName, scene: scene);
+        cubeBg.LocalPosition = BoardPosition;
+        var frame = cubeBg.AddComponent<SpriteRenderer>();
+        frame.Sprite = sprites.Get(FightSprites.BoardFrame);
+        frame.Size = new Vector2(10.8f, 10.8f);
+        frame.SortingLayer = SortingLayers.Background;
+        frame.SortingOrder = 10;
+
+        // The cells the tutorial's guided taps land on: the red pair of the first board, the blue cube of the second.
+        world.Create(TapCubeName, cubeBg).LocalPosition = new Vector3(CubeBoard.GetCubeX(4), CubeBoard.GetCubeY(5), 0f);
+        world.Create(TapCubeColorName, cubeBg).LocalPosition = new Vector3(CubeBoard.GetCubeX(5), CubeBoard.GetCubeY(4), 0f);
+    }
+
+    private static SceneObject?[] BuildPropEffects(World world, Scene scene, FightSprites sprites)
+    {
+        var root = world.Create(PropEffectsName, scene: scene);
+        var effects = new SceneObject?[PropEffectSizes.Length];
+        for (int kind = 0; kind < effects.Length; kind++)
+        {
+            var effect = world.Create($"PropEffect_{kind}", root);
+            var renderer = effect.AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprites.Get(FightSprites.PropEffect(kind));
+            renderer.Size = new Vector2(PropEffectSizes[kind]);
+            renderer.SortingLayer = SortingLayers.Effects;
+            renderer.SortingOrder = 5;
+            var sparks = effect.AddComponent<ParticleBurst>();
+            sparks.Sprite = sprites.Get(FightSprites.Spark);
+            sparks.Count = 10;
+            sparks.MinSpeed = 2f;
+            sparks.MaxSpeed = 4f;
+            sparks.MinLifetime = 0.3f;
+            sparks.MaxLifetime = 0.6f;
+            sparks.StartSize = 0.4f;
+            sparks.SortingOrder = 6;
+            sparks.PlayOnEnable = true;
+            effect.AddComponent<PropEffectPop>();
+            effect.AddComponent<DelayDisactive>().Delay = PropEffectTime;
+            effect.SetActive(false);
+            effects[kind] = effect;
+        }
+        return effects;
+    }
+
+    private static Armature BuildCelebration(World world, Scene scene, FightSprites sprites)
+    {
+        var celebrate = world.Create(CelebrateName, scene: scene);
+        celebrate.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        // At rest the banner waits far above the view; the animation brings it down, pops it and takes it away.
+        var body = world.Create(Armature.BodyName, celebrate);
+        body.LocalPosition = new Vector3(0f, RestHeight, 0f);
+        var renderer = body.AddComponent<SpriteRenderer>();
+        renderer.Size = new Vector2(8.4f, 4.2f);
+        renderer.SortingLayer = SortingLayers.Foreground;
+        renderer.Sprite = sprites.Get(FightSprites.WinEnglish);
+
+        var armature = celebrate.AddComponent<Armature>();
+        armature.AddAnimation(FightComponent.WinEnglish, Cheer());
+        armature.AddAnimation(FightComponent.WinChina, Cheer());
+        var banner = celebrate.AddComponent<CelebrateBanner>();
+        banner.Armature = armature;
+        banner.Renderer = renderer;
+        banner.English = sprites.Get(FightSprites.WinEnglish);
+        banner.China = sprites.Get(FightSprites.WinChina);
+        return armature;
+    }
+
+    private const float RestHeight = 40f;
+
+    private static ArmatureAnimation Cheer() =>
+        new(CelebrateTime, 1, p =>
+        {
+            if (p >= 1f)
+                return ArmaturePose.Rest;
+            float scale = p switch
+            {
+                < 0.12f => 1.15f * Ease01(p / 0.12f),
+                < 0.2f => 1.15f - 0.15f * ((p - 0.12f) / 0.08f),
+                < 0.82f => 1f + 0.03f * MathF.Sin((p - 0.2f) * 20f),
+                _ => 1f - Ease01((p - 0.82f) / 0.18f),
+            };
+            return new ArmaturePose(new Vector2(0f, -RestHeight), new Vector2(scale, scale), 0f);
+        });
+
+    private static float Ease01(float t) => 1f - (1f - t) * (1f - t);
+}
