@@ -76,13 +76,13 @@ public sealed class DoubleRewardForm : UGuiForm
         ProgressUI.PlayClick();
         if (m_Paid || m_WaitingForVideo)
             return;
-        if (!ProgressAds.IsReady(ProgressAds.DoubleReward))
+        if (!ProgressAds.IsReady(AdsId.DoubleReward))
         {
             ProgressAds.ShowAdsNotReady();
             return;
         }
         m_WaitingForVideo = true;
-        ProgressAds.ShowAds(ProgressAds.DoubleReward, OnVideoEnd);
+        ProgressAds.ShowAds(AdsId.DoubleReward, OnVideoEnd);
     }
 
     public void GetBtnClick()
