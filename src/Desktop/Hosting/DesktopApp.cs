@@ -33,8 +33,8 @@ public sealed class DesktopApp
             RenderTestScene.Build(engine, backend);
         else
         {
-            session = TumboGame.GameEntry.Start(engine, new FrameworkOptions(AppContext.BaseDirectory, _profileDir, SystemLanguage()));
-            DesktopDevices.Install(engine, session.Services.Resource, AppContext.BaseDirectory, _options.Ads);
+            session = TumboGame.GameEntry.Start(engine, new FrameworkOptions(AppContext.BaseDirectory, _profileDir, SystemLanguage()),
+                (e, resources) => DesktopDevices.Install(e, resources, AppContext.BaseDirectory, _options.Ads));
         }
 
         var bench = _options.Bench ? new FrameBench() : null;

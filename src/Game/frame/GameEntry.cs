@@ -12,7 +12,9 @@ namespace TumboGame;
 /// </summary>
 public static class GameEntry
 {
-    public static GameSession Start(Engine engine, FrameworkOptions options)
+    /// <param name="installDevices">Puts the device services into the launch scene; by default the stand-in helper
+    /// with no phone SDKs, as headless runs use.</param>
+    public static GameSession Start(Engine engine, FrameworkOptions options, Func<Engine, ResourceLoader, SDKComponent>? installDevices = null)
     {
         var services = new FrameworkServices(engine, options);
         var world = engine.World;
@@ -43,6 +45,11 @@ public static class GameEntry
         game.AddComponent<NewbieComponent>();
         game.AddComponent<FightComponent>();
         game.AddComponent<TumboGame>();
+
+        if (installDevices is null)
+            DeviceInstaller.AddTo(world, DeviceSeams.None);
+        else
+            installDevices(engine, services.Resource);
 
         services.Procedure.Initialize(
             new ProcedureLaunch(),

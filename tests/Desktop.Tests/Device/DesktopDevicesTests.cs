@@ -14,8 +14,10 @@ public class DesktopDevicesTests
 
         public Game(string? ads)
         {
-            var session = GameEntry.Start(Host.Engine, new FrameworkOptions(AppContext.BaseDirectory, _settings));
-            Sdk = DesktopDevices.Install(Host.Engine, session.Services.Resource, AppContext.BaseDirectory, ads);
+            SDKComponent? sdk = null;
+            GameEntry.Start(Host.Engine, new FrameworkOptions(AppContext.BaseDirectory, _settings),
+                (engine, resources) => sdk = DesktopDevices.Install(engine, resources, AppContext.BaseDirectory, ads));
+            Sdk = sdk!;
             Host.Step();
         }
 

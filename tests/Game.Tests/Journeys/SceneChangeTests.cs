@@ -33,6 +33,9 @@ public class SceneChangeTests
         game.StepUntilProcedure<ProcedureFight>();
 
         ((ProcedureFight)game.Services.Procedure.CurrentProcedure!).GoToMain();
+        game.Host.Step();
+        Assert.IsType<PrecedureChangeScene>(game.Services.Procedure.CurrentProcedure);
+        Assert.Equal(PrecedureChangeScene.MainSceneId, game.Services.Procedure.GetData<int>(Constant.ProcedureData.NextSceneId));
         game.StepUntilProcedure<ProcedureMain>();
 
         Assert.NotNull(game.World.Find("MainScene"));

@@ -15,8 +15,10 @@ public sealed class DeviceGame : IDisposable
     {
         Host = new HeadlessHost();
         SettingsDirectory = Path.Combine(Path.GetTempPath(), "tumbo-devices-" + Guid.NewGuid().ToString("N"));
-        Session = GameEntry.Start(Host.Engine, new FrameworkOptions(AppContext.BaseDirectory, SettingsDirectory));
-        Sdk = DeviceInstaller.AddTo(Host.World, devices, helperTypeName);
+        SDKComponent? sdk = null;
+        Session = GameEntry.Start(Host.Engine, new FrameworkOptions(AppContext.BaseDirectory, SettingsDirectory),
+            (engine, _) => sdk = DeviceInstaller.AddTo(engine.World, devices, helperTypeName));
+        Sdk = sdk!;
         Host.Step();
     }
 

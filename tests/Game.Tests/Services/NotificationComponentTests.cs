@@ -22,7 +22,6 @@ public sealed class NotificationComponentTests : IDisposable
         for (var level = 0; level < 4; level++)
             UserInfo.AddUpgradeLevel(UpgradeType.OfflineReward);
         Assert.Equal(300, TumboGame.TumboGame.GameData.GetUpgradeValue(UpgradeType.OfflineReward));
-        Notification.Init();
     }
 
     private static NotificationComponent Notification => TumboGame.TumboGame.Notification;

@@ -1,14 +1,59 @@
 using HFramework;
+using Tumbo.Platform.Framework;
 using Tumbo.Platform.Framework.Procedures;
+using Tumbo.Platform.Framework.UIForms;
 
 namespace TumboGame;
 
-/// <summary>A fight on the board. Goes back to the main screen through the loading screen.</summary>
-public sealed class ProcedureFight : ProcedureBase
+/// <summary>
+/// A fight on the board: starts the fight controller, opens the fight screen, and goes back to the main
+/// screen through the loading screen once the fight has ended.
+/// </summary>
+public sealed class ProcedureFight : ProcedureBase, IFightProcedure
 {
-    public void GoToMain()
+    private UGuiForm? m_FightForm;
+    private bool goToMain;
+
+    protected override void OnEnter()
     {
+        goToMain = false;
+        Game.Event.Subscribe(OpenUIFormSuccessEventArgs.EventId, OnOpenUIFormSuccess);
+        global::TumboGame.TumboGame.Fight.Init(this);
+        Game.UI.CloseAllLoadedUIForms();
+        Game.UI.OpenUIForm(UIFormId.FightForm, this);
+    }
+
+    protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+        if (!goToMain)
+            return;
         Owner.SetData(Constant.ProcedureData.NextSceneId, PrecedureChangeScene.MainSceneId);
         ChangeState<PrecedureChangeScene>();
+    }
+
+    protected override void OnLeave(bool isShutdown)
+    {
+        Game.Event.Unsubscribe(OpenUIFormSuccessEventArgs.EventId, OnOpenUIFormSuccess);
+        if (m_FightForm is not null && m_FightForm.IsOpen)
+            m_FightForm.Close(isShutdown);
+        m_FightForm = null;
+    }
+
+    /// <summary>The fight has ended; the next frame leaves for the main screen.</summary>
+    public void GoToMain() => goToMain = true;
+
+    public void SelectItemStart()
+    {
+    }
+
+    public void CanSelectProp(bool enable)
+    {
+    }
+
+    private void OnOpenUIFormSuccess(object? sender, GameEventArgs e)
+    {
+        var ne = (OpenUIFormSuccessEventArgs)e;
+        if (ne.UserData == this)
+            m_FightForm = ne.UIForm as UGuiForm;
     }
 }

@@ -13,6 +13,7 @@ public sealed class ProcedureLaunch : ProcedureBase
     protected override void OnEnter()
     {
         m_InitResourcesComplete = false;
+        Game.SDK.GetNotch();
         Game.BuildData.InitBuildInfo();
         InitLanguageSettings();
         InitCurrentVariant();

@@ -67,6 +67,7 @@ public sealed class ProcedurePreload : ProcedureBase
         UserInfo.Init();
         global::TumboGame.TumboGame.GameData.Init();
         global::TumboGame.TumboGame.Newbie.Init();
+        global::TumboGame.TumboGame.Notification.Init();
         m_BackgroundMusicId = SceneLoading.Load(PrecedureChangeScene.MainSceneId, this, _startup);
     }
 
