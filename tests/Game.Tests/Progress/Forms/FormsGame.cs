@@ -21,9 +21,13 @@ public sealed class FormsGame : IDisposable
         store.SetInt("UserInfo.UpgradeLevel", bought);
         if (upgrades is not null)
             store.SetInitArray("UserInfo.Upgrade", upgrades);
-        Session = GameEntry.Start(Host.Engine, new FrameworkOptions(AppContext.BaseDirectory, SettingsDirectory));
-        Sdk = Host.World.Create("Scripted SDK helper", scene: Host.World.PersistentScene).AddComponent<ScriptedSdkHelper>();
-        DeviceInstaller.AddTo(Host.World, DeviceSeams.None, "", Sdk);
+        ScriptedSdkHelper? sdk = null;
+        Session = GameEntry.Start(Host.Engine, new FrameworkOptions(AppContext.BaseDirectory, SettingsDirectory), (engine, _) =>
+        {
+            sdk = engine.World.Create("Scripted SDK helper", scene: engine.World.PersistentScene).AddComponent<ScriptedSdkHelper>();
+            return DeviceInstaller.AddTo(engine.World, DeviceSeams.None, "", sdk);
+        });
+        Sdk = sdk ?? throw new InvalidOperationException("The game did not install its device services.");
         Host.Step();
         if (!Host.StepUntil(() => Session.Services.Procedure.CurrentProcedure is ProcedureMain, maxFrames: 3600))
             throw new Xunit.Sdk.XunitException("The main procedure was not reached.");

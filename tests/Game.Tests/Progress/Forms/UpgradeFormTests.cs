@@ -135,7 +135,6 @@ public class UpgradeFormTests
     public void Opening_shows_every_upgrade_from_the_profile_below_the_notch()
     {
         using var game = FormsGame.Start(gold: 70, [3, 0, 0, 0, 0, 2, 0, 0, 1]);
-        HFramework.Game.SDK.GetNotch();
         var form = game.Open<UpgradeForm>(UIFormId.UpgradeForm);
         var lv = game.Services.Localization;
 
