@@ -16,6 +16,9 @@ public sealed partial class UpgradeForm : UGuiForm
 {
     public const string GreyProperty = "_Grey";
 
+    private const float CounterShakeTime = 0.4f;
+    private const float CounterShakeStrength = 0.15f;
+
     private GameEventHandler? m_OnGoldChange;
     private bool isAnim;
     private int animNum;
@@ -87,6 +90,7 @@ public sealed partial class UpgradeForm : UGuiForm
         Game.Event.Unsubscribe(GoldChangeEventArgs.EventId, m_OnGoldChange!);
         FinishDrawNow();
         UpgradeAnim.Stop();
+        (GoldText.SceneObject.Parent ?? GoldText.SceneObject).DoKill(complete: true);
         base.OnClose(isShutdown, userData);
     }
 
@@ -139,5 +143,11 @@ public sealed partial class UpgradeForm : UGuiForm
     }
 
     // Only the counter: the grey state follows purchases and openings, not every change of gold.
-    private void OnGoldChange(object? sender, GameEventArgs e) => SetGoldText();
+    private void OnGoldChange(object? sender, GameEventArgs e)
+    {
+        SetGoldText();
+        var counter = GoldText.SceneObject.Parent ?? GoldText.SceneObject;
+        counter.DoKill(complete: true);
+        counter.DoShakeScale(CounterShakeTime, CounterShakeStrength, vibrato: 14);
+    }
 }
