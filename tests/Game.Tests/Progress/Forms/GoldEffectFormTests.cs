@@ -74,4 +74,17 @@ public class GoldEffectFormTests
             Assert.True(left < -20f, "no coin spread left");
         Assert.Equal(amount, Assert.Single(game.GoldChanges).Gold);
     }
+
+    [Fact]
+    public void Opened_without_its_argument_it_says_so_and_closes_without_a_gold_event()
+    {
+        using var game = FormsGame.Start();
+        using var log = Log.Capture();
+        var serialId = game.Services.UI.OpenUIForm(UIFormId.GoldEffectForm, "coins please")!.Value;
+        game.Host.StepSeconds(3f);
+
+        Assert.False(game.Services.UI.HasUIForm(serialId));
+        Assert.Equal(1, log.Count("instead of its GoldEffectArgs"));
+        Assert.Empty(game.GoldChanges);
+    }
 }
