@@ -18,9 +18,7 @@ public sealed class NotificationComponentTests : IDisposable
     {
         TimeUtility.UtcNow = () => Now;
         _game = DeviceGame.Start(new DeviceSeams { Notifications = _device }).ToMain();
-        // The stored gold capacity starts at 100 and grows by 50 a level.
-        for (var level = 0; level < 4; level++)
-            UserInfo.AddUpgradeLevel(UpgradeType.OfflineReward);
+        // The cases below are worked out for a stored-gold capacity of 300: the new player's, in the shipped table.
         Assert.Equal(300, TumboGame.TumboGame.GameData.GetUpgradeValue(UpgradeType.OfflineReward));
     }
 
