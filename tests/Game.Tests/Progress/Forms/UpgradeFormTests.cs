@@ -9,17 +9,9 @@ public class UpgradeFormTests
     private const string UpgradeButton = "UpgradeForm/UpgradeBtn";
     private const string CloseButton = "UpgradeForm/Top/CloseBtn";
 
-    // The game's own upgrade table: red to purple 50, end bonus 30, pool 40, start score 20, start prop 1.
-    private static readonly int[] MaxLevels = [50, 50, 50, 50, 50, 30, 40, 20, 1];
+    private static int[] AllMaxBut(params (int Kind, int Level)[] below) => ShippedUpgrades.AllMaxBut(below);
 
-    /// <summary>Every upgrade at its maximum except the ones given.</summary>
-    private static int[] AllMaxBut(params (int Kind, int Level)[] below)
-    {
-        var levels = (int[])MaxLevels.Clone();
-        foreach (var (kind, level) in below)
-            levels[kind] = level;
-        return levels;
-    }
+    private static int Max(UpgradeType kind) => ShippedUpgrades.Rows[(int)kind].MaxLevel;
 
     public static TheoryData<string, int, int[]?, bool> NothingToBuy => new()
     {
@@ -49,7 +41,7 @@ public class UpgradeFormTests
     [Fact]
     public void A_purchase_pays_at_once_then_the_roulette_alternates_twelve_times_slowing_down_and_raises_the_last_lit()
     {
-        using var game = FormsGame.Start(gold: 100, AllMaxBut(((int)UpgradeType.Green, 10), ((int)UpgradeType.StartItem, 0)));
+        using var game = FormsGame.Start(gold: 100, AllMaxBut(((int)UpgradeType.Green, 3), ((int)UpgradeType.StartItem, 0)));
         var form = game.Open<UpgradeForm>(UIFormId.UpgradeForm);
         Assert.False(form.IsUpgradeGrey);
         Assert.Equal(("100", "100"), (form.GoldText.Text, form.UpgradeText.Text));
@@ -78,12 +70,12 @@ public class UpgradeFormTests
 
         var winner = lit[^1].Entry;
         var loser = winner == (int)UpgradeType.Green ? (int)UpgradeType.StartItem : (int)UpgradeType.Green;
-        var won = winner == (int)UpgradeType.Green ? 11 : 1;
+        var won = winner == (int)UpgradeType.Green ? 4 : 1;
         Assert.Equal(won, UserInfo.GetUpgradeLevel(winner));
-        Assert.Equal(winner == (int)UpgradeType.Green ? 0 : 10, UserInfo.GetUpgradeLevel(loser));
+        Assert.Equal(winner == (int)UpgradeType.Green ? 0 : 3, UserInfo.GetUpgradeLevel(loser));
         var lv = game.Services.Localization;
         var item = form.UpgradeItems[winner];
-        Assert.Equal(won == MaxLevels[winner] ? lv.GetString("LVMax") : lv.GetString("LV", won), item.LevelText.Text);
+        Assert.Equal(won == ShippedUpgrades.MaxLevels[winner] ? lv.GetString("LVMax") : lv.GetString("LV", won), item.LevelText.Text);
         Assert.Equal((lv.GetString("LV", won - 1), lv.GetString("LV", won)), (form.UpgradeAnim.LeftText.Text, form.UpgradeAnim.RightText.Text));
 
         // The banner stays three seconds, and the close button waits for it.
@@ -100,7 +92,8 @@ public class UpgradeFormTests
     [Fact]
     public void The_last_upgrade_below_its_maximum_rises_at_once_without_a_roulette()
     {
-        using var game = FormsGame.Start(gold: 5000, AllMaxBut(((int)UpgradeType.Red, 49)), bought: 3);
+        var top = Max(UpgradeType.Red);
+        using var game = FormsGame.Start(gold: 5000, AllMaxBut(((int)UpgradeType.Red, top - 1)), bought: 3);
         var form = game.Open<UpgradeForm>(UIFormId.UpgradeForm);
         Assert.Equal("400", form.UpgradeText.Text);
 
@@ -108,10 +101,10 @@ public class UpgradeFormTests
         game.Host.Step();
 
         var lv = game.Services.Localization;
-        Assert.Equal((50, 4600, true), (UserInfo.GetUpgradeLevel(UpgradeType.Red), UserInfo.Gold, form.ImageUpObject.ActiveSelf));
+        Assert.Equal((top, 4600, true), (UserInfo.GetUpgradeLevel(UpgradeType.Red), UserInfo.Gold, form.ImageUpObject.ActiveSelf));
         Assert.Equal(lv.GetString("LVMax"), form.UpgradeItems[0].LevelText.Text);
-        Assert.Equal("+55", form.UpgradeItems[0].AddText.Text);
-        Assert.Equal((lv.GetString("LV", 49), lv.GetString("LV", 50)), (form.UpgradeAnim.LeftText.Text, form.UpgradeAnim.RightText.Text));
+        Assert.Equal("+" + ShippedUpgrades.Value(0, top), form.UpgradeItems[0].AddText.Text);
+        Assert.Equal((lv.GetString("LV", top - 1), lv.GetString("LV", top)), (form.UpgradeAnim.LeftText.Text, form.UpgradeAnim.RightText.Text));
         Assert.Single(form.UpgradeItems, i => i.SelectObject.ActiveSelf);
     }
 
@@ -138,8 +131,8 @@ public class UpgradeFormTests
         var form = game.Open<UpgradeForm>(UIFormId.UpgradeForm);
         var lv = game.Services.Localization;
 
-        string[] values = ["+8", "+5", "+5", "+5", "+5", "+2200", "+100", "+0", "+1"];
-        Assert.Equal(values, form.UpgradeItems.Select(i => i.AddText.Text));
+        int[] levels = [3, 0, 0, 0, 0, 2, 0, 0, 1];
+        Assert.Equal(levels.Select((level, k) => "+" + ShippedUpgrades.Value(k, level)), form.UpgradeItems.Select(i => i.AddText.Text));
         Assert.Equal([lv.GetString("LV", 3), lv.GetString("LV", 0), lv.GetString("LVMax")],
             new[] { 0, 1, 8 }.Select(k => form.UpgradeItems[k].LevelText.Text));
         Assert.Equal(lv.GetString("Red cube points"), form.UpgradeItems[0].NameText.Text);
