@@ -85,11 +85,10 @@ public sealed class DoubleRewardForm : UGuiForm
         ProgressAds.ShowAds(AdsId.DoubleReward, OnVideoEnd);
     }
 
+    /// <summary>Takes the offer as it stands; also while a video is out, so a video that never reports leaves no dead dialog.</summary>
     public void GetBtnClick()
     {
         ProgressUI.PlayClick();
-        if (m_WaitingForVideo)
-            return;
         GetReward();
     }
 

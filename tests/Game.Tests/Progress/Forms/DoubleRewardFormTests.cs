@@ -74,6 +74,21 @@ public class DoubleRewardFormTests
         Assert.Single(game.Sdk.Shown);
     }
 
+    [Fact]
+    public void Taking_the_offer_while_a_video_is_out_pays_once_and_the_late_video_adds_nothing()
+    {
+        using var game = FormsGame.Start(gold: 20);
+        var heard = new List<int>();
+        game.Open<DoubleRewardForm>(UIFormId.DoubleRewardForm, DoubleRewardArgs.Create(300, true, heard.Add));
+
+        game.Host.TapWidget(AdsButton);
+        game.Host.TapWidget(GetButton);
+        game.Sdk.Finish(true);
+        game.Host.StepSeconds(0.5f);
+
+        Assert.Equal((320, 300), (UserInfo.Gold, Assert.Single(heard)));
+    }
+
     [Theory]
     [InlineData(true, -200f)]
     [InlineData(false, -500f)]
