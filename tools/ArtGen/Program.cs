@@ -23,6 +23,7 @@ Panels.Draw(sheet);
 Icons.Draw(sheet);
 Backgrounds.Draw(sheet);
 FightArt.Draw(sheet, root);
+EndScreenArt.Draw(sheet);
 ProgressArt.Draw(sheet);
 if (sheetPath is not null)
     ContactSheet.Write(root, sheet.Written, sheetPath);

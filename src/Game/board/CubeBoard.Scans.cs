@@ -51,6 +51,8 @@ public sealed partial class CubeBoard
     /// </summary>
     public List<CubeData>? GetMaxList()
     {
+        // Marks left by an earlier search (a hint before a shuffle, with no tap between) would hide every group.
+        SetAllQueue();
         List<CubeData>? best = null;
         var group = new List<CubeData>(CUBE_WH * CUBE_WH);
         for (int r = 0; r < CUBE_WH; r++)

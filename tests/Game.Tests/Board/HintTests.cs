@@ -27,4 +27,17 @@ public class HintTests
         Assert.Null(fight.Board.GetMaxList());
         Assert.False(fight.Board.HasCanClickCube());
     }
+
+    [Fact]
+    public void A_second_hint_with_no_tap_between_still_finds_the_group()
+    {
+        // Catches marks left by the first search hiding every group from the second (a hint, a shuffle, a hint).
+        var fight = TestFight.Resume(["222", "113"]);
+
+        var first = fight.Board.GetMaxList();
+        var second = fight.Board.GetMaxList();
+
+        Assert.NotNull(second);
+        Assert.Equal(first, second);
+    }
 }

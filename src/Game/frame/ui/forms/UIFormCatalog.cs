@@ -19,6 +19,11 @@ public static class UIFormCatalog
         Add(resources, "GoldEffectForm", GoldEffectFormLayout.Build);
         Add(resources, "DoubleRewardForm", DoubleRewardFormLayout.Build);
         Add(resources, "CommentForm", CommentFormLayout.Build);
+        Add(resources, "TipForm", TipFormLayout.Build);
+        Add(resources, "PauseForm", PauseFormLayout.Build);
+        Add(resources, "ResumeForm", ResumeFormLayout.Build);
+        Add(resources, "RestartForm", RestartFormLayout.Build);
+        Add(resources, "ResultForm", ResultFormLayout.Build);
     }
 
     private static void Add(ResourceLoader resources, string assetName, Func<UIBuilder, SceneObject?, SceneObject> layout) =>

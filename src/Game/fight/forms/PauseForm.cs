@@ -1,0 +1,108 @@
+using System.Numerics;
+using HFramework;
+using Tumbo.Platform;
+using Tumbo.Platform.UI;
+
+namespace TumboGame;
+
+/// <summary>
+/// The pause screen: the best level and score so far, the sound switch (on means muted, for music, effects
+/// and interface sounds together), continue and quit. Time does not stop behind it; only the board stops
+/// taking taps, which the fight screen switched off before opening it.
+/// </summary>
+public sealed class PauseForm : UGuiForm
+{
+    public const string MusicGroup = "Music";
+    public const string SoundGroup = "Sound";
+    public const string UISoundGroup = "UISound";
+
+    private const float KnobTime = 0.15f;
+
+    private Label LevelText = null!;
+    private Label ScoreText = null!;
+    private Label HighLevelText = null!;
+    private Label HighScoreText = null!;
+    private Toggle SoundToggle = null!;
+    private PauseFormLayout.Widgets m_Widgets = null!;
+    // Set by continue or quit: taps during the fade-out must not answer twice.
+    private bool answered;
+
+    internal void SetWidgets(PauseFormLayout.Widgets widgets)
+    {
+        m_Widgets = widgets;
+        LevelText = widgets.LevelText;
+        ScoreText = widgets.ScoreText;
+        HighLevelText = widgets.HighLevelText;
+        HighScoreText = widgets.HighScoreText;
+        SoundToggle = widgets.SoundToggle;
+        widgets.ContinueBtn.OnClick += ContinueBtnClick;
+        widgets.QuitBtn.OnClick += QuitBtnClick;
+        SoundToggle.OnValueChanged += SoundChange;
+    }
+
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        answered = false;
+        var muted = Game.Sound.IsMuted(MusicGroup);
+        SoundToggle.SetIsOnWithoutNotify(muted);
+        ShowSwitch(muted, animate: false);
+
+        var dictionary = Game.Localization;
+        LevelText.Text = dictionary.GetString("Level", UserInfo.TopLevel.ToString());
+        ScoreText.Text = UserInfo.TopScore.ToString();
+        HighScoreText.Text = dictionary.GetString("High Score", "");
+        HighLevelText.Text = dictionary.GetString("High Level", "");
+        EndScreenMotion.PopIn(m_Widgets.Panel);
+    }
+
+    protected override void OnClose(bool isShutdown, object? userData)
+    {
+        EndScreenMotion.Stop(m_Widgets.Panel);
+        Engine.Tweens.Kill(m_Widgets.Knob);
+        base.OnClose(isShutdown, userData);
+    }
+
+    private void ContinueBtnClick()
+    {
+        EndScreenMotion.Click();
+        if (answered)
+            return;
+        answered = true;
+        TumboGame.Fight.CanTouch = true;
+        Close();
+    }
+
+    private void QuitBtnClick()
+    {
+        EndScreenMotion.Click();
+        if (answered)
+            return;
+        answered = true;
+        TumboGame.Fight.GameQuit(true);
+        Close();
+    }
+
+    private void SoundChange(bool isOn)
+    {
+        // The click goes first, so turning sound off still sounds the tap.
+        EndScreenMotion.Click();
+        Game.Sound.Mute(MusicGroup, isOn);
+        Game.Sound.Mute(SoundGroup, isOn);
+        Game.Sound.Mute(UISoundGroup, isOn);
+        ShowSwitch(isOn, animate: true);
+    }
+
+    private void ShowSwitch(bool muted, bool animate)
+    {
+        var w = m_Widgets;
+        w.Track.Sprite = muted ? w.TrackOff : w.TrackOn;
+        w.SoundIcon.Sprite = muted ? w.IconOff : w.IconOn;
+        var knobAt = new Vector2(muted ? -w.KnobTravel : w.KnobTravel, 0f);
+        Engine.Tweens.Kill(w.Knob);
+        if (animate)
+            w.Knob.DoAnchorPos(knobAt, KnobTime);
+        else
+            w.Knob.AnchoredPosition = knobAt;
+    }
+}
