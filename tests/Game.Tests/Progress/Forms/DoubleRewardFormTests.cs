@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumbo.Platform;
+using Tumbo.Platform.UI;
 using TumboGame;
 
 namespace Tumbo.Game.Tests.Progress.Forms;
@@ -64,8 +65,14 @@ public class DoubleRewardFormTests
 
         game.Host.TapWidget(AdsButton);
         game.Sdk.Finish(false);
+        game.Host.StepSeconds(0.2f);
+        Assert.Equal(game.Services.Localization.GetString("AdsPlayFail"), Tip(game));
+        game.Host.StepSeconds(3f);
+
         game.Sdk.Ready = false;
         game.Host.TapWidget(AdsButton);
+        game.Host.StepSeconds(0.2f);
+        Assert.Equal(game.Services.Localization.GetString("AdsIsNotReady"), Tip(game));
         game.Host.StepSeconds(1f);
 
         Assert.True(game.IsOpen(form));
@@ -106,4 +113,6 @@ public class DoubleRewardFormTests
         game.Host.StepSeconds(1f);
         Assert.Equal(1f, form.AdsBtnObject.LocalScale.X, 2);
     }
+
+    private static string Tip(FormsGame game) => game.Host.FindWidget("TipForm/Box/TipText").SceneObject.GetComponent<Label>()!.Text;
 }
