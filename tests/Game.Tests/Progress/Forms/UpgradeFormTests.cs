@@ -1,4 +1,5 @@
 using Tumbo.Platform;
+using HFramework;
 using TumboGame;
 
 namespace Tumbo.Game.Tests.Progress.Forms;
@@ -138,5 +139,36 @@ public class UpgradeFormTests
         Assert.Equal(lv.GetString("Red cube points"), form.UpgradeItems[0].NameText.Text);
         Assert.Equal(("70", true, false), (form.GoldText.Text, form.IsUpgradeGrey, form.ImageUpObject.ActiveSelf));
         Assert.Equal(-132f, form.TopRect.AnchoredPosition.Y);
+    }
+
+    private sealed class FakeMap(int curLevel, Color[] colors, Sprite?[] sprites) : IStageBackdrop
+    {
+        public int CurLevel => curLevel;
+        public IReadOnlyList<Color> LevelColor => colors;
+        public IReadOnlyList<Sprite?> LevelSprite => sprites;
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    [InlineData(7, false)]
+    public void The_background_is_the_colour_and_picture_of_the_stage_being_looked_at(int stage, bool hasPicture)
+    {
+        using var game = FormsGame.Start();
+        game.Services.Resource.TryLoadNow(AssetUtility.GetSpriteAsset("BgFight"), out var picture, out _);
+        Color[] colors = [new(0.1f, 0.2f, 0.3f), new(0.4f, 0.5f, 0.6f), new(0.7f, 0.8f, 0.9f)];
+        UpgradeStage.Backdrop = new FakeMap(stage, colors, [null, (Sprite)picture!, null]);
+        try
+        {
+            var form = game.Open<UpgradeForm>(UIFormId.UpgradeForm);
+            // A stage past the map's colours falls back to the first stage's sky.
+            Assert.Equal(stage <= colors.Length ? colors[stage - 1] : UpgradeStage.DefaultColor, form.BgColorImage.Color);
+            Assert.Equal(hasPicture, form.BgImage.SceneObject.ActiveSelf);
+            Assert.Equal(hasPicture ? picture : null, form.BgImage.Sprite);
+        }
+        finally
+        {
+            UpgradeStage.Backdrop = null;
+        }
     }
 }
