@@ -24,6 +24,8 @@ Icons.Draw(sheet);
 Backgrounds.Draw(sheet);
 FightArt.Draw(sheet, root);
 EndScreenArt.Draw(sheet);
+FightScreenArt.Draw(sheet);
+MapArt.Draw(sheet);
 ProgressArt.Draw(sheet);
 if (sheetPath is not null)
     ContactSheet.Write(root, sheet.Written, sheetPath);

@@ -17,7 +17,7 @@ internal static class ProgressArt
         sheet.Save("UI/UISprites/UpgradeIcon_6.png", S, S, Chest);
         sheet.Save("UI/UISprites/UpgradeIcon_7.png", S, S, Rocket);
         sheet.Save("UI/UISprites/UpgradeIcon_8.png", S, S, Gift);
-        sheet.Save("UI/UISprites/SelectFrame.png", 128, 128, SelectFrame, border: (50, 50, 50, 50));
+        sheet.Save("UI/UISprites/UpgradeSelectFrame.png", 128, 128, SelectFrame, border: (50, 50, 50, 50));
         sheet.Save("UI/UISprites/Card.png", 96, 96, Card, border: (36, 40, 36, 36));
         sheet.Save("UI/UISprites/ArrowRight.png", S, S, ArrowRight);
     }

@@ -42,6 +42,7 @@ public static class GameEntry
         var game = world.Create("TumboGame", scene: world.PersistentScene);
         game.AddComponent<GameDataComponent>();
         game.AddComponent<FontComponent>();
+        LevelMapSetup.Install(game, services.Resource);
         game.AddComponent<NewbieComponent>();
         game.AddComponent<FightComponent>();
         game.AddComponent<TumboGame>();

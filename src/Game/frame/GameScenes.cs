@@ -17,7 +17,11 @@ public static class GameScenes
 
     public static void Register(ResourceLoader resources)
     {
-        resources.Catalog.RegisterScene(AssetUtility.GetSceneAsset(Main), (world, scene) => Build(world, scene, resources, "MainScene", "BgSplash"));
+        resources.Catalog.RegisterScene(AssetUtility.GetSceneAsset(Main), (world, scene) =>
+        {
+            Build(world, scene, resources, "MainScene", "BgSplash");
+            LevelMapSetup.BuildScene(world, scene, resources);
+        });
         resources.Catalog.RegisterScene(AssetUtility.GetSceneAsset(Fight), (world, scene) =>
         {
             Build(world, scene, resources, "FightScene", "BgFight");

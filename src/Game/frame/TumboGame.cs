@@ -10,6 +10,7 @@ public sealed class TumboGame : Component
 {
     public static GameDataComponent GameData { get; private set; } = null!;
     public static FightComponent Fight { get; private set; } = null!;
+    public static LevelComponent Level { get; private set; } = null!;
     public static AdsComponent Ads { get; private set; } = null!;
     public static FontComponent Font { get; private set; } = null!;
     public static NotificationComponent Notification { get; private set; } = null!;
@@ -24,6 +25,7 @@ public sealed class TumboGame : Component
         var world = SceneObject.World;
         GameData = world.FindComponent<GameDataComponent>()!;
         Fight = world.FindComponent<FightComponent>()!;
+        Level = world.FindComponent<LevelComponent>()!;
         Ads = world.FindComponent<AdsComponent>()!;
         Font = world.FindComponent<FontComponent>()!;
         Notification = world.FindComponent<NotificationComponent>()!;

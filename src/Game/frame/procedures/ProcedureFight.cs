@@ -11,7 +11,7 @@ namespace TumboGame;
 /// </summary>
 public sealed class ProcedureFight : ProcedureBase, IFightProcedure
 {
-    private UGuiForm? m_FightForm;
+    private FightForm? m_FightForm;
     private bool goToMain;
 
     protected override void OnEnter()
@@ -42,18 +42,23 @@ public sealed class ProcedureFight : ProcedureBase, IFightProcedure
     /// <summary>The fight has ended; the next frame leaves for the main screen.</summary>
     public void GoToMain() => goToMain = true;
 
-    public void SelectItemStart()
-    {
-    }
+    /// <summary>The starting prop has been chosen: the fight screen plays its level start.</summary>
+    public void SelectItemStart() => m_FightForm?.GameStartAnim();
 
-    public void CanSelectProp(bool enable)
-    {
-    }
+    /// <summary>The tutorial picks the first prop of the props bar.</summary>
+    public void SelectProp() => m_FightForm?.SelectProp();
+
+    public void CanSelectProp(bool enable) => m_FightForm?.SelectPropActive(enable);
+
+    /// <summary>The tutorial chooses green in the colour picker.</summary>
+    public void SelectColorGreen() => m_FightForm?.SelectColorGreen();
 
     private void OnOpenUIFormSuccess(object? sender, GameEventArgs e)
     {
         var ne = (OpenUIFormSuccessEventArgs)e;
-        if (ne.UserData == this)
-            m_FightForm = ne.UIForm as UGuiForm;
+        if (ne.UserData != this || ne.UIForm is not FightForm form)
+            return;
+        m_FightForm = form;
+        form.GameStart();
     }
 }

@@ -121,7 +121,7 @@ public static class UpgradeFormLayout
         badge.RaycastTarget = false;
         var level = ProgressUI.Text(ui, "Text", badge.SceneObject, "", 36f, Vector2.Zero, new Vector2(200f, 52f), ProgressUI.Cream);
 
-        var select = ui.Image("Select", cardObj, "SelectFrame", Vector2.Zero, CardSize + new Vector2(44f));
+        var select = ui.Image("Select", cardObj, "UpgradeSelectFrame", Vector2.Zero, CardSize + new Vector2(44f));
         select.Type = ImageType.Sliced;
         select.RaycastTarget = false;
         select.SceneObject.SetActive(false);

@@ -67,6 +67,10 @@ public sealed class EndScreenGame : IDisposable
         record.Level = level;
         record.Score = score;
         record.SetCubes(TestFight.Cells(["12", "03", "04"]));
+        // These screens are driven here without the fight screen: its level start would start the board again.
+        Assert.True(Host.StepUntil(IsOpen<FightForm>, 60), "the fight screen did not open");
+        Host.Step(2);
+        Find<FightForm>()!.Close(ignoreFade: true);
         Fight.Init(_procedure);
         Assert.True(Host.StepUntil(() => Fight.CubePanelEntity is { IsShown: true }, 60), "the board was not shown");
         LevelsShown = 0;

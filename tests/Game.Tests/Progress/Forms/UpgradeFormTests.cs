@@ -141,13 +141,6 @@ public class UpgradeFormTests
         Assert.Equal(-132f, form.TopRect.AnchoredPosition.Y);
     }
 
-    private sealed class FakeMap(int curLevel, Color[] colors, Sprite?[] sprites) : IStageBackdrop
-    {
-        public int CurLevel => curLevel;
-        public IReadOnlyList<Color> LevelColor => colors;
-        public IReadOnlyList<Sprite?> LevelSprite => sprites;
-    }
-
     [Theory]
     [InlineData(2, true)]
     [InlineData(3, false)]
@@ -157,18 +150,16 @@ public class UpgradeFormTests
         using var game = FormsGame.Start();
         game.Services.Resource.TryLoadNow(AssetUtility.GetSpriteAsset("BgFight"), out var picture, out _);
         Color[] colors = [new(0.1f, 0.2f, 0.3f), new(0.4f, 0.5f, 0.6f), new(0.7f, 0.8f, 0.9f)];
-        UpgradeStage.Backdrop = new FakeMap(stage, colors, [null, (Sprite)picture!, null]);
-        try
-        {
-            var form = game.Open<UpgradeForm>(UIFormId.UpgradeForm);
-            // A stage past the map's colours falls back to the first stage's sky.
-            Assert.Equal(stage <= colors.Length ? colors[stage - 1] : UpgradeStage.DefaultColor, form.BgColorImage.Color);
-            Assert.Equal(hasPicture, form.BgImage.SceneObject.ActiveSelf);
-            Assert.Equal(hasPicture ? picture : null, form.BgImage.Sprite);
-        }
-        finally
-        {
-            UpgradeStage.Backdrop = null;
-        }
+        var map = TumboGame.TumboGame.Level;
+        map.LevelColor = colors;
+        map.LevelSprite = [null, (Sprite)picture!, null];
+        map.SetCurLevel(stage);
+
+        var form = game.Open<UpgradeForm>(UIFormId.UpgradeForm);
+
+        // A stage past the map's colours falls back to the first stage's sky.
+        Assert.Equal(stage <= colors.Length ? colors[stage - 1] : UpgradeStage.DefaultColor, form.BgColorImage.Color);
+        Assert.Equal(hasPicture, form.BgImage.SceneObject.ActiveSelf);
+        Assert.Equal(hasPicture ? picture : null, form.BgImage.Sprite);
     }
 }

@@ -15,6 +15,8 @@ public static class UIFormCatalog
     {
         ArgumentNullException.ThrowIfNull(resources);
         Add(resources, "LoadForm", LoadFormLayout.Build);
+        Add(resources, "FightForm", FightFormLayout.Build);
+        Add(resources, "ItemSelectForm", ItemSelectFormLayout.Build);
         Add(resources, "UpgradeForm", UpgradeFormLayout.Build);
         Add(resources, "GoldEffectForm", GoldEffectFormLayout.Build);
         Add(resources, "DoubleRewardForm", DoubleRewardFormLayout.Build);
@@ -24,6 +26,7 @@ public static class UIFormCatalog
         Add(resources, "ResumeForm", ResumeFormLayout.Build);
         Add(resources, "RestartForm", RestartFormLayout.Build);
         Add(resources, "ResultForm", ResultFormLayout.Build);
+        Add(resources, "LevelForm", LevelFormLayout.Build);
     }
 
     private static void Add(ResourceLoader resources, string assetName, Func<UIBuilder, SceneObject?, SceneObject> layout) =>

@@ -1,0 +1,150 @@
+using System.Globalization;
+using System.Numerics;
+using HFramework;
+using Tumbo.Platform;
+using Tumbo.Platform.Framework;
+using Tumbo.Platform.UI;
+
+namespace TumboGame;
+
+/// <summary>The nine game events the fight screen answers while it is open.</summary>
+public sealed partial class FightForm
+{
+    private const float ScoreEventZ = 0f;
+
+    private void Subscribe()
+    {
+        var events = Game.Event;
+        events.Subscribe(ShowAddScoreEventArgs.EventId, OnShowAddScore);
+        events.Subscribe(ShowAddItemEventArgs.EventId, OnShowAddItem);
+        events.Subscribe(ShowAddCelebrateEventArgs.EventId, OnShowAddCelebrate);
+        events.Subscribe(LevelAddEventArgs.EventId, OnLevelAdd);
+        events.Subscribe(PropCancelEventArgs.EventId, OnPropCancel);
+        events.Subscribe(PropChangeEventArgs.EventId, OnPropChange);
+        events.Subscribe(PropShakeEventArgs.EventId, OnPropShake);
+        events.Subscribe(ShowBonusEventArgs.EventId, OnShowBonus);
+        events.Subscribe(ChangeBonusEventArgs.EventId, OnChangeBonus);
+    }
+
+    private void Unsubscribe()
+    {
+        var events = Game.Event;
+        events.Unsubscribe(ShowAddScoreEventArgs.EventId, OnShowAddScore);
+        events.Unsubscribe(ShowAddItemEventArgs.EventId, OnShowAddItem);
+        events.Unsubscribe(ShowAddCelebrateEventArgs.EventId, OnShowAddCelebrate);
+        events.Unsubscribe(LevelAddEventArgs.EventId, OnLevelAdd);
+        events.Unsubscribe(PropCancelEventArgs.EventId, OnPropCancel);
+        events.Unsubscribe(PropChangeEventArgs.EventId, OnPropChange);
+        events.Unsubscribe(PropShakeEventArgs.EventId, OnPropShake);
+        events.Unsubscribe(ShowBonusEventArgs.EventId, OnShowBonus);
+        events.Unsubscribe(ChangeBonusEventArgs.EventId, OnChangeBonus);
+    }
+
+    private void OnShowAddScore(object? sender, GameEventArgs e)
+    {
+        var args = (ShowAddScoreEventArgs)e;
+        Vector3 start;
+        if (args.Local)
+        {
+            // The bonus line sits in its own plate; its place is taken in the floating texts' frame.
+            var bonusScreen = BonusText.RectTransform.WorldToScreenPoint(BonusText.SceneObject.Position);
+            AddScorePanel.ScreenPointToLocalPoint(bonusScreen, out var bonusLocal);
+            start = new Vector3(bonusLocal, ScoreEventZ) + BonusTextOffset;
+        }
+        else
+        {
+            var camera = Camera.FindMain(SceneObject.World);
+            if (camera is null)
+            {
+                Log.Warning("No main camera to place the floating points; they start from the middle of the screen.");
+                start = Vector3.Zero;
+            }
+            else
+            {
+                var screen = camera.WorldToScreenPoint(args.Position);
+                AddScorePanel.ScreenPointToLocalPoint(new Vector2(screen.X, screen.Y), out var local);
+                start = new Vector3(local, ScoreEventZ);
+            }
+        }
+        ShowAddScoreAnim(start, args.Score);
+    }
+
+    private void OnShowAddItem(object? sender, GameEventArgs e)
+    {
+        var args = (ShowAddItemEventArgs)e;
+        if (QueueAddItems.Count == 0)
+        {
+            // Every fly-in image is busy: the prop still joins the bar, only without its flight.
+            var (busyIndex, _) = FightItemsObject.AddItem(args.Type);
+            FightItemsObject.ChangeItemState(busyIndex);
+            return;
+        }
+        var image = QueueAddItems.Dequeue();
+        var obj = image.SceneObject;
+        obj.SetActive(true);
+        obj.SetAsLastSibling();
+        image.Sprite = FightItemsObject.GetSprite(args.Type);
+        obj.Position = args.Position;
+        var (index, slot) = FightItemsObject.AddItem(args.Type);
+        obj.LocalScale = new Vector3(1.6f, 1.6f, 1f);
+        obj.DoScale(1f, AddItemFlyTime).SetEase(Ease.InOutSine);
+        var landing = new AddItemLanding(this, image, index);
+        obj.DoMove(slot, AddItemFlyTime).SetEase(Ease.InOutBack).OnComplete(landing.Land);
+    }
+
+    private void ItemLanded(Image image, int index)
+    {
+        image.SceneObject.SetActive(false);
+        QueueAddItems.Enqueue(image);
+        FightItemsObject.ChangeItemState(index);
+    }
+
+    private void OnShowAddCelebrate(object? sender, GameEventArgs e)
+    {
+        var badge = PassIconTrans.SceneObject;
+        badge.SetActive(true);
+        badge.LocalScale = new Vector3(2.2f, 2.2f, 1f);
+        badge.DoScale(1f, 0.45f).SetEase(Ease.OutBack);
+    }
+
+    private void OnLevelAdd(object? sender, GameEventArgs e)
+    {
+        SetLevelText();
+        SetScoreText();
+        GameStart();
+    }
+
+    private void OnPropCancel(object? sender, GameEventArgs e) => FightItemsObject.CancelSelect();
+
+    private void OnPropChange(object? sender, GameEventArgs e) => FightItemsObject.Init();
+
+    private void OnPropShake(object? sender, GameEventArgs e) => FightItemsObject.ShakeColor();
+
+    private void OnShowBonus(object? sender, GameEventArgs e)
+    {
+        var args = (ShowBonusEventArgs)e;
+        var panel = EndRewardObj.SceneObject;
+        panel.SetActive(args.Show);
+        if (!args.Show)
+            return;
+        var fight = FightScreenLinks.Fight;
+        SetBonusText(fight?.MaxBonus ?? 0);
+        var remaining = (fight?.RemainCubeNum ?? 0).ToString(CultureInfo.InvariantCulture);
+        RemainingText.Text = Game.Localization.GetString("CubeRemaining", "<color=#EEE9D1>" + remaining + "</color>");
+        panel.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        panel.DoScale(1f, 0.35f).SetEase(Ease.OutBack);
+    }
+
+    private void OnChangeBonus(object? sender, GameEventArgs e)
+    {
+        var args = (ChangeBonusEventArgs)e;
+        SetBonusText(args.Num > 0 ? args.Num : 0);
+    }
+
+    private void SetBonusText(int bonus) => BonusText.Text = Game.Localization.GetString("Bonus", bonus);
+
+    private sealed class AddItemLanding(FightForm form, Image image, int index)
+    {
+        public void Land() => form.ItemLanded(image, index);
+    }
+}

@@ -1,0 +1,328 @@
+using System.Globalization;
+using System.Numerics;
+using HFramework;
+using Tumbo.Platform;
+using Tumbo.Platform.Framework;
+using Tumbo.Platform.UI;
+
+namespace TumboGame;
+
+/// <summary>
+/// The screen over the board while a level is played: level caption, score over target with its bar,
+/// the props bar, the level-start banner, floating points that fly into the score, prop icons that fly
+/// into the bar, the pass badge, the end-of-level bonus plate, the verse line and the pause button.
+/// The score on display is the controller's <c>TempScore</c>, which grows only as floating points land.
+/// </summary>
+public sealed partial class FightForm : UGuiForm
+{
+    public const int AddScoreTextCopies = 10;
+
+    /// <summary>The child label of a floating score text that carries its bright face.</summary>
+    public const string AddScoreFaceName = "Face";
+
+    private const float BannerOffX = 1000f;
+    private const float BannerTargetY = -100f;
+    private const float AddScoreDelay = 0.5f;
+    private const float AddScoreFlyTime = 0.8f;
+    private const float AddItemFlyTime = 1f;
+    // How quickly the bar's fill closes on the score it shows, per second.
+    private const float FillFollowRate = 6f;
+
+    private static readonly Vector3 StartRewardTextPos = new(0f, -200f, 0f);
+    private static readonly Vector3 BonusTextOffset = new(0f, 100f, 0f);
+
+    public FightItems FightItemsObject { get; internal set; } = null!;
+    public Label LevelText { get; internal set; } = null!;
+    public Label ScoreText { get; internal set; } = null!;
+    public Image ScoreImage { get; internal set; } = null!;
+    /// <summary>A lighter bar ahead of the fill: the real score, which the fill trails.</summary>
+    public Image ScoreTrailImage { get; internal set; } = null!;
+    public Label ShowLevelText { get; internal set; } = null!;
+    public Label ShowTargetText { get; internal set; } = null!;
+    public Label ShowStartText { get; internal set; } = null!;
+    public RectTransform PassIconTrans { get; internal set; } = null!;
+    public Label AddScoreText { get; internal set; } = null!;
+    public RectTransform AddScorePanel { get; internal set; } = null!;
+    public Image[] AddItemImages { get; internal set; } = [];
+    public RectTransform TopRect { get; internal set; } = null!;
+    public Label PoemText { get; internal set; } = null!;
+    public RectTransform EndRewardObj { get; internal set; } = null!;
+    public Label BonusText { get; internal set; } = null!;
+    public Label RemainingText { get; internal set; } = null!;
+    internal Button PauseButton { get; set; } = null!;
+
+    public Queue<Label> AddScoreTexts { get; } = new();
+    public Queue<Image> QueueAddItems { get; } = new();
+
+    private readonly List<Label> m_AllAddScoreTexts = [];
+    private TweenSequence? m_Banner;
+    private float m_Fill;
+    private float m_Trail;
+    private int m_AddScoreSerial;
+
+    /// <summary>How many floating score texts exist, idle or flying; the pool only grows.</summary>
+    public int AddScoreTextCount { get; private set; }
+
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        FightScreenLinks.SetNotch?.Invoke(TopRect);
+        AddScoreText.SceneObject.SetActive(false);
+        AddScoreTexts.Enqueue(AddScoreText);
+        m_AllAddScoreTexts.Add(AddScoreText);
+        AddScoreTextCount = 1;
+        for (var i = 0; i < AddScoreTextCopies; i++)
+            AddScoreTexts.Enqueue(NewAddScoreText());
+        foreach (var image in AddItemImages)
+        {
+            image.SceneObject.SetActive(false);
+            QueueAddItems.Enqueue(image);
+        }
+        PauseButton.OnClick += PauseBtnClick;
+    }
+
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        Subscribe();
+        FightItemsObject.Init();
+        SetLevelText();
+        SetScoreText();
+        SnapScoreBar();
+        ResetShowText();
+        ShowStartText.SceneObject.SetActive(false);
+        PoemText.Text = Game.Localization.GetString(TumboGame.GameData.GetRandonPoem());
+        PassIconTrans.SceneObject.SetActive(false);
+        EndRewardObj.SceneObject.SetActive(false);
+    }
+
+    protected override void OnClose(bool isShutdown, object? userData)
+    {
+        Unsubscribe();
+        m_Banner?.Kill();
+        m_Banner = null;
+        RecallFlying();
+        base.OnClose(isShutdown, userData);
+    }
+
+    protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(elapseSeconds, realElapseSeconds);
+        if (FightScreenLinks.Fight is not { } fight)
+            return;
+        var step = MathF.Min(1f, elapseSeconds * FillFollowRate);
+        m_Fill += (ScoreRatio(fight.TempScore, fight) - m_Fill) * step;
+        m_Trail += (ScoreRatio(fight.CurScore, fight) - m_Trail) * step;
+        ScoreImage.FillAmount = m_Fill;
+        ScoreTrailImage.FillAmount = MathF.Max(m_Trail, m_Fill);
+    }
+
+    /// <summary>The level start: banner texts, then either the starting-prop offer or the banner itself.</summary>
+    public void GameStart()
+    {
+        if (FightScreenLinks.RequireFight("the level start") is not { } fight)
+            return;
+        PassIconTrans.SceneObject.SetActive(false);
+        ShowLevel(fight);
+        ResetShowText();
+        if (!fight.IsResume && fight.CurLevel == 1 && TumboGame.GameData.GetUpgradeValue(UpgradeType.StartItem) > 0)
+        {
+            Game.UI.OpenUIForm(UIFormId.ItemSelectForm, ItemSelectArgs.Create(false, false));
+            return;
+        }
+        GameStartAnim();
+    }
+
+    /// <summary>
+    /// The banner: level line in (0–1 s), target line in (1–2 s), a pause, both out (2.5–3.5 s); the
+    /// start reward at 2.5 s when its line shows; the board becomes playable at 3.5 s.
+    /// </summary>
+    public void GameStartAnim()
+    {
+        m_Banner?.Kill();
+        var level = ShowLevelText.SceneObject;
+        var target = ShowTargetText.SceneObject;
+        var sequence = Engine.Tweens.Sequence(this);
+        sequence.Append(level.DoLocalMoveX(0f, 1f));
+        sequence.Append(target.DoLocalMoveX(0f, 1f));
+        sequence.AppendInterval(0.5f);
+        sequence.Append(level.DoLocalMoveX(-BannerOffX, 1f));
+        sequence.Insert(2.5f, target.DoLocalMoveX(-BannerOffX, 1f));
+        if (ShowStartText.SceneObject.ActiveSelf)
+            sequence.InsertCallback(2.5f, StartReward);
+        sequence.AppendCallback(BannerDone);
+        m_Banner = sequence;
+    }
+
+    public void SelectProp() => FightItemsObject.ItemSelect(0);
+
+    public void SelectPropActive(bool enable) => FightItemsObject.CanSelect = enable;
+
+    public void SelectColorGreen() => FightItemsObject.SetItemColor((int)CubeType.CubeGreen);
+
+    public void PauseBtnClick()
+    {
+        if (FightScreenLinks.RequireFight("the pause button") is not { } fight || !fight.CanTouch)
+            return;
+        Game.Sound.PlayUISound(SoundID.UI_Click);
+        fight.CanTouch = false;
+        Game.UI.OpenUIForm(UIFormId.PauseForm);
+    }
+
+    /// <summary>A floating "+points" text from <paramref name="position"/> (local to the score panel) into the score.</summary>
+    public void ShowAddScoreAnim(Vector3 position, int points)
+    {
+        var text = AddScoreTexts.Count > 0 ? AddScoreTexts.Dequeue() : NewAddScoreText();
+        var obj = text.SceneObject;
+        obj.SetActive(true);
+        obj.SetAsLastSibling();
+        var shown = "+" + points.ToString(CultureInfo.InvariantCulture);
+        text.Text = shown;
+        if (obj.FindChild(AddScoreFaceName)?.GetComponent<Label>() is { } face)
+            face.Text = shown;
+        obj.LocalPosition = position;
+        obj.LocalScale = new Vector3(0.4f, 0.4f, 1f);
+        obj.DoScale(1f, 0.3f).SetEase(Ease.OutBack);
+        var landing = new AddScoreLanding(this, text, points);
+        obj.DoMove(ScoreText.SceneObject.Position, AddScoreFlyTime)
+            .SetDelay(AddScoreDelay)
+            .SetEase(Ease.InCubic)
+            .OnComplete(landing.Land);
+    }
+
+    public void SetScoreText()
+    {
+        var fight = FightScreenLinks.Fight;
+        var shown = fight?.TempScore ?? 0;
+        var target = fight?.LevelTarget ?? 0;
+        ScoreText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", shown, target);
+    }
+
+    private void SetLevelText()
+    {
+        var level = FightScreenLinks.Fight?.CurLevel ?? 0;
+        LevelText.Text = Game.Localization.GetString("LVFight", level);
+    }
+
+    private void ShowLevel(IFightScreenFight fight)
+    {
+        ShowLevelText.Text = Game.Localization.GetString("Level", fight.CurLevel);
+        ShowTargetText.Text = Game.Localization.GetString("Target", fight.LevelTarget);
+        var showStart = !fight.IsResume && UserInfo.GetUpgradeLevel(UpgradeType.StartReward) != 0;
+        ShowStartText.SceneObject.SetActive(showStart);
+        if (showStart)
+            ShowStartText.Text = Game.Localization.GetString("Start reward", TumboGame.GameData.GetUpgradeValue(UpgradeType.StartReward));
+    }
+
+    private void ResetShowText()
+    {
+        ShowLevelText.SceneObject.LocalPosition = new Vector3(BannerOffX, 0f, 0f);
+        ShowTargetText.SceneObject.LocalPosition = new Vector3(BannerOffX, BannerTargetY, 0f);
+    }
+
+    private void StartReward()
+    {
+        ShowStartText.SceneObject.SetActive(false);
+        if (FightScreenLinks.RequireFight("the start reward") is not { } fight)
+            return;
+        var value = TumboGame.GameData.GetUpgradeValue(UpgradeType.StartReward);
+        fight.AddScore(value);
+        fight.ScoreCele();
+        ShowAddScoreAnim(StartRewardTextPos, value);
+    }
+
+    private void BannerDone()
+    {
+        m_Banner = null;
+        FightScreenLinks.RequireFight("starting the board")?.GameStart();
+    }
+
+    private void Landed(Label text, int points)
+    {
+        text.SceneObject.SetActive(false);
+        AddScoreTexts.Enqueue(text);
+        if (FightScreenLinks.RequireFight("adding the landed points") is { } fight)
+            fight.AddTempScore(points);
+        SetScoreText();
+        var score = ScoreText.SceneObject;
+        score.DoKill(complete: true);
+        score.DoShakeScale(0.25f, 0.15f, 12, 0f, true);
+    }
+
+    private Label NewAddScoreText()
+    {
+        var template = AddScoreText;
+        var obj = World.Create("AddScoreText " + (++m_AddScoreSerial).ToString(CultureInfo.InvariantCulture), AddScorePanel.SceneObject);
+        var rect = obj.AddComponent<RectTransform>();
+        var templateRect = template.RectTransform;
+        rect.Place(templateRect.AnchorMin, templateRect.AnchorMax, templateRect.Pivot, Vector2.Zero, templateRect.SizeDelta);
+        var text = CopyLabel(template, obj);
+        if (template.SceneObject.FindChild(AddScoreFaceName)?.GetComponent<Label>() is { } templateFace)
+        {
+            var faceObj = World.Create(AddScoreFaceName, obj);
+            var faceRect = faceObj.AddComponent<RectTransform>();
+            var from = templateFace.RectTransform;
+            faceRect.Place(from.AnchorMin, from.AnchorMax, from.Pivot, from.AnchoredPosition, from.SizeDelta);
+            CopyLabel(templateFace, faceObj);
+        }
+        obj.SetActive(false);
+        AddScoreTextCount++;
+        m_AllAddScoreTexts.Add(text);
+        return text;
+    }
+
+    private World World => SceneObject.World;
+
+    // Whatever is still flying when the screen closes lands nowhere: it goes straight back to its pool,
+    // so a reopened screen starts with every text and image idle.
+    private void RecallFlying()
+    {
+        foreach (var text in m_AllAddScoreTexts)
+        {
+            var obj = text.SceneObject;
+            if (!obj.ActiveSelf)
+                continue;
+            obj.DoKill();
+            obj.SetActive(false);
+            AddScoreTexts.Enqueue(text);
+        }
+        foreach (var image in AddItemImages)
+        {
+            var obj = image.SceneObject;
+            if (!obj.ActiveSelf)
+                continue;
+            obj.DoKill();
+            obj.SetActive(false);
+            QueueAddItems.Enqueue(image);
+        }
+    }
+
+    private static Label CopyLabel(Label from, SceneObject to)
+    {
+        var label = to.AddComponent<Label>();
+        label.Font = from.Font;
+        label.FontSize = from.FontSize;
+        label.Alignment = from.Alignment;
+        label.Wrap = false;
+        label.Color = from.Color;
+        return label;
+    }
+
+    private void SnapScoreBar()
+    {
+        var fight = FightScreenLinks.Fight;
+        m_Fill = fight is null ? 0f : ScoreRatio(fight.TempScore, fight);
+        m_Trail = fight is null ? 0f : ScoreRatio(fight.CurScore, fight);
+        ScoreImage.FillAmount = m_Fill;
+        ScoreTrailImage.FillAmount = MathF.Max(m_Trail, m_Fill);
+    }
+
+    private static float ScoreRatio(int score, IFightScreenFight fight) =>
+        fight.LevelTarget <= 0 ? 1f : Math.Clamp(score / (float)fight.LevelTarget, 0f, 1f);
+
+    /// <summary>Remembers one flying text, so its landing needs no captured closure per frame.</summary>
+    private sealed class AddScoreLanding(FightForm form, Label text, int points)
+    {
+        public void Land() => form.Landed(text, points);
+    }
+}

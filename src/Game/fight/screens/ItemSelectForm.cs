@@ -1,0 +1,229 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using HFramework;
+using Tumbo.Platform;
+using Tumbo.Platform.Framework;
+using Tumbo.Platform.UI;
+
+namespace TumboGame;
+
+/// <summary>
+/// The prop choice after a passed level (or before the first one): the player confirms one prop with
+/// the next button or lets the 8-second countdown confirm it, or watches the "All" video for every prop
+/// on offer. Granted props travel to the fight screen as <see cref="ShowAddItemEventArgs"/>; then the
+/// fight moves on to the next level, or runs the first level's banner.
+/// </summary>
+public sealed class ItemSelectForm : UGuiForm
+{
+    public const float NextButtonDelay = 1f;
+
+    private const float PulseScale = 1.1f;
+    private const float PulseTime = 1f;
+
+    // "0" to "8": the countdown changes its text once a second without making a string each time.
+    private static readonly WaitSeconds OneSecond = Wait.Seconds(1f);
+    private static readonly WaitSeconds NextButtonWait = Wait.Seconds(NextButtonDelay);
+
+    private static readonly string[] Seconds = Array.ConvertAll(Enumerable.Range(0, 9).ToArray(), i => i.ToString(CultureInfo.InvariantCulture));
+
+    public ItemSelects ItemSelectsObject { get; internal set; } = null!;
+    public RectTransform AdsBtnObject { get; internal set; } = null!;
+    public Label GetText { get; internal set; } = null!;
+    public Label TimeText { get; internal set; } = null!;
+    public Label TitleText { get; internal set; } = null!;
+    public RectTransform NextBtnObject { get; internal set; } = null!;
+    /// <summary>The ring round the countdown; it empties over the 8 seconds.</summary>
+    public Image TimeRing { get; internal set; } = null!;
+    internal Button NextButton { get; set; } = null!;
+    internal Button AdsButton { get; set; } = null!;
+
+    private bool isBig;
+    private bool isNext;
+    private readonly int time = 8;
+    private bool isClick;
+    private bool m_Counting;
+    private double m_CountStart;
+    private readonly Action<string, bool> m_AdsDone;
+
+    public ItemSelectForm() => m_AdsDone = OnAdsDone;
+
+    public bool IsClick => isClick;
+
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        openFade = false;
+        NextButton.OnClick += NextBtnClick;
+        AdsButton.OnClick += AdsBtnClick;
+    }
+
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        Game.Event.Subscribe(PropSelectEventArgs.EventId, OnPropSelect);
+        Game.Event.Subscribe(NextLevelEventArgs.EventId, OnNextLevel);
+
+        if (userData is ItemSelectArgs args)
+        {
+            isBig = args.IsBig;
+            isNext = args.IsNext;
+            ReferencePool.Release(args);
+        }
+        else
+        {
+            Log.Warning($"The prop choice was opened with {userData?.GetType().Name ?? "nothing"} instead of its arguments; it offers the normal props before the level.");
+            isBig = false;
+            isNext = false;
+        }
+        isClick = false;
+        ItemSelectsObject.Init(isBig);
+
+        NextBtnObject.SceneObject.SetActive(false);
+        StartSequence(ShowNextButton());
+
+        var level = FightScreenLinks.Fight?.CurLevel ?? 0;
+        GetText.Text = Game.Localization.GetString("Level", isNext ? level + 1 : level);
+        TitleText.Text = isNext ? Game.Localization.GetString("Level", level) : Game.Localization.GetString("Start Prop");
+
+        var ads = AdsBtnObject.SceneObject;
+        ads.DoKill();
+        ads.LocalScale = Vector3.One;
+        ads.DoScale(PulseScale, PulseTime).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+
+        if (TumboGame.Newbie.CurStep == NewbieStep.SelectProp)
+        {
+            Game.UI.OpenUIForm(UIFormId.NewbieForm, NewbieStep.SelectProp);
+            TimeText.Text = Seconds[0];
+            TimeRing.FillAmount = 0f;
+            m_Counting = false;
+            ItemSelectsObject.ItemSelect(-1);
+        }
+        else
+        {
+            StartSequence(Countdown());
+        }
+    }
+
+    protected override void OnClose(bool isShutdown, object? userData)
+    {
+        Game.Event.Unsubscribe(PropSelectEventArgs.EventId, OnPropSelect);
+        Game.Event.Unsubscribe(NextLevelEventArgs.EventId, OnNextLevel);
+        AdsBtnObject.SceneObject.DoKill();
+        m_Counting = false;
+        base.OnClose(isShutdown, userData);
+    }
+
+    protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(elapseSeconds, realElapseSeconds);
+        if (!m_Counting)
+            return;
+        var left = time - (float)(Engine.Clock.Time - m_CountStart);
+        TimeRing.FillAmount = Math.Clamp(left / time, 0f, 1f);
+    }
+
+    public void NextBtnClick()
+    {
+        if (isClick)
+            return;
+        isClick = true;
+        Game.Sound.PlayUISound(SoundID.UI_Click);
+        Game.Sound.PlayUISound(SoundID.UI_ItemGet);
+        var offer = ItemSelectsObject;
+        var kind = offer.CurSelect;
+        if (kind < 0)
+            Log.Warning("The next button was pressed with no prop chosen; no prop is granted.");
+        else
+            Game.Event.Fire(this, ShowAddItemEventArgs.Create(kind, offer.PositionOf(kind)));
+        Leave();
+        FightScreenLinks.RequireAds("the interstitial")?.ShowInterAds();
+    }
+
+    public void AdsBtnClick()
+    {
+        if (isClick)
+            return;
+        isClick = true;
+        Game.Sound.PlayUISound(SoundID.UI_Click);
+        if (FightScreenLinks.RequireAds("the video for every prop") is not { } ads)
+        {
+            isClick = false;
+            return;
+        }
+        if (ads.IsReady(AdsId.AllReward))
+        {
+            ads.ShowAds(AdsId.AllReward, m_AdsDone);
+        }
+        else
+        {
+            ads.ShowAdsNotReady();
+            isClick = false;
+        }
+    }
+
+    private void OnAdsDone(string placement, bool success)
+    {
+        if (!IsOpen)
+        {
+            Log.Warning($"The video \"{placement}\" ended after the prop choice had closed; nothing is granted.");
+            return;
+        }
+        if (!success)
+        {
+            FightScreenLinks.Ads?.ShowAdsFail();
+            isClick = false;
+            return;
+        }
+        var offer = ItemSelectsObject;
+        for (var place = 0; place < offer.OfferCount; place++)
+        {
+            var kind = offer.OfferedKind(place);
+            Game.Event.Fire(this, ShowAddItemEventArgs.Create(kind, offer.PositionOf(kind)));
+        }
+        Game.Sound.PlayUISound(SoundID.UI_ItemGet);
+        Leave();
+    }
+
+    private void Leave()
+    {
+        m_Counting = false;
+        var fight = FightScreenLinks.RequireFight("leaving the prop choice");
+        if (isNext)
+            fight?.NextLevel();
+        else
+            fight?.ItemSelectStart();
+        Close();
+    }
+
+    private IEnumerator ShowNextButton()
+    {
+        yield return NextButtonWait;
+        var button = NextBtnObject.SceneObject;
+        button.SetActive(true);
+        button.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+        button.DoScale(1f, 0.35f).SetEase(Ease.OutBack);
+    }
+
+    private IEnumerator Countdown()
+    {
+        m_Counting = true;
+        m_CountStart = Engine.Clock.Time;
+        TimeRing.FillAmount = 1f;
+        for (var i = 0; i < time; i++)
+        {
+            TimeText.Text = Seconds[time - i];
+            var tick = TimeText.SceneObject;
+            tick.LocalScale = new Vector3(1.35f, 1.35f, 1f);
+            tick.DoScale(1f, 0.3f).SetEase(Ease.OutBack);
+            yield return OneSecond;
+        }
+        m_Counting = false;
+        TimeRing.FillAmount = 0f;
+        NextBtnClick();
+    }
+
+    private void OnPropSelect(object? sender, GameEventArgs e) => ItemSelectsObject.ItemSelect(0);
+
+    private void OnNextLevel(object? sender, GameEventArgs e) => NextBtnClick();
+}

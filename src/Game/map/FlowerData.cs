@@ -1,0 +1,25 @@
+using HFramework;
+
+namespace TumboGame;
+
+/// <summary>A flower where a point was claimed; <see cref="ShowStart"/> plays its growing when it appears.</summary>
+public sealed class FlowerData : EntityData
+{
+    private readonly int levelNum;
+    private readonly int indexNum;
+    private readonly bool showStart;
+
+    public FlowerData(int entityId, int typeId, int level, int index, bool showStart)
+        : base(entityId, typeId)
+    {
+        levelNum = level;
+        indexNum = index;
+        this.showStart = showStart;
+    }
+
+    public int LevelNum => levelNum;
+
+    public int IndexNum => indexNum;
+
+    public bool ShowStart => showStart;
+}

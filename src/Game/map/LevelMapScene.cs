@@ -1,0 +1,148 @@
+using System.Numerics;
+using Tumbo.Platform;
+
+namespace TumboGame;
+
+/// <summary>
+/// The map's part of the main scene: for each stage a root "LV{s}" with its four points' anchors
+/// ("Point_{i}/Dot_Checkpoint", "Dot_Flower", "Dot_people"), the stage's background, the stepping-stone
+/// path that winds through the points, and trees and clouds. Stage s is centred on the camera's rest
+/// height for it, (s − 1) × 20, and its points keep clear of the main screen's top and bottom panels.
+/// </summary>
+public static class LevelMapScene
+{
+    private const float StageHeight = LevelComponent.WIDTH;
+    private const float StoneSpacing = 0.62f;
+
+    // Wider than the 10.8-unit view, so a reward zoom onto a point near the side stays over the land.
+    private const float BackgroundWidth = 13f;
+
+    // Points of stage 1 relative to its rest height; even stages wind the other way.
+    private static readonly Vector2[] PointLayout =
+    [
+        new(-2.2f, -4.9f),
+        new(2.3f, -1.7f),
+        new(-2.1f, 1.6f),
+        new(1.4f, 4.6f),
+    ];
+
+    // Where a point's flower stands beside it, and where the figure waits (mirrored with the stage).
+    private static readonly Vector2 FlowerOffset = new(1.25f, 0.05f);
+    private static readonly Vector2 PeopleOffset = new(-1.15f, 0.2f);
+
+    // The summit rises behind the stage's last point.
+    private static readonly Vector2 SummitOffset = new(0.4f, 1.45f);
+
+    // Trees (x, y relative to the rest height, scale) kept clear of the path.
+    private static readonly Vector3[] TreeLayout =
+    [
+        new(-4.3f, -7.6f, 1.1f), new(4.4f, -6.4f, 0.9f), new(-4.5f, -2.6f, 0.8f), new(4.6f, 0.8f, 1f),
+        new(-4.2f, 4.3f, 0.85f), new(4.5f, 7.4f, 0.7f), new(1.3f, -6.4f, 0.6f), new(-1.3f, 5.9f, 0.55f),
+    ];
+
+    private static readonly Vector3[] BushLayout =
+    [
+        new(-3.1f, -8.6f, 0.8f), new(3.4f, -3.9f, 0.7f), new(-3.6f, 0.3f, 0.75f), new(3.2f, 2.9f, 0.6f),
+    ];
+
+    private static readonly Vector3[] CloudLayout =
+    [
+        new(-3.3f, 7.9f, 1f), new(3.6f, 9.4f, 0.8f),
+    ];
+
+    /// <summary>Where point <paramref name="index"/> of <paramref name="stage"/> stands in the world.</summary>
+    public static Vector2 PointPosition(int stage, int index) => StageOffset(stage) + Mirror(stage, PointLayout[index - 1]);
+
+    public static void Build(World world, Scene scene, MapSprites sprites)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(sprites);
+        for (var s = 1; s <= LevelComponent.MAX_LEVEL; s++)
+            BuildStage(world, scene, sprites, s);
+        BuildPath(world, scene, sprites);
+    }
+
+    private static void BuildStage(World world, Scene scene, MapSprites sprites, int stage)
+    {
+        var root = world.Create(string.Format("LV{0}", stage), scene: scene);
+        var centre = StageOffset(stage);
+
+        var background = world.Create("Background", root);
+        background.LocalPosition = new Vector3(centre, 0f);
+        var back = MapPrefabs.Picture(background, sprites.Get(BackgroundName(stage)), stage, SortingLayers.Background);
+        back.Size = new Vector2(BackgroundWidth, StageHeight);
+
+        for (var i = 1; i <= LevelMath.PointsPerStage; i++)
+        {
+            var point = world.Create(string.Format("Point_{0}", i), root);
+            var at = PointPosition(stage, i);
+            point.LocalPosition = new Vector3(at, 0f);
+            Anchor(world, point, "Dot_Checkpoint", Vector2.Zero);
+            Anchor(world, point, "Dot_Flower", Mirror(stage, i == LevelMath.PointsPerStage ? SummitOffset : FlowerOffset));
+            Anchor(world, point, "Dot_people", Mirror(stage, PeopleOffset));
+        }
+
+        var decorations = world.Create("Decorations", root);
+        var tree = sprites.Get("Tree_" + stage);
+        foreach (var t in TreeLayout)
+            MapPrefabs.Place(world, decorations, tree, centre + Mirror(stage, new Vector2(t.X, t.Y)), t.Z, -6 + (int)(-t.Y));
+        var bush = sprites.Get("Bush");
+        foreach (var b in BushLayout)
+            MapPrefabs.Place(world, decorations, bush, centre + Mirror(stage, new Vector2(b.X, b.Y)), b.Z, -8);
+        var cloud = sprites.Get("Cloud");
+        foreach (var c in CloudLayout)
+            MapPrefabs.Place(world, decorations, cloud, centre + Mirror(stage, new Vector2(c.X, c.Y)), c.Z, 20, SortingLayers.Background);
+    }
+
+    public static string BackgroundName(int stage) => string.Format("Background_{0}", stage);
+
+    // Stones along a smooth curve through every point of the map, from the meadow's foot to the last summit.
+    private static void BuildPath(World world, Scene scene, MapSprites sprites)
+    {
+        var root = world.Create("MapPath", scene: scene);
+        var stone = sprites.Get("PathStone");
+        var knots = new List<Vector2> { new(0f, -10.5f) };
+        for (var s = 1; s <= LevelComponent.MAX_LEVEL; s++)
+        {
+            for (var i = 1; i <= LevelMath.PointsPerStage; i++)
+                knots.Add(PointPosition(s, i));
+        }
+        knots.Add(knots[^1] + new Vector2(0f, 1f));
+
+        var sinceLast = StoneSpacing;
+        for (var k = 0; k + 1 < knots.Count; k++)
+        {
+            var p0 = knots[Math.Max(k - 1, 0)];
+            var p1 = knots[k];
+            var p2 = knots[k + 1];
+            var p3 = knots[Math.Min(k + 2, knots.Count - 1)];
+            var previous = p1;
+            const int steps = 40;
+            for (var n = 1; n <= steps; n++)
+            {
+                var here = CatmullRom(p0, p1, p2, p3, n / (float)steps);
+                sinceLast += Vector2.Distance(previous, here);
+                previous = here;
+                // Leave the points' own ground free of stones.
+                if (sinceLast < StoneSpacing || Vector2.Distance(here, p1) < 0.9f || Vector2.Distance(here, p2) < 0.9f)
+                    continue;
+                sinceLast = 0f;
+                MapPrefabs.Place(world, root, stone, here, 1f, 30, SortingLayers.Background);
+            }
+        }
+    }
+
+    private static void Anchor(World world, SceneObject point, string name, Vector2 at) =>
+        world.Create(name, point).LocalPosition = new Vector3(at, 0f);
+
+    private static Vector2 StageOffset(int stage) => new(0f, (stage - 1) * StageHeight);
+
+    private static Vector2 Mirror(int stage, Vector2 v) => stage % 2 == 0 ? v with { X = -v.X } : v;
+
+    private static Vector2 CatmullRom(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float t)
+    {
+        var t2 = t * t;
+        var t3 = t2 * t;
+        return 0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3);
+    }
+}

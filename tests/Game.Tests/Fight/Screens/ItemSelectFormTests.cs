@@ -1,0 +1,133 @@
+using HFramework;
+using Tumbo.Platform;
+using TumboGame;
+
+namespace Tumbo.Game.Tests.Fight.Screens;
+
+[Collection(GameRegistryCollection.Name)]
+public class ItemSelectFormTests
+{
+    private const string Next = "ItemSelectForm/Panel/Bg/ButtonNext";
+    private const string Video = "ItemSelectForm/Panel/ButtonAds";
+
+    private static bool IsOpen() => HFramework.Game.UI.HasUIForm(AssetUtility.GetUIFormAsset("ItemSelectForm"));
+
+    [Fact]
+    public void The_countdown_shows_eight_down_to_one_and_grants_the_preselected_prop_at_eight_seconds()
+    {
+        using var rig = new FightScreenRig();
+        rig.Fight.CurLevel = 3;
+        var form = rig.Open<ItemSelectForm>(UIFormId.ItemSelectForm, ItemSelectArgs.Create(false, true));
+        var start = rig.Host.Clock.Time;
+        Assert.Equal(("Level 4", "Level 3", "8"), (form.GetText.Text, form.TitleText.Text, form.TimeText.Text));
+        Assert.Equal(0, form.ItemSelectsObject.CurSelect);
+
+        rig.Host.StepSeconds(7.5f);
+        Assert.Equal("1", form.TimeText.Text);
+        Assert.Empty(rig.Granted);
+
+        Assert.True(rig.Host.StepUntil(() => rig.Granted.Count > 0, maxFrames: 60));
+        Assert.InRange(rig.Host.Clock.Time - start, 8.0 - 1e-3, 8.0 + 3f / 60f);
+        Assert.Equal([(int)FightItemType.Color], rig.Granted);
+        Assert.Equal(["NextLevel"], rig.Fight.Calls);
+        Assert.Equal(["Inter"], rig.Ads.Calls);
+        rig.Host.StepSeconds(0.5f);
+        Assert.False(IsOpen());
+    }
+
+    [Theory]
+    [InlineData(false, new[] { 0, 1, 2 }, 0)]
+    [InlineData(true, new[] { 3, 4 }, 3)]
+    public void The_offer_lays_out_its_kinds_and_the_video_grants_every_one_without_an_interstitial(bool big, int[] kinds, int preselected)
+    {
+        using var rig = new FightScreenRig();
+        var form = rig.Open<ItemSelectForm>(UIFormId.ItemSelectForm, ItemSelectArgs.Create(big, false));
+        var offer = form.ItemSelectsObject;
+        Assert.Equal("Starting Prop", form.TitleText.Text);
+        Assert.Equal(preselected, offer.CurSelect);
+        var shown = offer.ItemImages.Where(p => p.SceneObject.ActiveSelf).ToArray();
+        Assert.Equal(kinds, shown.Select(p => p.Type));
+        Assert.Equal(big ? [-100f, 100f] : [-200f, 0f, 200f], shown.Select(p => p.SceneObject.LocalPosition.X));
+
+        rig.Host.StepSeconds(0.5f);
+        rig.Host.TapWidget(Video);
+        Assert.Equal(["ShowAds All"], rig.Ads.Calls);
+        rig.Ads.Finish(true);
+        rig.Host.Step(2);
+
+        Assert.Equal(kinds, rig.Granted);
+        Assert.Equal(["ItemSelectStart"], rig.Fight.Calls);
+        Assert.DoesNotContain("Inter", rig.Ads.Calls);
+        rig.Host.StepSeconds(9f);
+        Assert.Equal(kinds, rig.Granted);
+        Assert.False(IsOpen());
+    }
+
+    [Fact]
+    public void The_next_button_appears_after_a_second_and_a_second_press_grants_nothing_more()
+    {
+        using var rig = new FightScreenRig();
+        var form = rig.Open<ItemSelectForm>(UIFormId.ItemSelectForm, ItemSelectArgs.Create(false, true));
+        rig.Host.StepSeconds(0.9f);
+        Assert.False(form.NextBtnObject.SceneObject.ActiveSelf);
+        rig.Host.StepSeconds(0.2f);
+        Assert.True(form.NextBtnObject.SceneObject.ActiveSelf);
+        rig.Host.StepSeconds(0.4f);
+
+        rig.Host.TapWidget("ItemSelectForm/Panel/Bg/PanelItems/ItemSelect (1)");
+        rig.Host.TapWidget(Next);
+        rig.Host.TapWidget(Next);
+        form.AdsBtnClick();
+        rig.Host.StepSeconds(9f);
+
+        Assert.Equal([(int)FightItemType.Hammer], rig.Granted);
+        Assert.Equal(["NextLevel"], rig.Fight.Calls);
+        Assert.Equal(["Inter"], rig.Ads.Calls);
+    }
+
+    [Fact]
+    public void A_video_not_ready_or_failed_leaves_the_offer_open_and_its_buttons_usable()
+    {
+        using var rig = new FightScreenRig();
+        var form = rig.Open<ItemSelectForm>(UIFormId.ItemSelectForm, ItemSelectArgs.Create(false, true));
+        rig.Host.StepSeconds(1.5f);
+
+        rig.Ads.Ready = false;
+        rig.Host.TapWidget(Video);
+        Assert.Equal(["NotReady"], rig.Ads.Calls);
+        Assert.False(form.IsClick);
+
+        rig.Ads.Ready = true;
+        rig.Host.TapWidget(Video);
+        rig.Ads.Finish(false);
+        rig.Host.Step(2);
+        Assert.Equal(["NotReady", "ShowAds All", "Fail"], rig.Ads.Calls);
+        Assert.Empty(rig.Granted);
+        Assert.True(IsOpen());
+
+        rig.Host.TapWidget(Next);
+        rig.Host.Step(2);
+        Assert.Equal([0], rig.Granted);
+    }
+
+    [Fact]
+    public void In_the_tutorial_the_offer_waits_with_nothing_chosen_until_the_tutorial_chooses_and_moves_on()
+    {
+        using var rig = new FightScreenRig();
+        TumboGame.TumboGame.Newbie.CurStep = NewbieStep.SelectProp;
+        var form = rig.Open<ItemSelectForm>(UIFormId.ItemSelectForm, ItemSelectArgs.Create(false, true));
+        Assert.Equal(("0", -1), (form.TimeText.Text, form.ItemSelectsObject.CurSelect));
+
+        rig.Host.StepSeconds(9f);
+        Assert.Empty(rig.Granted);
+        Assert.True(IsOpen());
+
+        rig.Fire(PropSelectEventArgs.Create());
+        rig.Host.Step(2);
+        Assert.Equal(0, form.ItemSelectsObject.CurSelect);
+        rig.Fire(NextLevelEventArgs.Create());
+        rig.Host.Step(2);
+        Assert.Equal([0], rig.Granted);
+        Assert.Equal(["NextLevel"], rig.Fight.Calls);
+    }
+}

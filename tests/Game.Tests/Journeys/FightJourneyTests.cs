@@ -1,0 +1,24 @@
+using TumboGame;
+
+namespace Tumbo.Game.Tests.Journeys;
+
+[Collection(GameRegistryCollection.Name)]
+public class FightJourneyTests
+{
+    [Fact]
+    public void A_fight_started_from_the_main_procedure_shows_its_banner_and_becomes_playable()
+    {
+        using var game = GameFixture.Create().Start().StepUntilProcedure<ProcedureMain>();
+        global::TumboGame.TumboGame.Newbie.CurStep = NewbieStep.Done;
+        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoToFight();
+        game.StepUntilProcedure<ProcedureFight>();
+        var entered = game.Host.Clock.Time;
+        var fight = global::TumboGame.TumboGame.Fight;
+
+        Assert.True(game.Host.StepUntil(() => fight.CanTouch, maxFrames: 600), "the board never became playable");
+
+        var waited = game.Host.Clock.Time - entered;
+        Assert.InRange(waited, 3.5, 5.0);
+        Assert.NotNull(game.Services.UI.GetUIForm(HFramework.AssetUtility.GetUIFormAsset("FightForm")));
+    }
+}
