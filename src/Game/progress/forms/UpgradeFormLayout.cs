@@ -58,8 +58,14 @@ public static class UpgradeFormLayout
         var priceText = ProgressUI.Text(ui, "Text", price, "", 56f, new Vector2(90f, 0f), new Vector2(240f, 80f), ProgressUI.Cream);
         priceText.Alignment = TextAlignment.MiddleLeft;
 
-        var hint = ProgressUI.ShadowText(ui, "Hint", root, HintKey, 38f, new Vector2(0f, -875f), new Vector2(980f, 80f), ProgressUI.Cream);
-        hint.Wrap = true;
+        // On a dark plate, so it reads on every stage's picture.
+        var plate = ui.Image("Hint", root, "PanelDark", new Vector2(0f, -878f), new Vector2(940f, 78f));
+        plate.Type = ImageType.Sliced;
+        plate.RaycastTarget = false;
+        var hint = ProgressUI.Text(ui, "Text", plate.SceneObject, HintKey, 36f, Vector2.Zero, new Vector2(900f, 70f), ProgressUI.Cream);
+        hint.BestFit = true;
+        hint.BestFitMinSize = 26f;
+        hint.BestFitMaxSize = 36f;
 
         var banner = BuildBanner(ui, root, out var anim);
 
