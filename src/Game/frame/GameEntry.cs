@@ -57,7 +57,7 @@ public static class GameEntry
             new ProcedurePreload(world, startup),
             new PrecedureChangeScene(world, startup),
             new ProcedureMain(),
-            new ProcedureFight());
+            new ProcedureFight(world));
         // Added last, so it starts after both registries are filled.
         world.Create("Launcher", scene: world.PersistentScene).AddComponent<ProcedureStarter>().Procedures = services.Procedure;
         return new GameSession(services, startup);

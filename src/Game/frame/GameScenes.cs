@@ -24,15 +24,18 @@ public static class GameScenes
         });
         resources.Catalog.RegisterScene(AssetUtility.GetSceneAsset(Fight), (world, scene) =>
         {
-            Build(world, scene, resources, "FightScene", "BgFight");
+            Build(world, scene, resources, "FightScene", "BgFight", FightBackgroundName);
             FightScene.Build(world, scene, resources);
         });
     }
 
-    private static void Build(World world, Scene scene, ResourceLoader resources, string rootName, string backdrop)
+    /// <summary>The fight scene's backdrop, which the fight procedure dresses for the player's map stage.</summary>
+    public const string FightBackgroundName = "Background_1_2";
+
+    private static void Build(World world, Scene scene, ResourceLoader resources, string rootName, string backdrop, string backdropName = "Backdrop")
     {
         var root = world.Create(rootName, scene: scene);
-        var back = world.Create("Backdrop", root);
+        var back = world.Create(backdropName, root);
         back.LocalPosition = new Vector3(0f, 0f, 10f);
         var sprite = back.AddComponent<SpriteRenderer>();
         sprite.SortingLayer = SortingLayers.Background;

@@ -21,4 +21,20 @@ public class FightJourneyTests
         Assert.InRange(waited, 3.5, 5.0);
         Assert.NotNull(game.Services.UI.GetUIForm(HFramework.AssetUtility.GetUIFormAsset("FightForm")));
     }
+
+    [Fact]
+    public void The_fight_is_dressed_for_the_players_map_stage()
+    {
+        using var game = GameFixture.Create().Start().StepUntilProcedure<ProcedureMain>();
+        UserInfo.AddLevel();
+        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoToFight();
+        game.StepUntilProcedure<ProcedureFight>();
+        game.Host.Step(3);
+
+        var procedure = (ProcedureFight)game.Services.Procedure.CurrentProcedure!;
+        var level = global::TumboGame.TumboGame.Level;
+        Assert.Same(level.LevelSprite[1], procedure.BgSprite!.Sprite);
+        Assert.Equal(level.LevelColor[1], Tumbo.Platform.Camera.FindMain(game.World)!.BackgroundColor);
+        Assert.NotNull(game.World.Find("FightScene/Map_2"));
+    }
 }

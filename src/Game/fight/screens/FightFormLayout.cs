@@ -42,8 +42,12 @@ public static class FightFormLayout
         BuildBanner(ui, form, root);
         BuildBonus(ui, form, root);
 
-        var poem = ui.Label("PoemText", root, "", 34f, new Vector2(0f, 175f), new Vector2(960f, 150f), Bottom);
-        poem.Color = Color.White.WithAlpha(0.9f);
+        // The verse sits on a soft plate: the stage pictures behind it are light and busy.
+        var plate = ui.Image("PoemPlate", root, "PanelDark", new Vector2(0f, 175f), new Vector2(1000f, 130f), Bottom);
+        plate.Type = ImageType.Sliced;
+        plate.Color = Color.White.WithAlpha(0.75f);
+        var poem = ui.Label("PoemText", root, "", 34f, new Vector2(0f, 175f), new Vector2(960f, 120f), Bottom);
+        poem.Color = Color.White;
         poem.Wrap = true;
         form.PoemText = poem;
 

@@ -1,4 +1,5 @@
 using HFramework;
+using Tumbo.Platform;
 using Tumbo.Platform.Framework;
 using Tumbo.Platform.Framework.Procedures;
 using Tumbo.Platform.Framework.UIForms;
@@ -11,8 +12,11 @@ namespace TumboGame;
 /// </summary>
 public sealed class ProcedureFight : ProcedureBase, IFightProcedure
 {
+    private readonly World _world;
     private FightForm? m_FightForm;
     private bool goToMain;
+
+    public ProcedureFight(World world) => _world = world;
 
     protected override void OnEnter()
     {
@@ -21,6 +25,8 @@ public sealed class ProcedureFight : ProcedureBase, IFightProcedure
         global::TumboGame.TumboGame.Fight.Init(this);
         Game.UI.CloseAllLoadedUIForms();
         Game.UI.OpenUIForm(UIFormId.FightForm, this);
+        DressForStage();
+        LoadMap();
     }
 
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
@@ -38,6 +44,39 @@ public sealed class ProcedureFight : ProcedureBase, IFightProcedure
             m_FightForm.Close(isShutdown);
         m_FightForm = null;
     }
+
+    /// <summary>The player's map stage decorates the fight: its picture behind the board and its sky colour.</summary>
+    private void DressForStage()
+    {
+        var level = global::TumboGame.TumboGame.Level;
+        var stage = UserInfo.Level - 1;
+        if (Game.Scene.GetScene(AssetUtility.GetSceneAsset(GameScenes.Fight)) is not { } scene
+            || scene.FindRoot("FightScene")?.FindChild(GameScenes.FightBackgroundName)?.GetComponent<SpriteRenderer>() is not { } background)
+        {
+            Log.Warning($"The fight scene has no '{GameScenes.FightBackgroundName}' picture to dress.");
+            return;
+        }
+        BgSprite = background;
+        if (level is not null && stage >= 0 && stage < level.LevelSprite.Length && level.LevelSprite[stage] is { } picture)
+            BgSprite.Sprite = picture;
+        if (level is not null && stage >= 0 && stage < level.LevelColor.Length && Camera.FindMain(_world) is { } camera)
+            camera.BackgroundColor = level.LevelColor[stage];
+    }
+
+    /// <summary>The stage's decoration, placed in the fight scene; a missing one leaves the scene without it.</summary>
+    private void LoadMap()
+    {
+        var path = AssetUtility.GetTemplatesAsset(string.Format("Map_{0}", UserInfo.Level));
+        Game.Resource.LoadAsset(path, Constant.AssetPriority.TemplateAsset, new LoadAssetCallbacks(
+            (_, asset, _, _) =>
+            {
+                // Under the scene's root, so it goes when the scene is unloaded.
+                if (asset is Prefab prefab && Game.Scene.GetScene(AssetUtility.GetSceneAsset(GameScenes.Fight))?.FindRoot("FightScene") is { } root)
+                    prefab.Instantiate(_world, root);
+            }));
+    }
+
+    public SpriteRenderer? BgSprite { get; private set; }
 
     /// <summary>The fight has ended; the next frame leaves for the main screen.</summary>
     public void GoToMain() => goToMain = true;
