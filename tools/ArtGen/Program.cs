@@ -27,6 +27,7 @@ MainScreenArt.Draw(sheet);
 EndScreenArt.Draw(sheet);
 FightScreenArt.Draw(sheet);
 MapArt.Draw(sheet);
+ProgressArt.Draw(sheet);
 if (sheetPath is not null)
     ContactSheet.Write(root, sheet.Written, sheetPath);
 Console.WriteLine($"Wrote {sheet.Written.Count} pictures under {root}.");

@@ -17,6 +17,10 @@ public static class UIFormCatalog
         Add(resources, "LoadForm", LoadFormLayout.Build);
         Add(resources, "FightForm", FightFormLayout.Build);
         Add(resources, "ItemSelectForm", ItemSelectFormLayout.Build);
+        Add(resources, "UpgradeForm", UpgradeFormLayout.Build);
+        Add(resources, "GoldEffectForm", GoldEffectFormLayout.Build);
+        Add(resources, "DoubleRewardForm", DoubleRewardFormLayout.Build);
+        Add(resources, "CommentForm", CommentFormLayout.Build);
         Add(resources, "TipForm", TipFormLayout.Build);
         Add(resources, "PauseForm", PauseFormLayout.Build);
         Add(resources, "ResumeForm", ResumeFormLayout.Build);

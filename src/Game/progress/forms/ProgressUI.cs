@@ -1,0 +1,68 @@
+using System.Numerics;
+using HFramework;
+using Tumbo.Platform;
+using Tumbo.Platform.UI;
+
+namespace TumboGame;
+
+/// <summary>
+/// What the upgrade screen and the reward dialogs share in their look (colours, buttons, the dimmer) and
+/// in their feel (the click sound, the pulse of a video button).
+/// </summary>
+internal static class ProgressUI
+{
+    public static readonly Color Ink = new(0.23f, 0.16f, 0.33f);
+    public static readonly Color SoftInk = new(0.42f, 0.34f, 0.55f);
+    public static readonly Color Cream = new(1f, 0.97f, 0.93f);
+    public static readonly Color GoldText = new(1f, 0.86f, 0.3f);
+
+    /// <summary>Gold amounts on the cream panels, where plain gold would wash out.</summary>
+    public static readonly Color Amber = new(0.96f, 0.55f, 0.08f);
+    public static readonly Color TextShadow = new(0.16f, 0.1f, 0.26f, 0.5f);
+    public static readonly Color Dim = new(0.08f, 0.05f, 0.16f, 0.62f);
+
+    public const float PulseScale = 1.1f;
+    public const float PulseTime = 1f;
+
+    /// <summary>A nine-sliced picture that takes taps; the picture shrinks while pressed.</summary>
+    public static Button Button(UIBuilder ui, string name, SceneObject parent, string sprite, Vector2 position, Vector2 size)
+    {
+        var image = ui.Image(name, parent, sprite, position, size);
+        image.Type = ImageType.Sliced;
+        return image.SceneObject.AddComponent<Button>();
+    }
+
+    /// <summary>A label in <paramref name="color"/> that never takes the pointer.</summary>
+    public static Label Text(UIBuilder ui, string name, SceneObject parent, string key, float size, Vector2 position, Vector2 box, Color color)
+    {
+        var label = ui.Label(name, parent, key, size, position, box);
+        label.Color = color;
+        return label;
+    }
+
+    /// <summary>A label on a soft drop shadow, for texts drawn straight on pictures.</summary>
+    public static Label ShadowText(UIBuilder ui, string name, SceneObject parent, string key, float size, Vector2 position, Vector2 box, Color color)
+    {
+        var holder = ui.Widget(name, parent, position, box).SceneObject;
+        Text(ui, "Shadow", holder, key, size, new Vector2(3f, -5f), box, TextShadow);
+        return Text(ui, "Text", holder, key, size, Vector2.Zero, box, color);
+    }
+
+    /// <summary>Darkens everything under a dialog and keeps taps from reaching it.</summary>
+    public static Image Dimmer(UIBuilder ui, SceneObject root)
+    {
+        var dim = ui.StretchedImage("Dim", root, null);
+        dim.Color = Dim;
+        return dim;
+    }
+
+    public static void PlayClick() => Game.Sound.PlayUISound(SoundID.UI_Click);
+
+    /// <summary>Scale 1 to 1.1 over a second and back, for ever: the look of every video button.</summary>
+    public static void Pulse(SceneObject obj)
+    {
+        obj.DoKill();
+        obj.LocalScale = Vector3.One;
+        obj.DoScale(PulseScale, PulseTime).SetLoops(-1, LoopType.Yoyo);
+    }
+}
