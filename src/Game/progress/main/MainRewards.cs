@@ -1,9 +1,11 @@
 using System.Numerics;
+using HFramework;
 using Tumbo.Platform;
+using Tumbo.Platform.Framework;
 
 namespace TumboGame;
 
-/// <summary>The game's reward forms, opened by id with their arguments.</summary>
+/// <summary>The game's reward forms, opened by id with their pooled arguments.</summary>
 public sealed class MainRewards : IMainRewards
 {
     public static MainRewards Instance { get; } = new();
@@ -12,14 +14,24 @@ public sealed class MainRewards : IMainRewards
     {
     }
 
-    public void OpenGoldEffect(Vector3 start, Vector3 end, int num, GoldEffectType type) =>
-        Log.Warning($"The gold fly-in ({num} from {start}, {type}) is not built yet; the gold is already paid.");
+    public void OpenGoldEffect(Vector3 start, Vector3 end, int num, GoldEffectType type)
+    {
+        var args = GoldEffectArgs.Create(start, end, num, type);
+        if (Game.UI.OpenUIForm(UIFormId.GoldEffectForm, args) is null)
+        {
+            ReferencePool.Release(args);
+            Log.Warning($"The gold fly-in of {num} could not open; the gold is paid, only the coins are not shown.");
+        }
+    }
 
+    /// <summary>Offers the reward with the dialog's title shown; nothing is paid unless the dialog opens and pays.</summary>
     public void OpenDoubleReward(int gold, Action<int> paid)
     {
-        // Until the dialog exists, the stored gold is collected as it is, so the player loses nothing.
-        Log.Warning($"The double-reward dialog is not built yet; {gold} stored gold is paid as it is.");
-        UserInfo.ChangeGold(gold);
-        paid(gold);
+        var args = DoubleRewardArgs.Create(gold, true, paid);
+        if (Game.UI.OpenUIForm(UIFormId.DoubleRewardForm, args) is null)
+        {
+            ReferencePool.Release(args);
+            Log.Warning($"The double-reward dialog for {gold} stored gold could not open; the gold stays in store.");
+        }
     }
 }
