@@ -53,11 +53,16 @@ public class ReturnFromFightTests
         Assert.Equal(150, UserInfo.Gold);
         Assert.Equal(0, global::TumboGame.TumboGame.GameData.FightRewardGold);
 
-        // The counter moves when the coins land, not when the gold is credited.
+        // The coins fly from the world's origin; the counter moves when they land, not when the gold is credited.
+        Assert.Contains(game.Opened, o => o.Form == "GoldEffectForm");
         Assert.Equal("30", game.Text(MainScreenGame.Gold));
+        Assert.True(game.Host.StepUntil(() => game.Text(MainScreenGame.Gold) == "150", 300));
+        var flyIns = game.Opened.Count(o => o.Form == "GoldEffectForm");
 
         RoundTrip(game, reward: null);
+        game.Host.StepSeconds(1f);
 
         Assert.Equal(150, UserInfo.Gold);
+        Assert.Equal(flyIns, game.Opened.Count(o => o.Form == "GoldEffectForm"));
     }
 }

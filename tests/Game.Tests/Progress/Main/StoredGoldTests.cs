@@ -79,6 +79,25 @@ public class StoredGoldTests
     }
 
     [Fact]
+    public void Through_the_real_dialog_taking_301_pays_it_empties_the_pool_and_the_counter_moves_when_the_coins_land()
+    {
+        using var game = MainScreenGame.Start(("UserInfo.Gold", 5), ("UserInfo.OfflineGold", 301));
+
+        game.Tap(MainScreenGame.Stored);
+        game.Host.StepSeconds(0.4f);
+        Assert.True(game.IsOpen("DoubleRewardForm"));
+        Assert.Equal(5, UserInfo.Gold);
+
+        game.Tap("DoubleRewardForm/Buttons/GetBtn");
+        Assert.Equal(306, UserInfo.Gold);
+        Assert.Equal(0, UserInfo.OfflineGold);
+        Assert.True(game.IsOpen("GoldEffectForm"));
+        Assert.Equal("5", game.Text(MainScreenGame.Gold));
+
+        Assert.True(game.Host.StepUntil(() => game.Text(MainScreenGame.Gold) == "306", 300), "the counter did not move when the coins landed");
+    }
+
+    [Fact]
     public void Tapping_an_empty_pool_does_nothing_but_the_click()
     {
         var (game, rewards) = Start(gold: 5, stored: 0);
