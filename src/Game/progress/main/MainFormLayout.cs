@@ -49,18 +49,18 @@ public static class MainFormLayout
         var ads = VideoButton(ui, leftPanel, out var adsObject, out var adsPulse, out var adsText, out var adsNum, out var adsIcon);
         var upgrade = UpgradeButton(ui, leftPanel, out var redDot);
 
-        // On a plate of its own: the map behind it is busy.
-        var plate = ui.Image("PoemPlate", root, "MainPill", new Vector2(0f, 500f), new Vector2(940f, 150f), Bottom);
+        // Low, on a plate of its own: the map behind it is busy, and its first point sits just above.
+        var plate = ui.Image("PoemPlate", root, "MainPill", new Vector2(0f, 368f), new Vector2(960f, 96f), Bottom);
         plate.Type = ImageType.Sliced;
         plate.RaycastTarget = false;
-        var poem = ui.Label("PoemText", root, "", 42f, new Vector2(0f, 500f), new Vector2(880f, 130f), Bottom);
+        var poem = ui.Label("PoemText", root, "", 32f, new Vector2(0f, 368f), new Vector2(920f, 84f), Bottom);
         poem.Color = PoemInk;
         poem.Wrap = true;
         poem.BestFit = true;
-        poem.BestFitMinSize = 28f;
-        poem.BestFitMaxSize = 42f;
+        poem.BestFitMinSize = 22f;
+        poem.BestFitMaxSize = 32f;
 
-        var bottom = ui.Widget("BottomPanel", root, new Vector2(0f, 260f), new Vector2(StartWidth + 80f, StartHeight + 80f), Bottom).SceneObject;
+        var bottom = ui.Widget("BottomPanel", root, new Vector2(0f, 205f), new Vector2(StartWidth + 80f, StartHeight + 80f), Bottom).SceneObject;
         var start = StartButton(ui, bottom, out var startImage);
 
         form.SetWidgets(new MainFormWidgets
