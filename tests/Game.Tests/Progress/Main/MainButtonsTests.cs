@@ -200,4 +200,22 @@ public class MainButtonsTests
         // Everything past the drag threshold reaches the map.
         Assert.InRange(map.Moved, -120f, -100f);
     }
+
+    [Fact]
+    public void Dragging_the_open_area_scrolls_the_real_map_and_a_short_drag_snaps_back_to_the_stage()
+    {
+        using var game = MainScreenGame.Start(("UserInfo.Level", 2), ("UserInfo.LevelGet", 4), ("UserInfo.TopLevel", 20));
+        var camera = Camera.FindMain(game.Host.World)!.SceneObject;
+        Assert.Equal(20f, camera.Position.Y, 3);
+        var centre = game.Host.FindWidget("MainForm/TouchPanel").GetScreenRect().Center;
+
+        game.Host.PointerDown(centre);
+        for (var i = 1; i <= 10; i++)
+            game.Host.PointerMove(centre + new Vector2(0f, 20f * i));
+        Assert.InRange(camera.Position.Y, 14f, 19.9f);
+        game.Host.PointerUp();
+        game.Host.StepSeconds(2f);
+
+        Assert.Equal(20f, camera.Position.Y, 2);
+    }
 }
