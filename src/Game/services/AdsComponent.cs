@@ -50,6 +50,27 @@ public sealed class AdsComponent : Component
         }
     }
 
+    /// <summary>
+    /// The rewarded-video button's whole round: the not-ready tip, or the video and then either the failure tip
+    /// or <paramref name="onDone"/> with true; <paramref name="onDone"/> also hears false when nothing was paid.
+    /// Returns false when no video could start.
+    /// </summary>
+    public bool ShowRewardedVideo(string name, Action<string, bool> onDone)
+    {
+        if (!IsReady(name))
+        {
+            ShowAdsNotReady();
+            return false;
+        }
+        ShowAds(name, (placement, success) =>
+        {
+            if (!success)
+                ShowAdsFail();
+            onDone(placement, success);
+        });
+        return true;
+    }
+
     public void ShowAdsNotReady() => Game.UI.OpenTipForm(Game.Localization.GetString(AdsIsNotReadyKey));
 
     public void ShowAdsFail() => Game.UI.OpenTipForm(Game.Localization.GetString(AdsPlayFailKey));

@@ -115,14 +115,10 @@ public sealed class RestartForm : UGuiForm
         // One video at a time: a second tap while one plays would restart the level twice.
         if (waitingForVideo || leaving)
             return;
-        var ads = TumboGame.Ads;
-        if (!ads.IsReady(AdsId.DoubleReward))
-        {
-            ads.ShowAdsNotReady();
-            return;
-        }
+        // Set first: a video that answers at once clears it again inside the call.
         waitingForVideo = true;
-        ads.ShowAds(AdsId.DoubleReward, OnVideoDone);
+        if (!TumboGame.Ads.ShowRewardedVideo(AdsId.DoubleReward, OnVideoDone))
+            waitingForVideo = false;
     }
 
     private void OnVideoDone(string placement, bool success)
@@ -134,10 +130,7 @@ public sealed class RestartForm : UGuiForm
             return;
         }
         if (!success)
-        {
-            TumboGame.Ads.ShowAdsFail();
             return;
-        }
         leaving = true;
         Close();
         TumboGame.Fight.Restart();

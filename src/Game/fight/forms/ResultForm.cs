@@ -72,14 +72,10 @@ public sealed class ResultForm : UGuiForm
         EndScreenMotion.Click();
         if (waitingForVideo || rewardTaken)
             return;
-        var ads = TumboGame.Ads;
-        if (!ads.IsReady(AdsId.DoubleReward))
-        {
-            ads.ShowAdsNotReady();
-            return;
-        }
+        // Set first: a video that answers at once clears it again inside the call.
         waitingForVideo = true;
-        ads.ShowAds(AdsId.DoubleReward, OnVideoDone);
+        if (!TumboGame.Ads.ShowRewardedVideo(AdsId.DoubleReward, OnVideoDone))
+            waitingForVideo = false;
     }
 
     private void OnVideoDone(string placement, bool success)
@@ -91,10 +87,7 @@ public sealed class ResultForm : UGuiForm
             return;
         }
         if (!success)
-        {
-            TumboGame.Ads.ShowAdsFail();
             return;
-        }
         gold *= 2;
         GetReward();
     }
