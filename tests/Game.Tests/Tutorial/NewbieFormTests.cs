@@ -55,4 +55,43 @@ public class NewbieFormTests
         Assert.Equal(NewbieStep.TapCube, global::TumboGame.TumboGame.Newbie.CurStep);
         game.StepUntilProcedure<ProcedureFight>();
     }
+
+    [Fact]
+    public void A_fresh_install_is_guided_through_its_first_crush_and_the_score_bar()
+    {
+        using var game = GameFixture.Create().Start().StepUntilProcedure<ProcedureMain>();
+        game.Host.Step(5);
+        Assert.Null(Overlay(game));
+
+        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoFight();
+        game.StepUntilProcedure<ProcedureFight>();
+        Assert.True(game.Host.StepUntil(() => Overlay(game)?.ShownStep == NewbieStep.TapCube, maxFrames: 600), "the overlay never opened on the board");
+        var form = Overlay(game)!;
+        var fight = global::TumboGame.TumboGame.Fight;
+        Assert.False(fight.CanTouch);
+
+        // The cut-out sits on the marked cell, not somewhere else on the board.
+        var marker = game.World.Find("CubeBg/TapCube")!;
+        var cell = Camera.FindMain(game.World)!.WorldToScreenPoint(marker.Position);
+        var centre = form.MaskImage.Material!.GetVector(NewbieForm.CenterProperty);
+        Assert.Equal(cell.X, centre.X + centre.Z / 2f, 1f);
+        Assert.Equal(cell.Y, centre.Y + centre.W / 2f, 1f);
+
+        var score = fight.CurScore + fight.TempScore;
+        TapShown(game);
+        Assert.Equal(0f, form.MaskImage.Color.A);
+        game.Host.Step(30);
+        Assert.True(fight.CurScore + fight.TempScore > score, "the guided tap crushed no group");
+        Assert.Equal(NewbieStep.TapCube, global::TumboGame.TumboGame.Newbie.CurStep);
+
+        Assert.True(game.Host.StepUntil(() => form.ShownStep == NewbieStep.ShowTarget, maxFrames: 120));
+        Assert.Equal(NewbieStep.ShowTarget, global::TumboGame.TumboGame.Newbie.CurStep);
+        Assert.False(fight.CanTouch);
+        AssertCutOutOver(form, game.Host.FindWidget("FightForm/TopPanel/ScoreBar").GetScreenRect());
+
+        TapShown(game);
+        Assert.Equal(NewbieStep.SelectProp, global::TumboGame.TumboGame.Newbie.CurStep);
+        Assert.True(fight.CanTouch);
+        Assert.True(game.Host.StepUntil(() => Overlay(game) is null, maxFrames: 60), "the overlay stayed open");
+    }
 }
