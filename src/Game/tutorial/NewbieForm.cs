@@ -39,6 +39,9 @@ public sealed class NewbieForm : UGuiForm
     /// <summary>The step whose button is shown.</summary>
     public NewbieStep ShownStep { get; private set; }
 
+    private SceneObject? m_Target;
+    private bool m_TargetIsScene;
+
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
@@ -57,6 +60,7 @@ public sealed class NewbieForm : UGuiForm
         foreach (var button in NewbieBtns)
             button.SceneObject.SetActive(false);
         curRect = null;
+        m_Target = null;
         HideMask();
         HandImage.AnchoredPosition = Vector2.Zero;
         HandImage.DoAnchorPos(new Vector2(0f, BobHeight), BobTime).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
@@ -82,26 +86,23 @@ public sealed class NewbieForm : UGuiForm
     {
         var target = NewbieScript.Of(step);
         var button = NewbieBtns[(int)step];
-        var found = SceneObject.World.Find(target.FullPath);
-        if (found is null)
-        {
+        m_Target = SceneObject.World.Find(target.FullPath);
+        m_TargetIsScene = target.IsSceneObject;
+        if (m_Target is null)
             Log.Warning($"The tutorial's target '{target.FullPath}' for {step} is missing; its button stays where the layout put it.");
-            SetMask(step, button.SceneObject.Position, target.TipKey);
-            return;
-        }
-        if (target.IsSceneObject)
-        {
-            PlaceOverSceneObject(button, found);
-            SetMask(step, button.SceneObject.Position, target.TipKey);
-        }
         else
+            PlaceOverTarget(button);
+        SetMask(step, button.SceneObject.Position, target.TipKey);
+    }
+
+    protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(elapseSeconds, realElapseSeconds);
+        // Targets pop in and slide; the button and the cut-out follow them.
+        if (curRect is not null && m_Target is not null && MaskImage.Color.A > 0f)
         {
-            if (found.GetComponent<RectTransform>() is { } widget)
-            {
-                button.Pivot = widget.Pivot;
-                button.SetSize(widget.Size);
-            }
-            SetMask(step, found.Position, target.TipKey);
+            PlaceOverTarget(curRect);
+            UpdateCutOut();
         }
     }
 
@@ -113,9 +114,8 @@ public sealed class NewbieForm : UGuiForm
         curRect.SceneObject.SetActive(true);
         curRect.SceneObject.Position = position;
 
-        var screen = curRect.GetScreenRect();
         MaskImage.Color = maskColor with { A = MaskAlpha };
-        MaskImage.Material?.SetVector(CenterProperty, new Vector4(screen.X, screen.Y, screen.Width, screen.Height));
+        UpdateCutOut();
 
         HandTransform.SceneObject.SetActive(true);
         TipTransform.SceneObject.SetActive(true);
@@ -204,26 +204,46 @@ public sealed class NewbieForm : UGuiForm
     {
         curRect?.SceneObject.SetActive(false);
         curRect = null;
+        m_Target = null;
     }
 
     private static ProcedureFight? FightProcedure() => Game.Procedure.CurrentProcedure as ProcedureFight;
 
-    private void PlaceOverSceneObject(RectTransform button, SceneObject marker)
+    private void UpdateCutOut()
     {
+        if (curRect is null)
+            return;
+        var screen = curRect.GetScreenRect();
+        MaskImage.Material?.SetVector(CenterProperty, new Vector4(screen.X, screen.Y, screen.Width, screen.Height));
+    }
+
+    // Puts the button exactly over the target's screen rectangle, whatever canvas or camera shows the target.
+    private void PlaceOverTarget(RectTransform button)
+    {
+        if (TargetScreenRect() is not { } screen
+            || !rectTransform.ScreenPointToLocalPoint(screen.Min, out var min)
+            || !rectTransform.ScreenPointToLocalPoint(screen.Min + screen.Size, out var max))
+            return;
+        button.Pivot = new Vector2(0.5f);
+        button.SetSize(Vector2.Abs(max - min));
+        button.SceneObject.LocalPosition = new Vector3((min + max) * 0.5f, 0f);
+    }
+
+    private RectF? TargetScreenRect()
+    {
+        if (m_Target is null)
+            return null;
+        if (!m_TargetIsScene)
+            return m_Target.GetComponent<RectTransform>()?.GetScreenRect();
         if (Camera.FindMain(SceneObject.World) is not { } camera)
         {
             Log.Warning("The tutorial found no main camera to map its board marker through.");
-            return;
+            return null;
         }
-        var centre = camera.WorldToScreenPoint(marker.Position);
         var half = new Vector3(CubeBoard.CUBE_WIDTH * 0.5f, CubeBoard.CUBE_WIDTH * 0.5f, 0f);
-        var corner = camera.WorldToScreenPoint(marker.Position + half);
-        if (!rectTransform.ScreenPointToLocalPoint(new Vector2(centre.X, centre.Y), out var local)
-            || !rectTransform.ScreenPointToLocalPoint(new Vector2(corner.X, corner.Y), out var localCorner))
-            return;
-        button.Pivot = new Vector2(0.5f);
-        button.SetSize(Vector2.Abs(localCorner - local) * 2f);
-        button.SceneObject.LocalPosition = new Vector3(local, 0f);
+        var low = camera.WorldToScreenPoint(m_Target.Position - half);
+        var high = camera.WorldToScreenPoint(m_Target.Position + half);
+        return new RectF(MathF.Min(low.X, high.X), MathF.Min(low.Y, high.Y), MathF.Abs(high.X - low.X), MathF.Abs(high.Y - low.Y));
     }
 
     private static void AttachTo(RectTransform widget, RectTransform button, string anchorName)

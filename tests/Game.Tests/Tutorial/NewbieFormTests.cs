@@ -94,4 +94,44 @@ public class NewbieFormTests
         Assert.True(fight.CanTouch);
         Assert.True(game.Host.StepUntil(() => Overlay(game) is null, maxFrames: 60), "the overlay stayed open");
     }
+
+    [Fact]
+    public void The_prop_lesson_picks_the_dye_and_dyes_the_blue_cube_green()
+    {
+        using var game = WithStoredStep(NewbieStep.SelectProp).Start().StepUntilProcedure<ProcedureMain>();
+        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoFight();
+        game.StepUntilProcedure<ProcedureFight>();
+        Assert.True(game.Host.StepUntil(() => global::TumboGame.TumboGame.Fight.CanTouch, maxFrames: 600));
+        // The level's end is not the lesson: the prop screen is opened as the cleared level opens it.
+        game.Services.UI.OpenUIForm(AssetUtility.GetUIFormAsset("ItemSelectForm"), UIGroups.Popup, userData: ItemSelectArgs.Create(false, true));
+        Assert.True(game.Host.StepUntil(() => Overlay(game)?.ShownStep == NewbieStep.SelectProp, maxFrames: 120), "the overlay never opened on the prop screen");
+        var form = Overlay(game)!;
+        game.Host.Step(60);
+        AssertCutOutOver(form, game.Host.FindWidget("ItemSelectForm/Panel/Bg/PanelItems/ItemSelect").GetScreenRect());
+
+        TapShown(game);
+        Assert.Equal(NewbieStep.NextLevel, global::TumboGame.TumboGame.Newbie.CurStep);
+        game.Host.Step(120);   // the next button pops in late
+        AssertCutOutOver(form, game.Host.FindWidget("ItemSelectForm/Panel/Bg/ButtonNext").GetScreenRect());
+
+        TapShown(game);
+        Assert.Equal(NewbieStep.UseProp, global::TumboGame.TumboGame.Newbie.CurStep);
+        Assert.True(game.Host.StepUntil(() => Overlay(game)?.ShownStep == NewbieStep.UseProp, maxFrames: 900), "the overlay never opened on the second board");
+        form = Overlay(game)!;
+        game.Host.Step(60);
+        AssertCutOutOver(form, game.Host.FindWidget("FightForm/TopPanel/ItemsBar/FightItem").GetScreenRect());
+
+        TapShown(game);
+        Assert.Equal(NewbieStep.SelectColor, global::TumboGame.TumboGame.Newbie.CurStep);
+        game.Host.Step(2);
+        TapShown(game);
+        Assert.Equal(NewbieStep.ChangeColor, global::TumboGame.TumboGame.Newbie.CurStep);
+
+        var fight = global::TumboGame.TumboGame.Fight;
+        TapShown(game);
+        Assert.Equal(NewbieStep.Done, global::TumboGame.TumboGame.Newbie.CurStep);
+        game.Host.Step(30);
+        Assert.Equal(2, fight.Rules!.Board.GetCube(4, 5)!.CubeType);
+        Assert.True(game.Host.StepUntil(() => Overlay(game) is null, maxFrames: 60), "the overlay stayed open");
+    }
 }
