@@ -120,6 +120,9 @@ public sealed class NewbieForm : UGuiForm
         HandTransform.SceneObject.SetActive(true);
         TipTransform.SceneObject.SetActive(true);
         AttachTo(HandTransform, curRect, "HandPos");
+        // A hand under its target points up, one above it points down.
+        var handBelow = HandTransform.SceneObject.Parent?.GetComponent<RectTransform>()?.AnchorMin.Y == 0f;
+        HandImage.SceneObject.LocalRotationZ = handBelow ? 90f : -90f;
         AttachTo(TipTransform, curRect, "TipPos");
         TipText.Text = Game.Localization.GetString(tip);
     }

@@ -51,9 +51,30 @@ public class NewbieFormTests
         Assert.Equal(form.NewbieBtns[0].SceneObject.FindChild("HandPos"), form.HandTransform.SceneObject.Parent);
         Assert.Equal("Let's crush!", form.TipText.Text);
 
+        // The mask keeps touches away from the screen's other controls.
+        var muted = HFramework.Game.Sound.IsMuted("Music");
+        game.Host.TapWidget("MainForm/TopRect/TopPanel/SoundToggle");
+        game.Host.Step(2);
+        Assert.Equal(muted, HFramework.Game.Sound.IsMuted("Music"));
+        Assert.Equal(NewbieStep.Start, form.ShownStep);
+
         TapShown(game);
         Assert.Equal(NewbieStep.TapCube, global::TumboGame.TumboGame.Newbie.CurStep);
         game.StepUntilProcedure<ProcedureFight>();
+        Assert.True(game.Host.StepUntil(() => Overlay(game)?.ShownStep == NewbieStep.TapCube, maxFrames: 600), "the first board's lesson never followed");
+    }
+
+    [Fact]
+    public void A_finished_tutorial_never_shows_again()
+    {
+        using var game = WithStoredStep(NewbieStep.Done).Start().StepUntilProcedure<ProcedureMain>();
+        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoFight();
+        game.StepUntilProcedure<ProcedureFight>();
+        Assert.True(game.Host.StepUntil(() => global::TumboGame.TumboGame.Fight.CanTouch, maxFrames: 600), "the board never became playable");
+        game.Host.Step(30);
+
+        Assert.Null(Overlay(game));
+        Assert.Equal(NewbieStep.Done, global::TumboGame.TumboGame.Newbie.CurStep);
     }
 
     [Fact]
