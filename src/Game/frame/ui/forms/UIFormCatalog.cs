@@ -28,6 +28,7 @@ public static class UIFormCatalog
         Add(resources, "ResultForm", ResultFormLayout.Build);
         Add(resources, "LevelForm", LevelFormLayout.Build);
         Add(resources, "MainForm", MainFormLayout.Build);
+        Add(resources, "NewbieForm", NewbieFormLayout.Build);
     }
 
     private static void Add(ResourceLoader resources, string assetName, Func<UIBuilder, SceneObject?, SceneObject> layout) =>

@@ -1,0 +1,22 @@
+namespace TumboGame;
+
+/// <summary>
+/// The tutorial's script: for each step, where its target is and which tip points at it. A target is
+/// either a widget (a form's scene path and the path inside it) or a board marker of the fight scene.
+/// </summary>
+public static class NewbieScript
+{
+    public static readonly NewbieTarget[] Steps =
+    [
+        new(NewbieForm.MainFormPath, "BottomPanel/ButtonStart", "Let's crush!"),
+        new(null, FightScene.CubeBgName + "/" + FightScene.TapCubeName, "Tap 2 or more same colored cubes to crush them!"),
+        new(NewbieForm.FightFormPath, "TopPanel/ScoreBar", "Crush the remaining cubes until the score is complete!"),
+        new(NewbieForm.SelectPropPath, "Panel/Bg/PanelItems/ItemSelect", "Select a reward prop."),
+        new(NewbieForm.SelectPropPath, "Panel/Bg/ButtonNext", "Crush the next level."),
+        new(NewbieForm.FightFormPath, "TopPanel/ItemsBar/FightItem", "Selected this dye prop."),
+        new(NewbieForm.FightFormPath, "TopPanel/ItemsBar/PanelColorProp/ImageCenter (2)", "Selected green color."),
+        new(null, FightScene.CubeBgName + "/" + FightScene.TapCubeColorName, "Dye blue to green!"),
+    ];
+
+    public static NewbieTarget Of(NewbieStep step) => Steps[(int)step];
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using HFramework;
+using Tumbo.Platform;
+using Tumbo.Platform.Framework;
+using TumboGame;
+
+namespace Tumbo.Game.Tests.Tutorial;
+
+[Collection(GameRegistryCollection.Name)]
+public class NewbieFormTests
+{
+    private const string StartButton = "MainForm/BottomPanel/ButtonStart";
+
+    private static NewbieForm? Overlay(GameFixture game) =>
+        game.Services.UI.GetUIForm(AssetUtility.GetUIFormAsset("NewbieForm")) as NewbieForm;
+
+    private static GameFixture WithStoredStep(NewbieStep step)
+    {
+        var game = GameFixture.Create();
+        new SettingsStore(game.SettingsDirectory).SetInt(NewbieComponent.NewbieDoneKey, (int)step);
+        return game;
+    }
+
+    private static void TapShown(GameFixture game)
+    {
+        var form = Overlay(game) ?? throw new InvalidOperationException("the overlay is not open");
+        game.Host.TapWidget("NewbieForm/NewbieBtn" + (int)form.ShownStep);
+    }
+
+    private static void AssertCutOutOver(NewbieForm form, RectF target)
+    {
+        var centre = form.MaskImage.Material!.GetVector(NewbieForm.CenterProperty);
+        Assert.Equal(target.X, centre.X, 1f);
+        Assert.Equal(target.Y, centre.Y, 1f);
+        Assert.Equal(target.Width, centre.Z, 1f);
+        Assert.Equal(target.Height, centre.W, 1f);
+        Assert.Equal(NewbieForm.MaskAlpha, form.MaskImage.Color.A, 3);
+    }
+
+    [Fact]
+    public void A_stored_start_step_guides_the_start_button_into_the_first_board()
+    {
+        using var game = WithStoredStep(NewbieStep.Start).Start().StepUntilProcedure<ProcedureMain>();
+        game.Host.Step(5);
+        Assert.Equal(NewbieStep.Start, global::TumboGame.TumboGame.Newbie.CurStep);
+
+        var form = Overlay(game);
+        Assert.NotNull(form);
+        Assert.Equal(NewbieStep.Start, form.ShownStep);
+        AssertCutOutOver(form, game.Host.FindWidget(StartButton).GetScreenRect());
+        Assert.Equal(form.NewbieBtns[0].SceneObject.FindChild("HandPos"), form.HandTransform.SceneObject.Parent);
+        Assert.Equal("Let's crush!", form.TipText.Text);
+
+        // The mask keeps touches away from the screen's other controls.
+        var muted = HFramework.Game.Sound.IsMuted("Music");
+        game.Host.TapWidget("MainForm/TopRect/TopPanel/SoundToggle");
+        game.Host.Step(2);
+        Assert.Equal(muted, HFramework.Game.Sound.IsMuted("Music"));
+        Assert.Equal(NewbieStep.Start, form.ShownStep);
+
+        TapShown(game);
+        Assert.Equal(NewbieStep.TapCube, global::TumboGame.TumboGame.Newbie.CurStep);
+        game.StepUntilProcedure<ProcedureFight>();
+        Assert.True(game.Host.StepUntil(() => Overlay(game)?.ShownStep == NewbieStep.TapCube, maxFrames: 600), "the first board's lesson never followed");
+    }
+
+    [Fact]
+    public void A_finished_tutorial_never_shows_again()
+    {
+        using var game = WithStoredStep(NewbieStep.Done).Start().StepUntilProcedure<ProcedureMain>();
+        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoFight();
+        game.StepUntilProcedure<ProcedureFight>();
+        Assert.True(game.Host.StepUntil(() => global::TumboGame.TumboGame.Fight.CanTouch, maxFrames: 600), "the board never became playable");
+        game.Host.Step(30);
+
+        Assert.Null(Overlay(game));
+        Assert.Equal(NewbieStep.Done, global::TumboGame.TumboGame.Newbie.CurStep);
+    }
+
+    [Fact]
+    public void A_fresh_install_is_guided_through_its_first_crush_and_the_score_bar()
+    {
+        using var game = GameFixture.Create().Start().StepUntilProcedure<ProcedureMain>();
+        game.Host.Step(5);
+        Assert.Null(Overlay(game));
+
+        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoFight();
+        game.StepUntilProcedure<ProcedureFight>();
+        Assert.True(game.Host.StepUntil(() => Overlay(game)?.ShownStep == NewbieStep.TapCube, maxFrames: 600), "the overlay never opened on the board");
+        var form = Overlay(game)!;
+        var fight = global::TumboGame.TumboGame.Fight;
+        Assert.False(fight.CanTouch);
+
+        // The cut-out sits on the marked cell, not somewhere else on the board.
+        var marker = game.World.Find("CubeBg/TapCube")!;
+        var cell = Camera.FindMain(game.World)!.WorldToScreenPoint(marker.Position);
+        var centre = form.MaskImage.Material!.GetVector(NewbieForm.CenterProperty);
+        Assert.Equal(cell.X, centre.X + centre.Z / 2f, 1f);
+        Assert.Equal(cell.Y, centre.Y + centre.W / 2f, 1f);
+
+        var score = fight.CurScore + fight.TempScore;
+        TapShown(game);
+        Assert.Equal(0f, form.MaskImage.Color.A);
+        game.Host.Step(30);
+        Assert.True(fight.CurScore + fight.TempScore > score, "the guided tap crushed no group");
+        Assert.Equal(NewbieStep.TapCube, global::TumboGame.TumboGame.Newbie.CurStep);
+
+        Assert.True(game.Host.StepUntil(() => form.ShownStep == NewbieStep.ShowTarget, maxFrames: 120));
+        Assert.Equal(NewbieStep.ShowTarget, global::TumboGame.TumboGame.Newbie.CurStep);
+        Assert.False(fight.CanTouch);
+        AssertCutOutOver(form, game.Host.FindWidget("FightForm/TopPanel/ScoreBar").GetScreenRect());
+
+        TapShown(game);
+        Assert.Equal(NewbieStep.SelectProp, global::TumboGame.TumboGame.Newbie.CurStep);
+        Assert.True(fight.CanTouch);
+        Assert.True(game.Host.StepUntil(() => Overlay(game) is null, maxFrames: 60), "the overlay stayed open");
+    }
+
+    [Fact]
+    public void The_prop_lesson_picks_the_dye_and_dyes_the_blue_cube_green()
+    {
+        using var game = WithStoredStep(NewbieStep.SelectProp).Start().StepUntilProcedure<ProcedureMain>();
+        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoFight();
+        game.StepUntilProcedure<ProcedureFight>();
+        Assert.True(game.Host.StepUntil(() => global::TumboGame.TumboGame.Fight.CanTouch, maxFrames: 600));
+        // The level's end is not the lesson: the prop screen is opened as the cleared level opens it.
+        game.Services.UI.OpenUIForm(AssetUtility.GetUIFormAsset("ItemSelectForm"), UIGroups.Popup, userData: ItemSelectArgs.Create(false, true));
+        Assert.True(game.Host.StepUntil(() => Overlay(game)?.ShownStep == NewbieStep.SelectProp, maxFrames: 120), "the overlay never opened on the prop screen");
+        var form = Overlay(game)!;
+        game.Host.Step(60);
+        AssertCutOutOver(form, game.Host.FindWidget("ItemSelectForm/Panel/Bg/PanelItems/ItemSelect").GetScreenRect());
+
+        TapShown(game);
+        Assert.Equal(NewbieStep.NextLevel, global::TumboGame.TumboGame.Newbie.CurStep);
+        game.Host.Step(120);   // the next button pops in late
+        AssertCutOutOver(form, game.Host.FindWidget("ItemSelectForm/Panel/Bg/ButtonNext").GetScreenRect());
+
+        TapShown(game);
+        Assert.Equal(NewbieStep.UseProp, global::TumboGame.TumboGame.Newbie.CurStep);
+        Assert.True(game.Host.StepUntil(() => Overlay(game)?.ShownStep == NewbieStep.UseProp, maxFrames: 900), "the overlay never opened on the second board");
+        form = Overlay(game)!;
+        game.Host.Step(60);
+        AssertCutOutOver(form, game.Host.FindWidget("FightForm/TopPanel/ItemsBar/FightItem").GetScreenRect());
+
+        TapShown(game);
+        Assert.Equal(NewbieStep.SelectColor, global::TumboGame.TumboGame.Newbie.CurStep);
+        game.Host.Step(2);
+        TapShown(game);
+        Assert.Equal(NewbieStep.ChangeColor, global::TumboGame.TumboGame.Newbie.CurStep);
+
+        var fight = global::TumboGame.TumboGame.Fight;
+        TapShown(game);
+        Assert.Equal(NewbieStep.Done, global::TumboGame.TumboGame.Newbie.CurStep);
+        game.Host.Step(30);
+        Assert.Equal(2, fight.Rules!.Board.GetCube(4, 5)!.CubeType);
+        Assert.True(game.Host.StepUntil(() => Overlay(game) is null, maxFrames: 60), "the overlay stayed open");
+    }
+}
