@@ -11,7 +11,8 @@ public sealed class BusyFightBench
     /// <summary>The fight has been playable at least once; the benchmark's warm-up starts then.</summary>
     public bool Playable { get; private set; }
 
-    public int Crushes { get; private set; }
+    /// <summary>Crushing taps made during timed frames.</summary>
+    public int TimedCrushes { get; private set; }
 
     /// <summary>Bytes the group search allocated: the bench's own work, not the game's.</summary>
     public long OwnBytes { get; private set; }
@@ -28,8 +29,8 @@ public sealed class BusyFightBench
         return dir;
     }
 
-    /// <summary>Call once a frame, after the engine has stepped.</summary>
-    public void Step()
+    /// <summary>Call once a frame, after the engine has stepped; <paramref name="timed"/> says the frame is measured.</summary>
+    public void Step(bool timed)
     {
         var fight = TumboGame.TumboGame.Fight;
         // The registry is filled when the launch scene starts; before that it is still null.
@@ -42,6 +43,7 @@ public sealed class BusyFightBench
         if (group is null)
             return;
         fight.CubeClick(group[0]);
-        Crushes++;
+        if (timed)
+            TimedCrushes++;
     }
 }

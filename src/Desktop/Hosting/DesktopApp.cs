@@ -71,7 +71,7 @@ public sealed class DesktopApp
                 wentToFight = true;
                 main.GoToFight();
             }
-            busyFight?.Step();
+            busyFight?.Step(bench?.Timing == true);
             // The last frame is the one the window closed in, or the last of the budget.
             var lastFrame = engine.QuitRequested || (frameLimit is not null && frame == frameLimit - 1) || bench?.IsLastFrame == true;
             if (lastFrame && _options.ScreenshotPath is not null)
@@ -84,7 +84,7 @@ public sealed class DesktopApp
         }
 
         if (bench is not null)
-            Console.WriteLine(bench.Report(busyFight is null ? null : $"{busyFight.Crushes} crushes in the run"));
+            Console.WriteLine(bench.Report(busyFight is null ? null : $"{busyFight.TimedCrushes} crushing taps in the timed frames"));
         // A scripted run that could not start the game must not look like a success.
         if (session?.Startup.Failed == true && _options.Frames is not null)
         {

@@ -28,6 +28,9 @@ public sealed class FrameBench
 
     public TimeSpan StartupToFirstFrame { get; private set; }
 
+    /// <summary>The frame in progress will be timed.</summary>
+    public bool Timing => _readyFrames >= WarmupFrames && _frame < MeasuredFrames;
+
     /// <summary>The coming frame is the last one timed.</summary>
     public bool IsLastFrame => _frame == MeasuredFrames - 1;
 
