@@ -11,8 +11,8 @@ public sealed class FrameBench
 {
     public const int WarmupFrames = 120;
     public const int MeasuredFrames = 600;
-    // A scenario that never gets ready must not hang the run.
-    public const int MaxWaitFrames = 1800;
+    // A scenario that never gets ready must not hang the run; loading a fight unpaced takes ~1300 frames.
+    public const int MaxWaitFrames = 6000;
 
     private readonly double[] _frameMs = new double[MeasuredFrames];
     private readonly string _scenario;
