@@ -8,6 +8,7 @@ public class OptionsParserTests
         { "--frames 120 --screenshot out/smoke.png", new DesktopOptions { Frames = 120, ScreenshotPath = "out/smoke.png" } },
         { "--frames=5 --profile-dir=/tmp/p", new DesktopOptions { Frames = 5, ProfileDir = "/tmp/p" } },
         { "--bench --render-test", new DesktopOptions { Bench = true, RenderTest = true } },
+        { "--bench --scene fight", new DesktopOptions { Bench = true, Scene = "fight" } },
         { "--help", new DesktopOptions { Help = true } },
         { "-h --frames 1", new DesktopOptions { Help = true, Frames = 1 } },
         { "--frames 3 --frames 7", new DesktopOptions { Frames = 7 } },

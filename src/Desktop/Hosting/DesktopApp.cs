@@ -24,6 +24,21 @@ public sealed class DesktopApp
 
     public int Run()
     {
+        var busyFight = _options.Bench && !_options.RenderTest && _options.Scene == "fight" ? new BusyFightBench() : null;
+        var ownProfile = busyFight is not null && _options.ProfileDir is null ? BusyFightBench.CreateProfile() : null;
+        try
+        {
+            return Run(busyFight, ownProfile ?? _profileDir);
+        }
+        finally
+        {
+            if (ownProfile is not null)
+                Directory.Delete(ownProfile, recursive: true);
+        }
+    }
+
+    private int Run(BusyFightBench? busyFight, string profileDir)
+    {
         var screen = new Screen();
         // Benchmarks time whole frames, so they run unpaced.
         using var backend = new RaylibBackend(screen, targetFps: _options.Bench ? 0 : 60);
@@ -33,17 +48,17 @@ public sealed class DesktopApp
             RenderTestScene.Build(engine, backend);
         else
         {
-            session = TumboGame.GameEntry.Start(engine, new FrameworkOptions(AppContext.BaseDirectory, _profileDir, SystemLanguage()),
+            session = TumboGame.GameEntry.Start(engine, new FrameworkOptions(AppContext.BaseDirectory, profileDir, SystemLanguage()),
                 (e, resources) => DesktopDevices.Install(e, resources, AppContext.BaseDirectory, _options.Ads));
         }
 
-        var bench = _options.Bench ? new FrameBench() : null;
-        var frameLimit = _options.Frames ?? bench?.TotalFrames;
+        var bench = _options.Bench ? new FrameBench(Scenario(busyFight)) : null;
+        var frameLimit = _options.Frames;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         var frame = 0;
         var wentToFight = false;
-        while (!engine.QuitRequested && (frameLimit is null || frame < frameLimit))
+        while (!engine.QuitRequested && (frameLimit is null || frame < frameLimit) && bench?.Done != true)
         {
             var now = clock.Elapsed;
             var seconds = frame == 0 ? 1f / 60f : (float)(now - last).TotalSeconds;
@@ -56,19 +71,20 @@ public sealed class DesktopApp
                 wentToFight = true;
                 main.GoToFight();
             }
+            busyFight?.Step(bench?.Timing == true);
             // The last frame is the one the window closed in, or the last of the budget.
-            var lastFrame = engine.QuitRequested || (frameLimit is not null && frame == frameLimit - 1);
+            var lastFrame = engine.QuitRequested || (frameLimit is not null && frame == frameLimit - 1) || bench?.IsLastFrame == true;
             if (lastFrame && _options.ScreenshotPath is not null)
                 Screenshots.Save(_options.ScreenshotPath);
             HandleShortcuts(backend.WindowInput.LastKeys);
             Raylib.EndDrawing();
 
-            bench?.FrameDone(frame, (clock.Elapsed - now).TotalMilliseconds);
+            bench?.FrameDone((clock.Elapsed - now).TotalMilliseconds, busyFight?.Playable ?? true, busyFight?.OwnBytes ?? 0);
             frame++;
         }
 
         if (bench is not null)
-            Console.WriteLine(bench.Report());
+            Console.WriteLine(bench.Report(busyFight is null ? null : $"{busyFight.TimedCrushes} crushing taps in the timed frames"));
         // A scripted run that could not start the game must not look like a success.
         if (session?.Startup.Failed == true && _options.Frames is not null)
         {
@@ -77,6 +93,11 @@ public sealed class DesktopApp
         }
         return 0;
     }
+
+    private string Scenario(BusyFightBench? busyFight) =>
+        busyFight is not null ? BusyFightBench.Scenario
+        : _options.RenderTest ? "render test"
+        : "main screen, idle";
 
     private static Language SystemLanguage()
     {

@@ -12,6 +12,7 @@ public static class OptionsParser
           --screenshot PATH    save the last frame as a PNG at PATH (folders are created)
           --profile-dir DIR    keep the settings store in DIR
           --bench              measure start-up, frame times and allocations, then exit
+                               (with --scene fight: in a busy fight)
           --render-test        show a fixed scene that exercises every kind of drawing
           --scene fight        go from the main screen straight into a fight (for testing)
           --ads simulate       show a stand-in advert for every video, to try watching and skipping
