@@ -51,6 +51,9 @@ public sealed class DesktopApp
             session = TumboGame.GameEntry.Start(engine, new FrameworkOptions(AppContext.BaseDirectory, profileDir, SystemLanguage()),
                 (e, resources) => DesktopDevices.Install(e, resources, AppContext.BaseDirectory, _options.Ads));
         }
+        // Benchmarks keep the default size, so their figures stay comparable.
+        var windowSize = session is not null && !_options.Bench ? new WindowSizeMemory(session.Services.Setting) : null;
+        windowSize?.Restore();
 
         var bench = _options.Bench ? new FrameBench(Scenario(busyFight)) : null;
         var frameLimit = _options.Frames;
@@ -66,6 +69,7 @@ public sealed class DesktopApp
 
             Raylib.BeginDrawing();
             engine.Step(seconds);
+            windowSize?.Update();
             if (_options.Scene == "fight" && session?.Services.Procedure.CurrentProcedure is TumboGame.ProcedureMain main && !wentToFight)
             {
                 wentToFight = true;
