@@ -44,6 +44,7 @@ public static class GameEntry
         game.AddComponent<FontComponent>();
         LevelMapSetup.Install(game, services.Resource);
         game.AddComponent<NewbieComponent>();
+        game.AddComponent<EscapeKey>();
         game.AddComponent<FightComponent>();
         game.AddComponent<TumboGame>();
 

@@ -37,4 +37,26 @@ public class FightJourneyTests
         Assert.Equal(level.LevelColor[1], Tumbo.Platform.Camera.FindMain(game.World)!.BackgroundColor);
         Assert.NotNull(game.World.Find("FightScene/Map_2"));
     }
+
+    [Fact]
+    public void Escape_pauses_a_fight_and_a_second_escape_goes_on_playing()
+    {
+        using var game = GameFixture.Create().Start().StepUntilProcedure<ProcedureMain>();
+        global::TumboGame.TumboGame.Newbie.CurStep = NewbieStep.Done;
+        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoToFight();
+        game.StepUntilProcedure<ProcedureFight>();
+        var fight = global::TumboGame.TumboGame.Fight;
+        Assert.True(game.Host.StepUntil(() => fight.CanTouch, maxFrames: 600));
+        var pause = HFramework.AssetUtility.GetUIFormAsset(nameof(PauseForm));
+
+        game.Host.PressKeys(Tumbo.Platform.Keys.Escape);
+        game.Host.StepSeconds(0.5f);
+        Assert.True(game.Services.UI.HasUIForm(pause));
+        Assert.False(fight.CanTouch);
+
+        game.Host.PressKeys(Tumbo.Platform.Keys.Escape);
+        game.Host.StepSeconds(0.5f);
+        Assert.False(game.Services.UI.HasUIForm(pause));
+        Assert.True(fight.CanTouch);
+    }
 }

@@ -10,7 +10,7 @@ namespace TumboGame;
 /// and interface sounds together), continue and quit. Time does not stop behind it; only the board stops
 /// taking taps, which the fight screen switched off before opening it.
 /// </summary>
-public sealed class PauseForm : UGuiForm
+public sealed class PauseForm : UGuiForm, IEscapeHandler
 {
     public const string MusicGroup = "Music";
     public const string SoundGroup = "Sound";
@@ -62,6 +62,8 @@ public sealed class PauseForm : UGuiForm
         Engine.Tweens.Kill(m_Widgets.Knob);
         base.OnClose(isShutdown, userData);
     }
+
+    public void OnEscape() => ContinueBtnClick();
 
     private void ContinueBtnClick()
     {

@@ -8,7 +8,7 @@ namespace TumboGame;
 /// Asks, on the main screen, whether to carry on with the saved fight or start afresh. It is opened with the
 /// screen that starts fights (<see cref="IFightStarter"/>) as its argument.
 /// </summary>
-public sealed class ResumeForm : UGuiForm
+public sealed class ResumeForm : UGuiForm, IEscapeHandler
 {
     private Label TipText = null!;
     private IFightStarter? mainForm;
@@ -58,6 +58,8 @@ public sealed class ResumeForm : UGuiForm
         UserInfo.ClearFightData();
         mainForm?.GoFight();
     }
+
+    public void OnEscape() => CloseBtnClick();
 
     private void CloseBtnClick() => Answer();
 

@@ -9,7 +9,7 @@ namespace TumboGame;
 /// The rating request: "Later" keeps it away until the application starts again, "Rate Now" opens the
 /// store's rating page and keeps it away for good.
 /// </summary>
-public sealed class CommentForm : UGuiForm
+public sealed class CommentForm : UGuiForm, IEscapeHandler
 {
     private const float TwinkleScale = 1.12f;
     private const float TwinkleTime = 0.35f;
@@ -51,6 +51,8 @@ public sealed class CommentForm : UGuiForm
             star.DoKill();
         base.OnClose(isShutdown, userData);
     }
+
+    public void OnEscape() => CloseBtnClick();
 
     public void CloseBtnClick()
     {

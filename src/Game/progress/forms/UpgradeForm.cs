@@ -12,7 +12,7 @@ namespace TumboGame;
 /// price and lets a roulette pick which upgrade rises. The payment is stored before the roulette starts,
 /// the level when it stops. Both buttons are ignored while the roulette runs.
 /// </summary>
-public sealed partial class UpgradeForm : UGuiForm
+public sealed partial class UpgradeForm : UGuiForm, IEscapeHandler
 {
     public const string GreyProperty = "_Grey";
 
@@ -93,6 +93,8 @@ public sealed partial class UpgradeForm : UGuiForm
         (GoldText.SceneObject.Parent ?? GoldText.SceneObject).DoKill(complete: true);
         base.OnClose(isShutdown, userData);
     }
+
+    public void OnEscape() => CloseBtnClick();
 
     public void CloseBtnClick()
     {
