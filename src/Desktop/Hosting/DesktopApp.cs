@@ -54,6 +54,7 @@ public sealed class DesktopApp
         // Benchmarks keep the default size, so their figures stay comparable.
         var windowSize = session is not null && !_options.Bench ? new WindowSizeMemory(session.Services.Setting) : null;
         windowSize?.Restore();
+        var cursor = session is not null ? new HandCursor(engine, session.Services.UIEvents) : null;
 
         var bench = _options.Bench ? new FrameBench(Scenario(busyFight)) : null;
         var frameLimit = _options.Frames;
@@ -70,6 +71,7 @@ public sealed class DesktopApp
             Raylib.BeginDrawing();
             engine.Step(seconds);
             windowSize?.Update();
+            cursor?.Update();
             if (_options.Scene == "fight" && session?.Services.Procedure.CurrentProcedure is TumboGame.ProcedureMain main && !wentToFight)
             {
                 wentToFight = true;
