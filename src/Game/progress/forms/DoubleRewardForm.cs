@@ -76,13 +76,10 @@ public sealed class DoubleRewardForm : UGuiForm
         ProgressUI.PlayClick();
         if (m_Paid || m_WaitingForVideo)
             return;
-        if (!ProgressAds.IsReady(AdsId.DoubleReward))
-        {
-            ProgressAds.ShowAdsNotReady();
-            return;
-        }
+        // Set first: a video that answers at once clears it again inside the call.
         m_WaitingForVideo = true;
-        ProgressAds.ShowAds(AdsId.DoubleReward, OnVideoEnd);
+        if (!TumboGame.Ads.ShowRewardedVideo(AdsId.DoubleReward, OnVideoEnd))
+            m_WaitingForVideo = false;
     }
 
     /// <summary>Takes the offer as it stands; also while a video is out, so a video that never reports leaves no dead dialog.</summary>
@@ -98,10 +95,7 @@ public sealed class DoubleRewardForm : UGuiForm
         if (!IsOpen || m_Paid)
             return;
         if (!success)
-        {
-            ProgressAds.ShowAdsFail();
             return;
-        }
         gold = 2 * gold;
         GetReward();
     }
