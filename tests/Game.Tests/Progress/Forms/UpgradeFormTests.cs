@@ -122,6 +122,26 @@ public class UpgradeFormTests
     }
 
     [Fact]
+    public void A_single_candidate_draw_after_a_roulette_lights_only_its_own_card()
+    {
+        // Catches the last draw's winner staying lit beside the new one when no roulette runs to clear it.
+        var top = Max(UpgradeType.Red);
+        using var game = FormsGame.Start(gold: 5000, AllMaxBut(((int)UpgradeType.Red, top - 1), ((int)UpgradeType.Blue, top - 1)));
+        var form = game.Open<UpgradeForm>(UIFormId.UpgradeForm);
+        game.Host.TapWidget(UpgradeButton);
+        game.Host.StepSeconds(8f);
+        Assert.False(form.IsAnim);
+        var first = form.AnimNum;
+
+        game.Host.TapWidget(UpgradeButton);
+        game.Host.Step(2);
+
+        var lit = Assert.Single(form.UpgradeItems, i => i.SelectObject.ActiveSelf);
+        Assert.NotEqual(first, Array.IndexOf(form.UpgradeItems, lit));
+        Assert.All(form.UpgradeItems, i => Assert.True(i.IsMax));
+    }
+
+    [Fact]
     public void A_screen_closed_from_outside_during_the_roulette_still_gives_the_level_paid_for()
     {
         // Catches a draw stopped by a scene change losing the purchase: gold paid, no level.
