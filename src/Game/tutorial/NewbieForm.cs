@@ -18,7 +18,7 @@ public sealed class NewbieForm : UGuiForm
     public const string SelectPropPath = UIGroups.RootName + "/UI Group - " + UIGroups.Popup + "/ItemSelectForm";
 
     public const string CenterProperty = "_Center";
-    public const float MaskAlpha = 0.4f;
+    public const float MaskAlpha = 0.6f;
 
     // Screen edge the tip bubble keeps clear of, in canvas units.
     private const float TipMargin = 24f;
@@ -27,6 +27,8 @@ public sealed class NewbieForm : UGuiForm
     // The tail sits this far out from the bubble's edge (its height is 40), and keeps clear of the corners.
     private const float TailOverlap = 12f;
     private const float TailInset = 70f;
+    // Room enough for any tip while its lines are measured.
+    private const float TipFreeHeight = 1000f;
     private static readonly WaitSeconds TapCubePause = Wait.Seconds(1f);
 
     public Image MaskImage = null!;
@@ -236,11 +238,25 @@ public sealed class NewbieForm : UGuiForm
         TapRing.Color = TapRing.Color with { A = motion.RingAlpha };
     }
 
-    // The bubble is as wide as its text needs, up to the layout's width.
+    // The bubble is as wide as its text needs, up to the layout's width; wrapped lines are evened out,
+    // so no word or character is left alone on the last line.
     private void FitTipToText()
     {
         var textRect = TipText.RectTransform;
-        textRect.SetSize(new Vector2(NewbieFormLayout.TipMaxWidth - 2f * NewbieFormLayout.TipPadding, 1000f));
+        var widest = NewbieFormLayout.TipMaxWidth - 2f * NewbieFormLayout.TipPadding;
+        textRect.SetSize(new Vector2(widest, TipFreeHeight));
+        var height = TipText.PreferredSize.Y;
+        float low = TipText.PreferredSize.X * 0.5f, high = widest;
+        for (var i = 0; i < 8; i++)
+        {
+            var width = (low + high) * 0.5f;
+            textRect.SetSize(new Vector2(width, TipFreeHeight));
+            if (TipText.PreferredSize.Y <= height + 0.5f)
+                high = width;
+            else
+                low = width;
+        }
+        textRect.SetSize(new Vector2(high, TipFreeHeight));
         var text = TipText.PreferredSize;
         var size = text + new Vector2(2f * NewbieFormLayout.TipPadding);
         TipTransform.SetSize(size);
@@ -277,7 +293,7 @@ public sealed class NewbieForm : UGuiForm
         if (curRect is null)
             return;
         var screen = curRect.GetScreenRect();
-        MaskImage.Material?.SetVector(CenterProperty, new Vector4(screen.X, screen.Y, screen.Width, screen.Height));
+        MaskImage.Material?.SetVector(CenterProperty, new Vector4(screen.X, screen.Y, screen.X + screen.Width, screen.Y + screen.Height));
     }
 
     // Puts the button exactly over the target's screen rectangle, whatever canvas or camera shows the target.

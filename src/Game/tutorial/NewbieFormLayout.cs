@@ -26,7 +26,7 @@ public static class NewbieFormLayout
     private static readonly Vector2 FingerTip = new(98f / 224f, 1f - 12f / 256f);
 
     // Targets near the top of the screen get the hand and tip below them, the rest above.
-    private static readonly bool[] PointsFromBelow = [false, false, true, false, false, true, true, false];
+    private static readonly bool[] PointsFromBelow = [false, false, true, false, true, true, true, false];
 
     // From the target's edge: the fingertip rests just outside it, the bubble clears the tilted hand.
     private const float HandGap = 14f;

@@ -32,8 +32,8 @@ public class NewbieFormTests
         var centre = form.MaskImage.Material!.GetVector(NewbieForm.CenterProperty);
         Assert.Equal(target.X, centre.X, 1f);
         Assert.Equal(target.Y, centre.Y, 1f);
-        Assert.Equal(target.Width, centre.Z, 1f);
-        Assert.Equal(target.Height, centre.W, 1f);
+        Assert.Equal(target.X + target.Width, centre.Z, 1f);
+        Assert.Equal(target.Y + target.Height, centre.W, 1f);
         Assert.Equal(NewbieForm.MaskAlpha, form.MaskImage.Color.A, 3);
     }
 
@@ -91,12 +91,15 @@ public class NewbieFormTests
         var fight = global::TumboGame.TumboGame.Fight;
         Assert.False(fight.CanTouch);
 
-        // The cut-out sits on the marked cell, not somewhere else on the board.
+        // The cut-out shows the marked cell and its red partner to the right, not somewhere else on the board.
         var marker = game.World.Find("CubeBg/TapCube")!;
-        var cell = Camera.FindMain(game.World)!.WorldToScreenPoint(marker.Position);
+        var camera = Camera.FindMain(game.World)!;
+        var cell = camera.WorldToScreenPoint(marker.Position);
+        var partner = camera.WorldToScreenPoint(marker.Position + new Vector3(CubeBoard.CUBE_WIDTH, 0f, 0f));
         var centre = form.MaskImage.Material!.GetVector(NewbieForm.CenterProperty);
-        Assert.Equal(cell.X, centre.X + centre.Z / 2f, 1f);
-        Assert.Equal(cell.Y, centre.Y + centre.W / 2f, 1f);
+        Assert.Equal((cell.X + partner.X) / 2f, (centre.X + centre.Z) / 2f, 1f);
+        Assert.Equal(cell.Y, (centre.Y + centre.W) / 2f, 1f);
+        Assert.Equal(2f * (partner.X - cell.X), centre.Z - centre.X, 1f);
 
         var score = fight.CurScore + fight.TempScore;
         TapShown(game);
