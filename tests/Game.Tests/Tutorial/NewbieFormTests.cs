@@ -150,6 +150,23 @@ public class NewbieFormTests
         Assert.True(game.Host.StepUntil(() => Overlay(game) is null, maxFrames: 60), "the overlay stayed open");
     }
 
+    // Regression: a start prop bought before the prop lesson put the lesson on the start offer and
+    // left the dye out of the props bar's first slot, where the dye lesson reaches for it.
+    [Fact]
+    public void While_the_prop_lesson_is_due_a_run_starts_without_a_starting_prop_offer()
+    {
+        var game0 = WithStoredStep(NewbieStep.SelectProp);
+        new SettingsStore(game0.SettingsDirectory).SetInitArray("UserInfo.Upgrade", [0, 0, 0, 0, 0, 0, 0, 0, 2]);
+        using var game = game0.Start().StepUntilProcedure<ProcedureMain>();
+        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoFight();
+        game.StepUntilProcedure<ProcedureFight>();
+
+        Assert.True(game.Host.StepUntil(() => global::TumboGame.TumboGame.Fight.CanTouch
+            || game.Services.UI.HasUIForm(AssetUtility.GetUIFormAsset("ItemSelectForm")), maxFrames: 900));
+        Assert.False(game.Services.UI.HasUIForm(AssetUtility.GetUIFormAsset("ItemSelectForm")));
+        Assert.Null(Overlay(game));
+    }
+
     [Fact]
     public void The_prop_lesson_picks_the_dye_and_dyes_the_blue_cube_green()
     {
