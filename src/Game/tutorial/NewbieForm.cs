@@ -137,6 +137,7 @@ public sealed class NewbieForm : UGuiForm
         AnimateHand();
         AttachTo(TipTransform, curRect, "TipPos");
         TipTransform.Pivot = new Vector2(0.5f, m_HandBelow ? 1f : 0f);
+        TipTail.SceneObject.LocalRotationZ = m_HandBelow ? 180f : 0f;
         TipText.Text = Game.Localization.GetString(tip);
         FitTipToText();
         FitTipOnScreen();
@@ -261,7 +262,6 @@ public sealed class NewbieForm : UGuiForm
         var size = text + new Vector2(2f * NewbieFormLayout.TipPadding);
         TipTransform.SetSize(size);
         textRect.SetSize(text + new Vector2(8f));
-        TipTail.SceneObject.LocalRotationZ = m_HandBelow ? 180f : 0f;
     }
 
     // Slides the bubble sideways to stay on screen; its tail keeps pointing at the hand.
