@@ -28,6 +28,7 @@ EndScreenArt.Draw(sheet);
 FightScreenArt.Draw(sheet);
 MapArt.Draw(sheet);
 ProgressArt.Draw(sheet);
+TutorialArt.Draw(sheet);
 if (sheetPath is not null)
     ContactSheet.Write(root, sheet.Written, sheetPath);
 Console.WriteLine($"Wrote {sheet.Written.Count} pictures under {root}.");

@@ -57,7 +57,7 @@ public sealed class RenderTestScene : Component, IScreenDrawable
         _barTall = RenderTestArt.Bar(media, 48, 256);
         _glow = RenderTestArt.Glow(media);
         _grey.SetFloat("_Grey", 1f);
-        _dim.SetVector("_Center", new Vector4(700, 150, 300, 240));
+        _dim.SetVector("_Center", new Vector4(700, 150, 1000, 390));
 
         var english = LoadFont(backend, "English/MainFont.ttf", FontKind.Bitmap);
         var chinese = LoadFont(backend, "ChineseSimplified/MainFont.ttf", FontKind.Bitmap);

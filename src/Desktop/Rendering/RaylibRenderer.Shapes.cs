@@ -175,9 +175,9 @@ public sealed partial class RaylibRenderer
         var tint = ToRaylib(command.Color);
         float width = _screen.Width, height = _screen.Height;
         var left = Math.Clamp(centre.X, 0f, width);
-        var right = Math.Clamp(centre.X + centre.Z, left, width);
+        var right = Math.Clamp(centre.Z, left, width);
         var bottom = Math.Clamp(centre.Y, 0f, height);
-        var top = Math.Clamp(centre.Y + centre.W, bottom, height);
+        var top = Math.Clamp(centre.W, bottom, height);
         Raylib.DrawRectangleRec(new Rectangle(0, 0, width, height - top), tint);
         Raylib.DrawRectangleRec(new Rectangle(0, height - bottom, width, bottom), tint);
         Raylib.DrawRectangleRec(new Rectangle(0, height - top, left, top - bottom), tint);

@@ -7,7 +7,7 @@ using Tumbo.Platform.UI;
 namespace TumboGame;
 
 /// <summary>
-/// The tutorial's overlay: dims everything but the current step's target, points at it with a bobbing
+/// The tutorial's overlay: dims everything but the current step's target, points at it with a tapping
 /// hand and a tip, and puts its own button over it. Its buttons do the real actions themselves, since
 /// the mask keeps every touch away from the controls below.
 /// </summary>
@@ -18,10 +18,17 @@ public sealed class NewbieForm : UGuiForm
     public const string SelectPropPath = UIGroups.RootName + "/UI Group - " + UIGroups.Popup + "/ItemSelectForm";
 
     public const string CenterProperty = "_Center";
-    public const float MaskAlpha = 0.4f;
+    public const float MaskAlpha = 0.6f;
 
-    private const float BobHeight = 30f;
-    private const float BobTime = 0.5f;
+    // Screen edge the tip bubble keeps clear of, in canvas units.
+    private const float TipMargin = 24f;
+    // The hand leans in from the right, the way a right hand reaches for a control.
+    private const float HandTilt = 20f;
+    // The tail sits this far out from the bubble's edge (its height is 40), and keeps clear of the corners.
+    private const float TailOverlap = 12f;
+    private const float TailInset = 70f;
+    // Room enough for any tip while its lines are measured.
+    private const float TipFreeHeight = 1000f;
     private static readonly WaitSeconds TapCubePause = Wait.Seconds(1f);
 
     public Image MaskImage = null!;
@@ -33,14 +40,19 @@ public sealed class NewbieForm : UGuiForm
     public RectTransform rectTransform = null!;
     public Color maskColor;
 
-    /// <summary>The hand's picture, bobbing inside <see cref="HandTransform"/>.</summary>
+    /// <summary>The hand's picture, pivoted at its fingertip and tapping inside <see cref="HandTransform"/>.</summary>
     internal RectTransform HandImage = null!;
+    internal Image TapRing = null!;
+    internal RectTransform TipTail = null!;
 
     /// <summary>The step whose button is shown.</summary>
     public NewbieStep ShownStep { get; private set; }
 
     private SceneObject? m_Target;
     private bool m_TargetIsScene;
+    private int m_TargetCells = 1;
+    private bool m_HandBelow;
+    private float m_HandTime;
 
     protected override void OnInit(object? userData)
     {
@@ -62,8 +74,6 @@ public sealed class NewbieForm : UGuiForm
         curRect = null;
         m_Target = null;
         HideMask();
-        HandImage.AnchoredPosition = Vector2.Zero;
-        HandImage.DoAnchorPos(new Vector2(0f, BobHeight), BobTime).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
         if (userData is not NewbieStep step)
         {
@@ -74,13 +84,6 @@ public sealed class NewbieForm : UGuiForm
             Highlight(step);
     }
 
-    protected override void OnClose(bool isShutdown, object? userData)
-    {
-        // The endless bob would otherwise keep running on the pooled, hidden instance.
-        Engine.Tweens.Kill(HandImage);
-        base.OnClose(isShutdown, userData);
-    }
-
     /// <summary>Shows the step's button over its target, cuts the mask open there and points at it.</summary>
     public void Highlight(NewbieStep step)
     {
@@ -88,6 +91,7 @@ public sealed class NewbieForm : UGuiForm
         var button = NewbieBtns[(int)step];
         m_Target = SceneObject.World.Find(target.FullPath);
         m_TargetIsScene = target.IsSceneObject;
+        m_TargetCells = target.Cells;
         if (m_Target is null)
             Log.Warning($"The tutorial's target '{target.FullPath}' for {step} is missing; its button stays where the layout put it.");
         else
@@ -98,11 +102,17 @@ public sealed class NewbieForm : UGuiForm
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
-        // Targets pop in and slide; the button and the cut-out follow them.
+        // Targets pop in and slide; the button, the cut-out and the bubble follow them.
         if (curRect is not null && m_Target is not null && MaskImage.Color.A > 0f)
         {
             PlaceOverTarget(curRect);
             UpdateCutOut();
+            FitTipOnScreen();
+        }
+        if (HandTransform.SceneObject.ActiveSelf)
+        {
+            m_HandTime += elapseSeconds;
+            AnimateHand();
         }
     }
 
@@ -120,11 +130,17 @@ public sealed class NewbieForm : UGuiForm
         HandTransform.SceneObject.SetActive(true);
         TipTransform.SceneObject.SetActive(true);
         AttachTo(HandTransform, curRect, "HandPos");
-        // A hand under its target points up, one above it points down.
-        var handBelow = HandTransform.SceneObject.Parent?.GetComponent<RectTransform>()?.AnchorMin.Y == 0f;
-        HandImage.SceneObject.LocalRotationZ = handBelow ? 90f : -90f;
+        // A hand under its target points up, one above it points down; the bubble lies beyond the hand.
+        m_HandBelow = HandTransform.SceneObject.Parent?.GetComponent<RectTransform>()?.AnchorMin.Y == 0f;
+        HandImage.SceneObject.LocalRotationZ = m_HandBelow ? HandTilt : 180f - HandTilt;
+        m_HandTime = 0f;
+        AnimateHand();
         AttachTo(TipTransform, curRect, "TipPos");
+        TipTransform.Pivot = new Vector2(0.5f, m_HandBelow ? 1f : 0f);
+        TipTail.SceneObject.LocalRotationZ = m_HandBelow ? 180f : 0f;
         TipText.Text = Game.Localization.GetString(tip);
+        FitTipToText();
+        FitTipOnScreen();
     }
 
     public void HideMask()
@@ -210,6 +226,66 @@ public sealed class NewbieForm : UGuiForm
         m_Target = null;
     }
 
+    // Press, release, rest: the fingertip pushes in towards the target and a ring spreads where it pressed.
+    private void AnimateHand()
+    {
+        var motion = HandTap.At(m_HandTime);
+        var angle = HandImage.SceneObject.LocalRotationZ * (MathF.PI / 180f);
+        var towards = new Vector2(-MathF.Sin(angle), MathF.Cos(angle));
+        HandImage.AnchoredPosition = towards * motion.Push;
+        HandImage.SceneObject.LocalScale = new Vector3(motion.Scale, motion.Scale, 1f);
+        TapRing.RectTransform.AnchoredPosition = towards * HandTap.PushDistance;
+        TapRing.SceneObject.LocalScale = new Vector3(motion.RingScale, motion.RingScale, 1f);
+        TapRing.Color = TapRing.Color with { A = motion.RingAlpha };
+    }
+
+    // The bubble is as wide as its text needs, up to the layout's width; wrapped lines are evened out,
+    // so no word or character is left alone on the last line.
+    private void FitTipToText()
+    {
+        var textRect = TipText.RectTransform;
+        var widest = NewbieFormLayout.TipMaxWidth - 2f * NewbieFormLayout.TipPadding;
+        textRect.SetSize(new Vector2(widest, TipFreeHeight));
+        var height = TipText.PreferredSize.Y;
+        float low = TipText.PreferredSize.X * 0.5f, high = widest;
+        for (var i = 0; i < 8; i++)
+        {
+            var width = (low + high) * 0.5f;
+            textRect.SetSize(new Vector2(width, TipFreeHeight));
+            if (TipText.PreferredSize.Y <= height + 0.5f)
+                high = width;
+            else
+                low = width;
+        }
+        textRect.SetSize(new Vector2(high, TipFreeHeight));
+        var text = TipText.PreferredSize;
+        var size = text + new Vector2(2f * NewbieFormLayout.TipPadding);
+        TipTransform.SetSize(size);
+        textRect.SetSize(text + new Vector2(8f));
+    }
+
+    // Slides the bubble sideways to stay on screen; its tail keeps pointing at the hand.
+    private void FitTipOnScreen()
+    {
+        var tip = TipTransform.SceneObject;
+        tip.LocalPosition = Vector3.Zero;
+        if (!Matrix4x4.Invert(rectTransform.SceneObject.WorldMatrix, out var toForm))
+            return;
+        var form = rectTransform.Rect;
+        var bubble = TipTransform.Rect;
+        var anchor = Vector3.Transform(tip.Position, toForm);
+        var left = anchor.X + bubble.X - (form.X + TipMargin);
+        var right = anchor.X + bubble.X + bubble.Width - (form.X + form.Width - TipMargin);
+        var shift = left < 0f ? -left : right > 0f ? -right : 0f;
+        tip.LocalPosition = new Vector3(shift, 0f, 0f);
+
+        var reach = MathF.Max(0f, bubble.Width * 0.5f - TailInset);
+        var edge = new Vector2(0.5f, m_HandBelow ? 1f : 0f);
+        TipTail.AnchorMin = edge;
+        TipTail.AnchorMax = edge;
+        TipTail.AnchoredPosition = new Vector2(Math.Clamp(-shift, -reach, reach), m_HandBelow ? TailOverlap : -TailOverlap);
+    }
+
     private static ProcedureFight? FightProcedure() => Game.Procedure.CurrentProcedure as ProcedureFight;
 
     private void UpdateCutOut()
@@ -217,7 +293,7 @@ public sealed class NewbieForm : UGuiForm
         if (curRect is null)
             return;
         var screen = curRect.GetScreenRect();
-        MaskImage.Material?.SetVector(CenterProperty, new Vector4(screen.X, screen.Y, screen.Width, screen.Height));
+        MaskImage.Material?.SetVector(CenterProperty, new Vector4(screen.X, screen.Y, screen.X + screen.Width, screen.Y + screen.Height));
     }
 
     // Puts the button exactly over the target's screen rectangle, whatever canvas or camera shows the target.
@@ -243,9 +319,11 @@ public sealed class NewbieForm : UGuiForm
             Log.Warning("The tutorial found no main camera to map its board marker through.");
             return null;
         }
+        // The marker's cell, and as many cells to its right as the step points at.
         var half = new Vector3(CubeBoard.CUBE_WIDTH * 0.5f, CubeBoard.CUBE_WIDTH * 0.5f, 0f);
+        var span = new Vector3(CubeBoard.CUBE_WIDTH * (m_TargetCells - 1), 0f, 0f);
         var low = camera.WorldToScreenPoint(m_Target.Position - half);
-        var high = camera.WorldToScreenPoint(m_Target.Position + half);
+        var high = camera.WorldToScreenPoint(m_Target.Position + half + span);
         return new RectF(MathF.Min(low.X, high.X), MathF.Min(low.Y, high.Y), MathF.Abs(high.X - low.X), MathF.Abs(high.Y - low.Y));
     }
 

@@ -7,17 +7,30 @@ namespace TumboGame;
 /// <summary>
 /// The tutorial overlay's look: the full-screen cut-out mask, one clear button per step (the script moves
 /// and sizes it over its target) with a "HandPos" anchor on its edge and a "TipPos" anchor beyond it, the
-/// pointing hand and the tip bubble.
+/// pointing hand with its tap ring, and the tip bubble with its tail.
 /// </summary>
 public static class NewbieFormLayout
 {
+    public const float HandWidth = 196f;
+    public const float HandHeight = 224f;
+    public const float TipFontSize = 52f;
+    public const float TipMaxWidth = 900f;
+    public const float TipPadding = 50f;
+
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Color MaskColor = new(0f, 0f, 0f, 1f);
     private static readonly Color TipInk = new(0.16f, 0.24f, 0.45f);
 
+    // The fingertip's place in the hand picture (224 × 256, drawn pointing up): the hand turns about it.
+    private static readonly Vector2 FingerTip = new(98f / 224f, 1f - 12f / 256f);
+
     // Targets near the top of the screen get the hand and tip below them, the rest above.
-    private static readonly bool[] PointsFromBelow = [false, false, true, false, false, true, true, false];
+    private static readonly bool[] PointsFromBelow = [false, false, true, false, true, true, true, false];
+
+    // From the target's edge: the fingertip rests just outside it, the bubble clears the tilted hand.
+    private const float HandGap = 14f;
+    private const float TipGap = 250f;
 
     public static SceneObject Build(UIBuilder ui, SceneObject? parent)
     {
@@ -37,27 +50,32 @@ public static class NewbieFormLayout
             var below = PointsFromBelow[i];
             var edge = below ? Bottom : Top;
             var side = below ? -1f : 1f;
-            ui.Widget("HandPos", button.SceneObject, new Vector2(0f, side * 90f), new Vector2(10f), edge);
-            ui.Widget("TipPos", button.SceneObject, new Vector2(0f, side * 290f), new Vector2(10f), edge);
+            ui.Widget("HandPos", button.SceneObject, new Vector2(0f, side * HandGap), new Vector2(10f), edge);
+            ui.Widget("TipPos", button.SceneObject, new Vector2(0f, side * TipGap), new Vector2(10f), edge);
             form.NewbieBtns.Add(button);
         }
 
-        var hand = ui.Widget("HandTransform", root, Vector2.Zero, new Vector2(140f));
-        var handImage = ui.Image("Hand", hand.SceneObject, "ArrowRight", Vector2.Zero, new Vector2(140f));
-        handImage.PreserveAspect = true;
+        var hand = ui.Widget("HandTransform", root, Vector2.Zero, new Vector2(10f));
+        var ring = ui.Image("TapRing", hand.SceneObject, "Ring", Vector2.Zero, new Vector2(130f));
+        ring.RaycastTarget = false;
+        var handImage = ui.Image("Hand", hand.SceneObject, "TutorialHand", Vector2.Zero, new Vector2(HandWidth, HandHeight));
+        handImage.RectTransform.Pivot = FingerTip;
         handImage.RaycastTarget = false;
-        // The arrow picture points right; turned, it points at the target.
-        handImage.SceneObject.LocalRotationZ = -90f;
         form.HandTransform = hand;
         form.HandImage = handImage.RectTransform;
+        form.TapRing = ring;
 
-        var tip = ui.Image("TipTransform", root, "Panel", Vector2.Zero, new Vector2(860f, 200f));
+        var tip = ui.Image("TipTransform", root, "Panel", Vector2.Zero, new Vector2(TipMaxWidth, 200f));
         tip.Type = ImageType.Sliced;
         tip.RaycastTarget = false;
-        var text = ui.Label("TipText", tip.SceneObject, "", 48f, Vector2.Zero, new Vector2(800f, 170f));
+        var tail = ui.Image("TipTail", tip.SceneObject, "TipTail", Vector2.Zero, new Vector2(64f, 40f), Bottom);
+        tail.RaycastTarget = false;
+        var text = ui.Label("TipText", tip.SceneObject, "", TipFontSize, Vector2.Zero, new Vector2(TipMaxWidth - 2f * TipPadding, 170f));
         text.Color = TipInk;
+        text.Wrap = true;
         text.RaycastTarget = false;
         form.TipTransform = tip.RectTransform;
+        form.TipTail = tail.RectTransform;
         form.TipText = text;
         return root;
     }

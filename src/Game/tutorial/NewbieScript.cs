@@ -9,7 +9,8 @@ public static class NewbieScript
     public static readonly NewbieTarget[] Steps =
     [
         new(NewbieForm.MainFormPath, "BottomPanel/ButtonStart", "Let's crush!"),
-        new(null, FightScene.CubeBgName + "/" + FightScene.TapCubeName, "Tap 2 or more same colored cubes to crush them!"),
+        // The first crush shows the whole red pair it crushes.
+        new(null, FightScene.CubeBgName + "/" + FightScene.TapCubeName, "Tap 2 or more same colored cubes to crush them!", Cells: 2),
         new(NewbieForm.FightFormPath, "TopPanel/ScoreBar", "Crush the remaining cubes until the score is complete!"),
         new(NewbieForm.SelectPropPath, "Panel/Bg/PanelItems/ItemSelect", "Select a reward prop."),
         new(NewbieForm.SelectPropPath, "Panel/Bg/ButtonNext", "Crush the next level."),

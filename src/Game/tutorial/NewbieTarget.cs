@@ -1,7 +1,10 @@
 namespace TumboGame;
 
-/// <summary>One step's target: inside the form at <paramref name="FormPath"/>, or a scene object when that is null.</summary>
-public sealed record NewbieTarget(string? FormPath, string Path, string TipKey)
+/// <summary>
+/// One step's target: inside the form at <paramref name="FormPath"/>, or a scene object when that is null.
+/// A board marker's highlight covers its cell and <paramref name="Cells"/> − 1 cells to its right.
+/// </summary>
+public sealed record NewbieTarget(string? FormPath, string Path, string TipKey, int Cells = 1)
 {
     public bool IsSceneObject => FormPath is null;
 

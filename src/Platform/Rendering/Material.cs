@@ -13,7 +13,7 @@ public sealed class Material
     /// <summary>Draws its pictures in grey when the float property "_Grey" is above 0.5.</summary>
     public const string GreyShader = "GreySprite";
 
-    /// <summary>Dims the whole view except the screen rectangle in the vector "_Center" (x, y, width, height in screen points).</summary>
+    /// <summary>Dims the whole view except the screen rectangle in the vector "_Center" (xmin, ymin, xmax, ymax in screen points).</summary>
     public const string DimCutoutShader = "DimCutout";
 
     /// <summary>Additive blending, for glows and bursts.</summary>

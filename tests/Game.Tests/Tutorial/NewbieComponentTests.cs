@@ -16,6 +16,7 @@ public sealed class NewbieComponentTests : IDisposable
 
     [Theory]
     [InlineData(null, NewbieStep.TapCube)]   // a fresh install
+    [InlineData(0, NewbieStep.Start)]        // kept from an older install: the main screen's lesson
     [InlineData(1, NewbieStep.TapCube)]
     [InlineData(2, NewbieStep.TapCube)]      // the target lesson starts again
     [InlineData(3, NewbieStep.SelectProp)]

@@ -27,14 +27,37 @@ public class NewbieFormTests
         game.Host.TapWidget("NewbieForm/NewbieBtn" + (int)form.ShownStep);
     }
 
+    private static FightForm FightScreen(GameFixture game) =>
+        (FightForm)game.Services.UI.GetUIForm(AssetUtility.GetUIFormAsset("FightForm"))!;
+
+    private static int[] Cells(CubeBoard board) =>
+        Enumerable.Range(0, 100).Select(i => board.GetCube(i / 10, i % 10)?.CubeType ?? -1).ToArray();
+
     private static void AssertCutOutOver(NewbieForm form, RectF target)
     {
         var centre = form.MaskImage.Material!.GetVector(NewbieForm.CenterProperty);
         Assert.Equal(target.X, centre.X, 1f);
         Assert.Equal(target.Y, centre.Y, 1f);
-        Assert.Equal(target.Width, centre.Z, 1f);
-        Assert.Equal(target.Height, centre.W, 1f);
+        Assert.Equal(target.X + target.Width, centre.Z, 1f);
+        Assert.Equal(target.Y + target.Height, centre.W, 1f);
         Assert.Equal(NewbieForm.MaskAlpha, form.MaskImage.Color.A, 3);
+        AssertPointedAt(form, target);
+    }
+
+    // The fingertip rests on the target's near edge, and the whole tip bubble is on screen.
+    private static void AssertPointedAt(NewbieForm form, RectF target)
+    {
+        var tip = form.HandTransform.WorldToScreenPoint(form.HandTransform.SceneObject.Position);
+        Assert.InRange(tip.X, target.X, target.X + target.Width);
+        var gap = MathF.Min(MathF.Abs(tip.Y - target.Y), MathF.Abs(tip.Y - (target.Y + target.Height)));
+        Assert.InRange(gap, 0f, 30f);
+
+        var bubble = form.TipTransform.GetScreenRect();
+        var screen = form.rectTransform.GetScreenRect();
+        Assert.True(bubble.X >= screen.X && bubble.X + bubble.Width <= screen.X + screen.Width
+            && bubble.Y >= screen.Y && bubble.Y + bubble.Height <= screen.Y + screen.Height,
+            $"the tip bubble {bubble} leaves the screen {screen}");
+        Assert.InRange(form.TipText.PreferredSize.X, 1f, bubble.Width);
     }
 
     [Fact]
@@ -78,9 +101,12 @@ public class NewbieFormTests
     }
 
     [Fact]
-    public void A_fresh_install_is_guided_through_its_first_crush_and_the_score_bar()
+    public void A_fresh_install_is_guided_through_its_first_crush_and_the_score_bar_on_the_first_fixed_board()
     {
-        using var game = GameFixture.Create().Start().StepUntilProcedure<ProcedureMain>();
+        var fresh = GameFixture.Create();
+        // Upgrades that would offer a starting prop and pay a start reward on an ordinary first level.
+        new SettingsStore(fresh.SettingsDirectory).SetInitArray("UserInfo.Upgrade", [0, 0, 0, 0, 0, 0, 0, 2, 2]);
+        using var game = fresh.Start().StepUntilProcedure<ProcedureMain>();
         game.Host.Step(5);
         Assert.Null(Overlay(game));
 
@@ -90,13 +116,21 @@ public class NewbieFormTests
         var form = Overlay(game)!;
         var fight = global::TumboGame.TumboGame.Fight;
         Assert.False(fight.CanTouch);
+        // The tutorial board counts as resumed: no starting-prop offer, no start reward.
+        Assert.False(game.Services.UI.HasUIForm(AssetUtility.GetUIFormAsset("ItemSelectForm")));
+        Assert.False(FightScreen(game).ShowStartText.SceneObject.ActiveSelf);
+        Assert.Equal((1, 0), (fight.CurLevel, fight.CurScore));
+        Assert.Equal(LevelData.Level_1, Cells(fight.Rules!.Board));
 
-        // The cut-out sits on the marked cell, not somewhere else on the board.
+        // The cut-out shows the marked cell and its red partner to the right, not somewhere else on the board.
         var marker = game.World.Find("CubeBg/TapCube")!;
-        var cell = Camera.FindMain(game.World)!.WorldToScreenPoint(marker.Position);
+        var camera = Camera.FindMain(game.World)!;
+        var cell = camera.WorldToScreenPoint(marker.Position);
+        var partner = camera.WorldToScreenPoint(marker.Position + new Vector3(CubeBoard.CUBE_WIDTH, 0f, 0f));
         var centre = form.MaskImage.Material!.GetVector(NewbieForm.CenterProperty);
-        Assert.Equal(cell.X, centre.X + centre.Z / 2f, 1f);
-        Assert.Equal(cell.Y, centre.Y + centre.W / 2f, 1f);
+        Assert.Equal((cell.X + partner.X) / 2f, (centre.X + centre.Z) / 2f, 1f);
+        Assert.Equal(cell.Y, (centre.Y + centre.W) / 2f, 1f);
+        Assert.Equal(2f * (partner.X - cell.X), centre.Z - centre.X, 1f);
 
         var score = fight.CurScore + fight.TempScore;
         TapShown(game);
@@ -114,6 +148,23 @@ public class NewbieFormTests
         Assert.Equal(NewbieStep.SelectProp, global::TumboGame.TumboGame.Newbie.CurStep);
         Assert.True(fight.CanTouch);
         Assert.True(game.Host.StepUntil(() => Overlay(game) is null, maxFrames: 60), "the overlay stayed open");
+    }
+
+    // Regression: a start prop bought before the prop lesson put the lesson on the start offer and
+    // left the dye out of the props bar's first slot, where the dye lesson reaches for it.
+    [Fact]
+    public void While_the_prop_lesson_is_due_a_run_starts_without_a_starting_prop_offer()
+    {
+        var game0 = WithStoredStep(NewbieStep.SelectProp);
+        new SettingsStore(game0.SettingsDirectory).SetInitArray("UserInfo.Upgrade", [0, 0, 0, 0, 0, 0, 0, 0, 2]);
+        using var game = game0.Start().StepUntilProcedure<ProcedureMain>();
+        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoFight();
+        game.StepUntilProcedure<ProcedureFight>();
+
+        Assert.True(game.Host.StepUntil(() => global::TumboGame.TumboGame.Fight.CanTouch
+            || game.Services.UI.HasUIForm(AssetUtility.GetUIFormAsset("ItemSelectForm")), maxFrames: 900));
+        Assert.False(game.Services.UI.HasUIForm(AssetUtility.GetUIFormAsset("ItemSelectForm")));
+        Assert.Null(Overlay(game));
     }
 
     [Fact]
@@ -141,6 +192,11 @@ public class NewbieFormTests
         form = Overlay(game)!;
         game.Host.Step(60);
         AssertCutOutOver(form, game.Host.FindWidget("FightForm/TopPanel/ItemsBar/FightItem").GetScreenRect());
+        // The second fixed board, with the props bar locked until the tutorial picks the dye itself.
+        var fightNow = global::TumboGame.TumboGame.Fight;
+        Assert.Equal(LevelData.Level_2, Cells(fightNow.Rules!.Board));
+        Assert.False(FightScreen(game).FightItemsObject.CanSelect);
+        Assert.False(FightScreen(game).ShowStartText.SceneObject.ActiveSelf);
 
         TapShown(game);
         Assert.Equal(NewbieStep.SelectColor, global::TumboGame.TumboGame.Newbie.CurStep);

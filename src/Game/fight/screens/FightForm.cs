@@ -125,7 +125,10 @@ public sealed partial class FightForm : UGuiForm
         PassIconTrans.SceneObject.SetActive(false);
         ShowLevel(fight);
         ResetShowText();
-        if (!fight.IsResume && fight.CurLevel == 1 && TumboGame.GameData.GetUpgradeValue(UpgradeType.StartItem) > 0)
+        // Not while the tutorial's prop lesson is due: that lesson belongs to the reward offer, and the dye
+        // lesson after it takes the bar's first prop, which must be the dye the lesson granted.
+        var propLessonDue = TumboGame.Newbie?.CurStep == NewbieStep.SelectProp;
+        if (!fight.IsResume && fight.CurLevel == 1 && !propLessonDue && TumboGame.GameData.GetUpgradeValue(UpgradeType.StartItem) > 0)
         {
             Game.UI.OpenUIForm(UIFormId.ItemSelectForm, ItemSelectArgs.Create(false, false));
             return;
