@@ -18,7 +18,7 @@ public sealed class NewbieForm : UGuiForm
     public const string SelectPropPath = UIGroups.RootName + "/UI Group - " + UIGroups.Popup + "/ItemSelectForm";
 
     public const string CenterProperty = "_Center";
-    public const float MaskAlpha = 0.6f;
+    public const float MaskAlpha = 0.4f;
 
     // Screen edge the tip bubble keeps clear of, in canvas units.
     private const float TipMargin = 24f;
