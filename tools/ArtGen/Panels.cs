@@ -112,8 +112,14 @@ internal static class Panels
                 [new SKColor(255, 250, 220, 230), new SKColor(255, 230, 150, 90), new SKColor(255, 220, 120, 0)], [0f, 0.4f, 1f], SKShaderTileMode.Clamp),
         };
         canvas.DrawCircle(128, 128, 128, paint);
-        // Soft rays, for celebrations and reward dialogs.
-        using var ray = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 40) };
+        // Soft rays, for celebrations and reward dialogs. They fade out before the edge: drawn additively on a
+        // dimmed screen, rays cut off at the rim read as hard white wedges.
+        using var ray = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateRadialGradient(new SKPoint(128, 128), 128,
+                [new SKColor(255, 255, 255, 90), new SKColor(255, 250, 225, 48), new SKColor(255, 245, 210, 0)], [0f, 0.6f, 0.97f], SKShaderTileMode.Clamp),
+        };
         for (var i = 0; i < 12; i++)
         {
             using var path = new SKPath();

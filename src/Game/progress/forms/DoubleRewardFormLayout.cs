@@ -19,7 +19,7 @@ public static class DoubleRewardFormLayout
         var root = form.SceneObject;
         ProgressUI.Dimmer(ui, root);
 
-        var glow = ui.Image("Glow", root, "Glow", new Vector2(0f, 300f), new Vector2(820f));
+        var glow = ui.Image("Glow", root, "Glow", new Vector2(0f, 300f), new Vector2(1150f));
         glow.RaycastTarget = false;
         glow.Material = new Material("DoubleRewardGlow", Material.AdditiveShader);
         var spin = glow.SceneObject.AddComponent<RotationUtility>();

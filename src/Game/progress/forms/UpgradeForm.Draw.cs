@@ -35,6 +35,8 @@ public sealed partial class UpgradeForm
         isAnim = true;
         if (rans.Count == 1)
         {
+            // The last draw's winner is still lit; without a roulette nothing else would clear it.
+            UpgradeItems[animNum].ChangeSelect(false);
             animNum = rans[0];
             UpgradeItems[animNum].ChangeSelect(true);
         }

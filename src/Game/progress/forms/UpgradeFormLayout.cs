@@ -145,7 +145,7 @@ public static class UpgradeFormLayout
         anim = banner.AddComponent<UpgradeAnim>();
         ProgressUI.Dimmer(ui, banner);
 
-        var glow = ui.Image("Glow", banner, "Glow", new Vector2(0f, 40f), new Vector2(900f));
+        var glow = ui.Image("Glow", banner, "Glow", new Vector2(0f, 40f), new Vector2(1250f));
         glow.RaycastTarget = false;
         glow.Material = new Material("UpgradeGlow", Material.AdditiveShader);
         var spin = glow.SceneObject.AddComponent<RotationUtility>();

@@ -19,11 +19,14 @@ public sealed partial class MainForm
         ShowSoundIcon(mute);
     }
 
-    /// <summary>The video button: a video watched to the end pays the video reward; a failed or skipped one pays nothing.</summary>
+    /// <summary>
+    /// The video button: a video watched to the end pays the video reward; a failed or skipped one pays nothing
+    /// and says so, as does a video that is no longer ready.
+    /// </summary>
     public void AdsBtnClick()
     {
         Game.Sound.PlayUISound(SoundID.UI_Click);
-        global::TumboGame.TumboGame.Ads.ShowAds(AdsId.MainReward, OnAdsWatched);
+        global::TumboGame.TumboGame.Ads.ShowRewardedVideo(AdsId.MainReward, OnAdsWatched);
     }
 
     /// <summary>Tapping the stored gold: a small pool is collected at once, a big one through the double-reward dialog.</summary>

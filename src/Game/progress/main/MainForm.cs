@@ -22,6 +22,8 @@ public sealed partial class MainForm : UGuiForm, IFightStarter
     private const float StartPulseScale = 1.15f;
     private const float AdsPulseScale = 1.1f;
     private const float PulseTime = 1f;
+    private const float CoinPunchTime = 0.4f;
+    private const float CoinPunchStrength = 0.25f;
 
     private MainFormWidgets w = null!;
     private ProcedureMain? m_Procedure;
@@ -128,6 +130,7 @@ public sealed partial class MainForm : UGuiForm, IFightStarter
         // Endless pulses would otherwise keep running on the pooled, hidden instance.
         w.StartBtnImage.DoKill();
         w.AdsPulse.DoKill();
+        w.GoldImageTrans.DoKill(complete: true);
         base.OnClose(isShutdown, userData);
     }
 
@@ -223,6 +226,10 @@ public sealed partial class MainForm : UGuiForm, IFightStarter
     {
         RefreshGold();
         RefreshUpgradeRed();
+        // The counter's coin jumps as the gold arrives; a scale leaves the fly-ins' landing point where it is.
+        var coin = w.GoldImageTrans;
+        coin.DoKill(complete: true);
+        coin.DoShakeScale(CoinPunchTime, CoinPunchStrength, vibrato: 12);
     }
 
     private void OnGoldCreate(object? sender, GameEventArgs e) => RefreshGoldCreate();

@@ -159,7 +159,8 @@ public static class MainFormLayout
     private static Button VideoButton(UIBuilder ui, SceneObject leftPanel, out SceneObject adsObject, out SceneObject pulse,
         out Label text, out Label num, out SceneObject icon)
     {
-        var area = ui.Widget("AdsBtn", leftPanel, Vector2.Zero, new Vector2(SideButton, SideButton + 60f));
+        // The hit area takes in the caption below the face; the face itself sits midway between its neighbours.
+        var area = ui.Widget("AdsBtn", leftPanel, new Vector2(0f, -30f), new Vector2(SideButton, SideButton + 60f));
         adsObject = area.SceneObject;
         var hit = area.SceneObject.AddComponent<Image>();
         hit.Color = Clear;

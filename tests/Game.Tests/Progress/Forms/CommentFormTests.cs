@@ -26,7 +26,7 @@ public class CommentFormTests
 
         Assert.False(game.IsOpen(form));
         Assert.False(gameData.CanShowComment);
-        Assert.Equal((rate, rate ? 1 : 0), (UserInfo.IsCommented, game.Sdk.RatePages));
+        Assert.Equal((rate, rate ? 1 : 0), (UserInfo.IsCommented, game.RatePages));
         Assert.Equal(rate, new SettingsStore(game.SettingsDirectory).GetBool("UserInfo.IsCommented"));
         Assert.Equal("Click", game.Sounds()[heard]);
     }

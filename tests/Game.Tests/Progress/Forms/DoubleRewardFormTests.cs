@@ -28,7 +28,7 @@ public class DoubleRewardFormTests
         using var game = FormsGame.Start(gold: 20);
         var heard = new List<int>();
         var form = game.Open<DoubleRewardForm>(UIFormId.DoubleRewardForm, DoubleRewardArgs.Create(500, true, heard.Add));
-        game.Sdk.Ready = press != Press.VideoNotReady;
+        game.Ads.Ready = _ => press != Press.VideoNotReady;
 
         if (press == Press.Take)
             game.Host.TapWidget(GetButton);
@@ -36,7 +36,7 @@ public class DoubleRewardFormTests
         {
             game.Host.TapWidget(AdsButton);
             if (press != Press.VideoNotReady)
-                game.Sdk.Finish(press == Press.VideoWatched);
+                game.FinishVideo(press == Press.VideoWatched);
         }
         // A second press while it fades out must not pay again.
         game.Host.TapWidget(GetButton);
@@ -53,7 +53,7 @@ public class DoubleRewardFormTests
             // The second press on the open dialog takes the offer as it stands.
             Assert.Equal((520, 500), (UserInfo.Gold, Assert.Single(heard)));
         }
-        Assert.Equal(press is Press.VideoWatched or Press.VideoFailed ? [AdsId.DoubleReward] : [], game.Sdk.Shown);
+        Assert.Equal(press is Press.VideoWatched or Press.VideoFailed ? [AdsId.DoubleReward] : [], game.Ads.Shown);
     }
 
     [Fact]
@@ -64,12 +64,12 @@ public class DoubleRewardFormTests
         var form = game.Open<DoubleRewardForm>(UIFormId.DoubleRewardForm, DoubleRewardArgs.Create(300, true, heard.Add));
 
         game.Host.TapWidget(AdsButton);
-        game.Sdk.Finish(false);
+        game.FinishVideo(false);
         game.Host.StepSeconds(0.2f);
         Assert.Equal(game.Services.Localization.GetString("AdsPlayFail"), Tip(game));
         game.Host.StepSeconds(3f);
 
-        game.Sdk.Ready = false;
+        game.Ads.Ready = _ => false;
         game.Host.TapWidget(AdsButton);
         game.Host.StepSeconds(0.2f);
         Assert.Equal(game.Services.Localization.GetString("AdsIsNotReady"), Tip(game));
@@ -78,7 +78,7 @@ public class DoubleRewardFormTests
         Assert.True(game.IsOpen(form));
         Assert.Equal((20, 300), (UserInfo.Gold, form.Gold));
         Assert.Empty(heard);
-        Assert.Single(game.Sdk.Shown);
+        Assert.Single(game.Ads.Shown);
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public class DoubleRewardFormTests
 
         game.Host.TapWidget(AdsButton);
         game.Host.TapWidget(GetButton);
-        game.Sdk.Finish(true);
+        game.FinishVideo(true);
         game.Host.StepSeconds(0.5f);
 
         Assert.Equal((320, 300), (UserInfo.Gold, Assert.Single(heard)));

@@ -1,5 +1,7 @@
 using HFramework;
+using Tumbo.Game.Tests.Services;
 using Tumbo.Platform;
+using Tumbo.Platform.Device;
 using Tumbo.Platform.Framework;
 using TumboGame;
 
@@ -7,8 +9,9 @@ namespace Tumbo.Game.Tests.Progress.Forms;
 
 /// <summary>
 /// The whole game on a headless host, started on a profile the test chooses (gold, upgrade levels, upgrades
-/// bought) with the device services on a scripted helper, and stepped to the main procedure. It records the
-/// gold-change events the forms fire, with the game time each was delivered at.
+/// bought) with a phone's advert SDK and shell that the test answers (the shell reports a notch of 132), and
+/// stepped to the main procedure. It records the gold-change events the forms fire, with the game time each
+/// was delivered at.
 /// </summary>
 public sealed class FormsGame : IDisposable
 {
@@ -21,24 +24,34 @@ public sealed class FormsGame : IDisposable
         store.SetInt("UserInfo.UpgradeLevel", bought);
         if (upgrades is not null)
             store.SetInitArray("UserInfo.Upgrade", upgrades);
-        ScriptedSdkHelper? sdk = null;
-        Session = GameEntry.Start(Host.Engine, new FrameworkOptions(AppContext.BaseDirectory, SettingsDirectory), (engine, _) =>
-        {
-            sdk = engine.World.Create("Scripted SDK helper", scene: engine.World.PersistentScene).AddComponent<ScriptedSdkHelper>();
-            return DeviceInstaller.AddTo(engine.World, DeviceSeams.None, "", sdk);
-        });
-        Sdk = sdk ?? throw new InvalidOperationException("The game did not install its device services.");
+        Session = GameEntry.Start(Host.Engine, new FrameworkOptions(AppContext.BaseDirectory, SettingsDirectory),
+            (engine, _) => DeviceInstaller.AddTo(engine.World, new DeviceSeams { Ads = Ads, Shell = Shell }, "TumboGame.AndroidSDKHelper"));
         Host.Step();
         if (!Host.StepUntil(() => Session.Services.Procedure.CurrentProcedure is ProcedureMain, maxFrames: 3600))
             throw new Xunit.Sdk.XunitException("The main procedure was not reached.");
+        Shell.Answer(Notch);
         Session.Services.Event.Subscribe(GoldChangeEventArgs.EventId,
             (_, e) => GoldChanges.Add((((GoldChangeEventArgs)e).Gold, Host.Clock.Time)));
     }
 
+    /// <summary>What the shell answers to the notch question: a notch 132 high.</summary>
+    public const string Notch = "true|132|0";
+
     public HeadlessHost Host { get; }
     public string SettingsDirectory { get; }
     public GameSession Session { get; }
-    public ScriptedSdkHelper Sdk { get; }
+    public FakeAdsSdk Ads { get; } = new();
+    public FakeShell Shell { get; } = new();
+
+    /// <summary>Ends the video being shown, watched to the end or not, and steps a frame.</summary>
+    public void FinishVideo(bool success)
+    {
+        Ads.Listener!.OnAdsFinish(Ads.Shown[^1], success ? ShowResult.Finished : ShowResult.Failed);
+        Host.Step();
+    }
+
+    /// <summary>Times the game asked the shell for the store's rating page.</summary>
+    public int RatePages => Shell.Calls.Count(c => c.StartsWith(AppShellCalls.GoGameDetail, StringComparison.Ordinal));
     public FrameworkServices Services => Session.Services;
 
     /// <summary>Delivered gold-change events: the amount and the game time of delivery.</summary>

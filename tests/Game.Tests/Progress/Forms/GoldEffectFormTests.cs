@@ -22,6 +22,8 @@ public class GoldEffectFormTests
         game.Host.StepSeconds((float)landAt - 0.1f);
         Assert.Empty(game.GoldChanges);
         Assert.True(Vector3.Distance(coins[^1].Position, Counter) > 1f, "the last coin is still flying");
+        // One after another: the first coin is home while the last still flies.
+        Assert.True(Vector3.Distance(coins[0].Position, Counter) < 0.01f, "the first coin has not landed");
 
         game.Host.StepSeconds(0.3f);
         var (gold, at) = Assert.Single(game.GoldChanges);

@@ -107,6 +107,38 @@ public class UpgradeFormTests
         Assert.Equal("+" + ShippedUpgrades.Value(0, top), form.UpgradeItems[0].AddText.Text);
         Assert.Equal((lv.GetString("LV", top - 1), lv.GetString("LV", top)), (form.UpgradeAnim.LeftText.Text, form.UpgradeAnim.RightText.Text));
         Assert.Single(form.UpgradeItems, i => i.SelectObject.ActiveSelf);
+
+        // The banner's arrow slides from left to right over a second, and starts again from the left.
+        var arrow = form.UpgradeAnim.ArrowTrans;
+        var xs = new List<float>();
+        for (var frame = 0; frame < 100; frame++)
+        {
+            xs.Add(arrow.LocalPosition.X);
+            game.Host.Step();
+        }
+        Assert.All(xs, x => Assert.InRange(x, UpgradeAnim.ArrowFrom - 0.01f, UpgradeAnim.ArrowTo + 0.01f));
+        Assert.True(xs[0] < -40f && xs.Take(55).Max() > 40f, "the arrow did not slide across");
+        Assert.Contains(xs.Skip(55), x => x < -30f);
+    }
+
+    [Fact]
+    public void A_single_candidate_draw_after_a_roulette_lights_only_its_own_card()
+    {
+        // Catches the last draw's winner staying lit beside the new one when no roulette runs to clear it.
+        var top = Max(UpgradeType.Red);
+        using var game = FormsGame.Start(gold: 5000, AllMaxBut(((int)UpgradeType.Red, top - 1), ((int)UpgradeType.Blue, top - 1)));
+        var form = game.Open<UpgradeForm>(UIFormId.UpgradeForm);
+        game.Host.TapWidget(UpgradeButton);
+        game.Host.StepSeconds(8f);
+        Assert.False(form.IsAnim);
+        var first = form.AnimNum;
+
+        game.Host.TapWidget(UpgradeButton);
+        game.Host.Step(2);
+
+        var lit = Assert.Single(form.UpgradeItems, i => i.SelectObject.ActiveSelf);
+        Assert.NotEqual(first, Array.IndexOf(form.UpgradeItems, lit));
+        Assert.All(form.UpgradeItems, i => Assert.True(i.IsMax));
     }
 
     [Fact]

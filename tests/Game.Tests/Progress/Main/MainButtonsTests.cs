@@ -36,18 +36,29 @@ public class MainButtonsTests
     [Theory]
     [InlineData(ShowResult.Failed)]
     [InlineData(ShowResult.Skipped)]
-    public void A_video_that_does_not_finish_pays_nothing(ShowResult result)
+    [InlineData(null)]
+    public void A_video_that_does_not_finish_or_is_no_longer_ready_pays_nothing_and_says_why(ShowResult? result)
     {
-        using var game = MainScreenGame.Start(new FakeAdsSdk(), ("UserInfo.Gold", 10));
-        game.Tap(MainScreenGame.Video);
-        Assert.Equal(["rewardedVideo"], game.Ads!.Shown);
-
-        game.Ads.Listener!.OnAdsFinish(AdsId.MainReward, result);
-        game.Host.Step(3);
-
-        Assert.Equal(10, UserInfo.Gold);
-        Assert.Equal(UserInfo.MaxAdsNum, UserInfo.AdsNum);
+        var ads = new FakeAdsSdk();
+        using var game = MainScreenGame.Start(ads, ("UserInfo.Gold", 10));
         Assert.True(game.IsShown(MainScreenGame.Video));
+        // The button stays up after its video stops being ready: only a hidden button looks again.
+        if (result is null)
+            ads.Ready = _ => false;
+
+        game.Tap(MainScreenGame.Video);
+        if (result is { } ended)
+        {
+            Assert.Equal(["rewardedVideo"], ads.Shown);
+            ads.Listener!.OnAdsFinish(AdsId.MainReward, ended);
+        }
+        game.Host.StepSeconds(0.3f);
+
+        Assert.Equal(result is null ? [] : ["rewardedVideo"], ads.Shown);
+        var tip = result is null ? AdsComponent.AdsIsNotReadyKey : AdsComponent.AdsPlayFailKey;
+        Assert.Equal(game.Services.Localization.GetString(tip), game.Text("TipForm/Box/TipText"));
+        Assert.Equal((10, UserInfo.MaxAdsNum), (UserInfo.Gold, UserInfo.AdsNum));
+        Assert.DoesNotContain(game.Opened, o => o.Form == "GoldEffectForm");
     }
 
     [Fact]
