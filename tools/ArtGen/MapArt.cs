@@ -6,7 +6,7 @@ namespace Tumbo.Tools.ArtGen;
 /// The level map's pictures (Sprites/Map): the three stages' landscapes, drawn as soft layered ridges over
 /// the camera's stage colour (so the colour blend between stages shows through), the path's stepping
 /// stones, the reward point with its light and gold marker, the flower, the walking figure, the summit's
-/// peaks and its lit rhombus, and trees, bushes and clouds. World pictures are 100 pixels per unit.
+/// peaks, the golden lit peak and its rhombus, and trees, bushes and clouds. World pictures are 100 pixels per unit.
 /// </summary>
 internal static class MapArt
 {
@@ -42,6 +42,7 @@ internal static class MapArt
         sheet.Save($"{Folder}PointGold.png", 84, 84, c => Painter.Coin(c, 42, 42, 36), pixelsPerUnit: Ppu);
         sheet.Save($"{Folder}Flower.png", 90, 130, Flower, pixelsPerUnit: Ppu);
         sheet.Save($"{Folder}People.png", 96, 130, People, pixelsPerUnit: Ppu);
+        sheet.Save($"{Folder}PeakLit.png", 300, 260, PeakLit, pixelsPerUnit: Ppu);
         sheet.Save($"{Folder}Rhombus.png", 110, 150, Rhombus, pixelsPerUnit: Ppu);
         sheet.Save($"{Folder}RhombusLight.png", 380, 380, RhombusLight, pixelsPerUnit: Ppu);
         sheet.Save($"{Folder}Bush.png", 120, 80, Bush, pixelsPerUnit: Ppu);
@@ -382,6 +383,37 @@ internal static class MapArt
             1 => (new SKColor(0xFF, 0xB8, 0x70), new SKColor(0xC0, 0x5E, 0x2A)),
             _ => (new SKColor(0xC8, 0xC8, 0xF8), new SKColor(0x70, 0x6C, 0xC8)),
         };
+        Hill(canvas, light, dark, snow: stage == 0 ? (byte)0 : stage == 2 ? (byte)250 : (byte)200);
+        using (var pole = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = new SKColor(0x6B, 0x45, 0x2A), StrokeCap = SKStrokeCap.Round })
+            canvas.DrawLine(150, 60, 150, 10, pole);
+        using var flag = new SKPath();
+        flag.MoveTo(152, 12); flag.LineTo(186, 22); flag.LineTo(152, 34); flag.Close();
+        using var cloth = Painter.Fill(new SKColor(0xF2, 0x4B, 0x4B));
+        canvas.DrawPath(flag, cloth);
+    }
+
+    // The conquered summit, the same on every stage: a golden hill glowing from its crest, where the gem hovers.
+    private static void PeakLit(SKCanvas canvas)
+    {
+        using (var halo = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateRadialGradient(new SKPoint(150, 70), 150,
+                [new SKColor(0xFF, 0xF6, 0xB8, 200), new SKColor(0xFF, 0xE0, 0x70, 70), new SKColor(0xFF, 0xD0, 0x50, 0)],
+                [0f, 0.45f, 1f], SKShaderTileMode.Clamp),
+        })
+            canvas.DrawCircle(150, 70, 150, halo);
+        Hill(canvas, new SKColor(0xFF, 0xF0, 0xA0), new SKColor(0xE8, 0x9A, 0x2A), snow: 235);
+        // A bright rim on the lit side of the crest.
+        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = new SKColor(255, 255, 255, 200), StrokeCap = SKStrokeCap.Round };
+        using var crest = new SKPath();
+        crest.MoveTo(60, 190);
+        crest.CubicTo(95, 140, 120, 70, 150, 60);
+        canvas.DrawPath(crest, rim);
+    }
+
+    private static void Hill(SKCanvas canvas, SKColor light, SKColor dark, byte snow)
+    {
         using (var shadow = Painter.Fill(new SKColor(0x30, 0x20, 0x40, 60)))
             canvas.DrawOval(new SKRect(20, 236, 280, 258), shadow);
         using var hill = new SKPath();
@@ -399,23 +431,16 @@ internal static class MapArt
         side.Close();
         using (var shade = Painter.Fill(new SKColor(0x20, 0x10, 0x40, 40)))
             canvas.DrawPath(side, shade);
-        if (stage > 0)
-        {
-            using var cap = new SKPath();
-            cap.MoveTo(112, 112);
-            cap.CubicTo(128, 76, 140, 60, 150, 58);
-            cap.CubicTo(162, 60, 174, 76, 190, 112);
-            cap.LineTo(172, 100); cap.LineTo(160, 116); cap.LineTo(148, 100); cap.LineTo(134, 116); cap.LineTo(124, 102);
-            cap.Close();
-            using var snow = Painter.Fill(new SKColor(0xFF, 0xFF, 0xFF, stage == 2 ? (byte)250 : (byte)200));
-            canvas.DrawPath(cap, snow);
-        }
-        using (var pole = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = new SKColor(0x6B, 0x45, 0x2A), StrokeCap = SKStrokeCap.Round })
-            canvas.DrawLine(150, 60, 150, 10, pole);
-        using var flag = new SKPath();
-        flag.MoveTo(152, 12); flag.LineTo(186, 22); flag.LineTo(152, 34); flag.Close();
-        using var cloth = Painter.Fill(new SKColor(0xF2, 0x4B, 0x4B));
-        canvas.DrawPath(flag, cloth);
+        if (snow == 0)
+            return;
+        using var cap = new SKPath();
+        cap.MoveTo(112, 112);
+        cap.CubicTo(128, 76, 140, 60, 150, 58);
+        cap.CubicTo(162, 60, 174, 76, 190, 112);
+        cap.LineTo(172, 100); cap.LineTo(160, 116); cap.LineTo(148, 100); cap.LineTo(134, 116); cap.LineTo(124, 102);
+        cap.Close();
+        using var white = Painter.Fill(new SKColor(0xFF, 0xFF, 0xFF, snow));
+        canvas.DrawPath(cap, white);
     }
 
     private static void Tree(SKCanvas canvas, int stage)

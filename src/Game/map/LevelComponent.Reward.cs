@@ -14,9 +14,6 @@ public sealed partial class LevelComponent
     /// <summary>Opens the dialog that pays a point's gold; replaced by tests and by the forms' own wiring.</summary>
     public ILevelRewardDialog RewardDialog { get; set; } = new LevelFormRewardDialog();
 
-    /// <summary>The rewarded videos the reward form doubles with: the advertising component's, or a test's.</summary>
-    public IRewardVideo RewardVideo { get; set; } = new AdsRewardVideo();
-
     public int GetCanGet() => LevelMath.GetCanGet(UserInfo.LevelGet, UserInfo.TopLevel);
 
     /// <summary>The gold of the next point to claim.</summary>

@@ -80,21 +80,20 @@ public sealed partial class LevelComponent
 
         for (var i = 1; i <= LevelMath.PointsPerStage; i++)
         {
-            var g = LevelMath.GetGetIndex(level, i);
-            if (level >= UserInfo.Level && g > UserInfo.LevelGet)
-                ShowPoint(level, i, g == UserInfo.LevelGet + 1);
-
-            if (level < UserInfo.Level || g <= UserInfo.LevelGet)
+            switch (LevelMath.GetPointKind(level, i, UserInfo.Level, UserInfo.LevelGet))
             {
-                if (i < LevelMath.PointsPerStage)
+                case MapPointKind.Point:
+                    ShowPoint(level, i, LevelMath.GetGetIndex(level, i) == UserInfo.LevelGet + 1);
+                    // The top stage's summit stays unlit until its point is claimed.
+                    if (i == LevelMath.PointsPerStage)
+                        ShowRhombus(level, i, false);
+                    break;
+                case MapPointKind.Flower:
                     ShowFlower(level, i, false);
-                else
+                    break;
+                case MapPointKind.LitSummit:
                     ShowRhombus(level, i, true);
-            }
-            else if (i == LevelMath.PointsPerStage)
-            {
-                ShowRhombus(level, i, false);
-                break;
+                    break;
             }
         }
 

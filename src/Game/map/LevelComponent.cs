@@ -71,7 +71,7 @@ public sealed partial class LevelComponent : Component
     public bool IsShowPoint() => curGetPoint >= 0;
 
     /// <summary>Sets the map up for the main screen: camera on the player's stage, that stage's entities shown.</summary>
-    public void SetCamera(ProcedureMain procedure) => SetCamera(procedure, null);
+    public void SetCamera(ProcedureMain procedure) => SetCamera(procedure, procedure is null ? null : procedure.SetUIClick);
 
     /// <summary>
     /// As <see cref="SetCamera(ProcedureMain)"/>, with the switch that locks and unlocks the main screen's

@@ -17,32 +17,44 @@ public static class LevelMapScene
     // Wider than the 10.8-unit view, so a reward zoom onto a point near the side stays over the land.
     private const float BackgroundWidth = 13f;
 
-    // Points of stage 1 relative to its rest height; even stages wind the other way.
-    private static readonly Vector2[] PointLayout =
+    // Points relative to the stage's rest height: odd stages start on the left, even ones on the right, and
+    // every point keeps clear of the main screen's left buttons, its top bar and its verse line.
+    private static readonly Vector2[] OddLayout =
     [
-        new(-2.2f, -4.9f),
-        new(2.3f, -1.7f),
-        new(-2.1f, 1.6f),
-        new(1.4f, 4.6f),
+        new(-1.5f, -4.5f),
+        new(1.9f, -1.8f),
+        new(-1.6f, 1.4f),
+        new(1.0f, 4.2f),
     ];
 
-    // Where a point's flower stands beside it, and where the figure waits (mirrored with the stage).
-    private static readonly Vector2 FlowerOffset = new(1.25f, 0.05f);
-    private static readonly Vector2 PeopleOffset = new(-1.15f, 0.2f);
+    private static readonly Vector2[] EvenLayout =
+    [
+        new(1.6f, -4.5f),
+        new(-1.6f, -2.0f),
+        new(1.8f, 1.0f),
+        new(-0.2f, 4.2f),
+    ];
 
-    // The summit rises behind the stage's last point.
-    private static readonly Vector2 SummitOffset = new(0.4f, 1.45f);
+    // The summit rises behind the last point, right of the middle, where the top bar leaves the sky free.
+    private static readonly Vector2 OddSummitOffset = new(0.35f, 1.5f);
+    private static readonly Vector2 EvenSummitOffset = new(1.1f, 1.5f);
 
-    // Trees (x, y relative to the rest height, scale) kept clear of the path.
+    // A claimed point's flower grows where its marker stood (its foot just below the marker's middle);
+    // the figure waits beside the point on the side towards the middle, clear of the buttons.
+    private static readonly Vector2 FlowerOffset = new(0f, -0.55f);
+    private const float PeopleSide = 1.05f;
+    private const float PeopleDrop = -0.35f;
+
+    // Trees (x, y relative to the rest height, scale) kept clear of both layouts' points and path.
     private static readonly Vector3[] TreeLayout =
     [
-        new(-4.3f, -7.6f, 1.1f), new(4.4f, -6.4f, 0.9f), new(-4.5f, -2.6f, 0.8f), new(4.6f, 0.8f, 1f),
-        new(-4.2f, 4.3f, 0.85f), new(4.5f, 7.4f, 0.7f), new(1.3f, -6.4f, 0.6f), new(-1.3f, 5.9f, 0.55f),
+        new(-4.3f, -7.6f, 1.1f), new(4.4f, -6.4f, 0.9f), new(-4.4f, -3.9f, 0.8f), new(4.6f, 0.8f, 1f),
+        new(4.4f, 4.8f, 0.8f), new(2.9f, -7.9f, 0.6f),
     ];
 
     private static readonly Vector3[] BushLayout =
     [
-        new(-3.1f, -8.6f, 0.8f), new(3.4f, -3.9f, 0.7f), new(-3.6f, 0.3f, 0.75f), new(3.2f, 2.9f, 0.6f),
+        new(-3.1f, -8.6f, 0.8f), new(3.4f, -3.9f, 0.7f), new(3.4f, -0.7f, 0.65f), new(3.2f, 2.9f, 0.6f),
     ];
 
     private static readonly Vector3[] CloudLayout =
@@ -51,7 +63,7 @@ public static class LevelMapScene
     ];
 
     /// <summary>Where point <paramref name="index"/> of <paramref name="stage"/> stands in the world.</summary>
-    public static Vector2 PointPosition(int stage, int index) => StageOffset(stage) + Mirror(stage, PointLayout[index - 1]);
+    public static Vector2 PointPosition(int stage, int index) => StageOffset(stage) + Layout(stage)[index - 1];
 
     public static void Build(World world, Scene scene, MapSprites sprites)
     {
@@ -75,23 +87,25 @@ public static class LevelMapScene
         for (var i = 1; i <= LevelMath.PointsPerStage; i++)
         {
             var point = world.Create(string.Format("Point_{0}", i), root);
-            var at = PointPosition(stage, i);
-            point.LocalPosition = new Vector3(at, 0f);
+            var at = Layout(stage)[i - 1];
+            point.LocalPosition = new Vector3(centre + at, 0f);
             Anchor(world, point, "Dot_Checkpoint", Vector2.Zero);
-            Anchor(world, point, "Dot_Flower", Mirror(stage, i == LevelMath.PointsPerStage ? SummitOffset : FlowerOffset));
-            Anchor(world, point, "Dot_people", Mirror(stage, PeopleOffset));
+            var summit = stage % 2 == 0 ? EvenSummitOffset : OddSummitOffset;
+            Anchor(world, point, "Dot_Flower", i == LevelMath.PointsPerStage ? summit : FlowerOffset);
+            var inwards = at.X > 0f ? -PeopleSide : PeopleSide;
+            Anchor(world, point, "Dot_people", new Vector2(inwards, PeopleDrop));
         }
 
         var decorations = world.Create("Decorations", root);
         var tree = sprites.Get("Tree_" + stage);
         foreach (var t in TreeLayout)
-            MapPrefabs.Place(world, decorations, tree, centre + Mirror(stage, new Vector2(t.X, t.Y)), t.Z, -6 + (int)(-t.Y));
+            MapPrefabs.Place(world, decorations, tree, centre + new Vector2(t.X, t.Y), t.Z, -6 + (int)(-t.Y));
         var bush = sprites.Get("Bush");
         foreach (var b in BushLayout)
-            MapPrefabs.Place(world, decorations, bush, centre + Mirror(stage, new Vector2(b.X, b.Y)), b.Z, -8);
+            MapPrefabs.Place(world, decorations, bush, centre + new Vector2(b.X, b.Y), b.Z, -8);
         var cloud = sprites.Get("Cloud");
         foreach (var c in CloudLayout)
-            MapPrefabs.Place(world, decorations, cloud, centre + Mirror(stage, new Vector2(c.X, c.Y)), c.Z, 20, SortingLayers.Background);
+            MapPrefabs.Place(world, decorations, cloud, centre + new Vector2(c.X, c.Y), c.Z, 20, SortingLayers.Background);
     }
 
     public static string BackgroundName(int stage) => string.Format("Background_{0}", stage);
@@ -102,12 +116,24 @@ public static class LevelMapScene
         var root = world.Create("MapPath", scene: scene);
         var stone = sprites.Get("PathStone");
         var knots = new List<Vector2> { new(0f, -10.5f) };
+        var isPoint = new List<bool> { false };
         for (var s = 1; s <= LevelComponent.MAX_LEVEL; s++)
         {
+            // Between two stages the path swings across the view instead of running straight up the seam.
+            if (s > 1)
+            {
+                var swing = -(knots[^1].X + PointPosition(s, 1).X) * 0.5f;
+                knots.Add(new Vector2(swing, (s - 1.5f) * StageHeight));
+                isPoint.Add(false);
+            }
             for (var i = 1; i <= LevelMath.PointsPerStage; i++)
+            {
                 knots.Add(PointPosition(s, i));
+                isPoint.Add(true);
+            }
         }
         knots.Add(knots[^1] + new Vector2(0f, 1f));
+        isPoint.Add(false);
 
         var sinceLast = StoneSpacing;
         for (var k = 0; k + 1 < knots.Count; k++)
@@ -124,7 +150,7 @@ public static class LevelMapScene
                 sinceLast += Vector2.Distance(previous, here);
                 previous = here;
                 // Leave the points' own ground free of stones.
-                if (sinceLast < StoneSpacing || Vector2.Distance(here, p1) < 0.9f || Vector2.Distance(here, p2) < 0.9f)
+                if (sinceLast < StoneSpacing || (isPoint[k] && Vector2.Distance(here, p1) < 0.9f) || (isPoint[k + 1] && Vector2.Distance(here, p2) < 0.9f))
                     continue;
                 sinceLast = 0f;
                 MapPrefabs.Place(world, root, stone, here, 1f, 30, SortingLayers.Background);
@@ -137,7 +163,7 @@ public static class LevelMapScene
 
     private static Vector2 StageOffset(int stage) => new(0f, (stage - 1) * StageHeight);
 
-    private static Vector2 Mirror(int stage, Vector2 v) => stage % 2 == 0 ? v with { X = -v.X } : v;
+    private static Vector2[] Layout(int stage) => stage % 2 == 0 ? EvenLayout : OddLayout;
 
     private static Vector2 CatmullRom(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float t)
     {

@@ -17,6 +17,9 @@ public static class MapPrefabs
     internal const int PointOrder = 10;
     internal const int PeopleOrder = 14;
 
+    // The gem's centre above the summit's anchor: just over the peak's crest.
+    private const float GemHeight = 1.35f;
+
     public static void Register(ResourceLoader resources, MapSprites sprites)
     {
         ArgumentNullException.ThrowIfNull(resources);
@@ -91,14 +94,19 @@ public static class MapPrefabs
         var root = world.Create("Rhombus", parent);
         Picture(world.Create(RhombusEntity.PeakName, root), null, RhombusOrder);
 
-        var light = world.Create(RhombusEntity.LightName, root);
-        light.LocalPosition = new Vector3(0f, 0.6f, 0f);
-        Picture(light, sprites.Get("RhombusLight"), RhombusOrder + 1);
-        light.AddComponent<RotationUtility>().Axis = Vector3.UnitZ;
-        light.GetComponent<RotationUtility>()!.Speed = -25f;
+        // Lit: the golden peak with slow rays behind the gem that hovers over its crest.
+        var lit = world.Create(RhombusEntity.LightName, root);
+        var glow = world.Create("Glow", lit);
+        glow.LocalPosition = new Vector3(0f, GemHeight, 0f);
+        glow.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        Picture(glow, sprites.Get("RhombusLight"), RhombusOrder - 1);
+        glow.AddComponent<RotationUtility>().Axis = Vector3.UnitZ;
+        glow.GetComponent<RotationUtility>()!.Speed = -25f;
+        Picture(world.Create("LitPeak", lit), sprites.Get("PeakLit"), RhombusOrder);
 
         var gem = world.Create(RhombusEntity.RhombusName, root);
-        gem.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        gem.LocalPosition = new Vector3(0f, GemHeight, 0f);
+        gem.LocalScale = new Vector3(0.9f, 0.9f, 1f);
         Picture(gem, sprites.Get("Rhombus"), RhombusOrder + 2);
         return root;
     }

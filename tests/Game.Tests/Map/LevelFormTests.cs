@@ -1,5 +1,7 @@
 using HFramework;
 using Tumbo.Platform;
+using Tumbo.Game.Tests.Services;
+using Tumbo.Platform.Device;
 using Tumbo.Platform.UI;
 using TumboGame;
 using GameRegistry = HFramework.Game;
@@ -9,60 +11,85 @@ namespace Tumbo.Game.Tests.Map;
 [Collection(GameRegistryCollection.Name)]
 public class LevelFormTests
 {
+    private const string Panel = "LevelForm/Panel/";
     private static readonly string FormAsset = AssetUtility.GetUIFormAsset("LevelForm");
 
-    [Theory]
-    [InlineData("GetBtn", true, true, 1500, new string[0])]
-    [InlineData("AdsBtn", true, true, 3000, new[] { "show TumboDouble" })]
-    public void The_reward_is_paid_once_plain_or_doubled_and_the_opener_hears_the_amount(
-        string button, bool ready, bool watched, int paid, string[] calls)
+    public enum Video { None, Watched, Skipped, NotReady }
+
+    /// <summary>The game on a phone whose advert SDK the test answers, with the reward form open on <paramref name="gold"/>.</summary>
+    private static (DeviceGame Game, FakeAdsSdk Ads, List<int> Heard) Open(int gold, bool videoReady = true)
     {
-        using var game = GameFixture.Create().Start().StepUntilProcedure<ProcedureMain>();
-        var video = new FakeRewardVideo { Ready = ready, Watched = watched };
-        TumboGame.TumboGame.Level.RewardVideo = video;
+        var ads = new FakeAdsSdk { Ready = _ => videoReady };
+        var game = DeviceGame.Start(new DeviceSeams { Ads = ads, Shell = new FakeShell() }, "TumboGame.AndroidSDKHelper").ToMain();
         var heard = new List<int>();
-        var goldBefore = UserInfo.Gold;
-
-        GameRegistry.UI.OpenUIForm(UIFormId.LevelForm, new LevelRewardOffer(1500, false, heard.Add));
+        GameRegistry.UI.OpenUIForm(UIFormId.LevelForm, DoubleRewardArgs.Create(gold, false, heard.Add));
         game.Host.StepSeconds(0.5f);
-        Assert.Equal("1500", game.Host.FindWidget("LevelForm/Panel/Reward/RewardText").GetComponent<Label>()!.Text);
-        Assert.Equal("3000", game.Host.FindWidget("LevelForm/Panel/AdsBtn/AdsRewardText").GetComponent<Label>()!.Text);
-
-        game.Host.TapWidget("LevelForm/Panel/" + button);
-        // A second tap while the form fades out pays nothing more.
-        game.Host.TapWidget("LevelForm/Panel/GetBtn");
-        game.Host.StepSeconds(0.5f);
-
-        Assert.Equal([paid], heard);
-        Assert.Equal(goldBefore + paid, UserInfo.Gold);
-        Assert.Equal(calls, video.Calls);
-        Assert.False(GameRegistry.UI.HasUIForm(FormAsset));
+        return (game, ads, heard);
     }
 
-    [Theory]
-    [InlineData(false, true, "not ready")]
-    [InlineData(true, false, "failed")]
-    public void A_video_that_is_not_ready_or_fails_pays_nothing_and_leaves_the_dialog_open(bool ready, bool watched, string notice)
+    public static TheoryData<Video, int?> Presses => new()
     {
-        using var game = GameFixture.Create().Start().StepUntilProcedure<ProcedureMain>();
-        var video = new FakeRewardVideo { Ready = ready, Watched = watched };
-        TumboGame.TumboGame.Level.RewardVideo = video;
-        var heard = new List<int>();
+        { Video.None, 1500 },
+        { Video.Watched, 3000 },
+        { Video.Skipped, null },
+        { Video.NotReady, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void The_reward_is_paid_once_plain_or_doubled_and_a_video_without_success_pays_nothing(Video video, int? paid)
+    {
+        var (game, ads, heard) = Open(1500, video != Video.NotReady);
+        using var _ = game;
+        Assert.Equal("1500", Text(game, "Reward/RewardText"));
+        Assert.Equal("3000", Text(game, "AdsBtn/AdsRewardText"));
         var goldBefore = UserInfo.Gold;
-        GameRegistry.UI.OpenUIForm(UIFormId.LevelForm, new LevelRewardOffer(1500, false, heard.Add));
+
+        if (video == Video.None)
+            game.Host.TapWidget(Panel + "GetBtn");
+        else
+        {
+            game.Host.TapWidget(Panel + "AdsBtn");
+            if (video != Video.NotReady)
+                ads.Listener!.OnAdsFinish(AdsId.DoubleReward, video == Video.Watched ? ShowResult.Finished : ShowResult.Skipped);
+        }
+        game.Host.StepSeconds(0.2f);
+
+        if (paid is { } amount)
+        {
+            // A second tap while the form fades out pays nothing more.
+            game.Host.TapWidget(Panel + "GetBtn");
+            game.Host.StepSeconds(0.5f);
+            Assert.Equal([amount], heard);
+            Assert.Equal(goldBefore + amount, UserInfo.Gold);
+            Assert.False(GameRegistry.UI.HasUIForm(FormAsset));
+        }
+        else
+        {
+            Assert.Empty(heard);
+            Assert.Equal(goldBefore, UserInfo.Gold);
+            var tip = video == Video.NotReady ? AdsComponent.AdsIsNotReadyKey : AdsComponent.AdsPlayFailKey;
+            Assert.Equal(GameRegistry.Localization.GetString(tip), game.Host.FindWidget("TipForm/Box/TipText").GetComponent<Label>()!.Text);
+            Assert.True(GameRegistry.UI.HasUIForm(FormAsset));
+            // The single reward can still be taken.
+            game.Host.TapWidget(Panel + "GetBtn");
+            Assert.Equal([1500], heard);
+        }
+        Assert.Equal(video is Video.Watched or Video.Skipped ? [AdsId.DoubleReward] : [], ads.Shown);
+    }
+
+    [Fact]
+    public void Taking_the_offer_while_a_video_is_out_pays_once_and_the_late_video_adds_nothing()
+    {
+        var (game, ads, heard) = Open(700);
+        using var _ = game;
+
+        game.Host.TapWidget(Panel + "AdsBtn");
+        game.Host.TapWidget(Panel + "GetBtn");
+        ads.Listener!.OnAdsFinish(AdsId.DoubleReward, ShowResult.Finished);
         game.Host.StepSeconds(0.5f);
 
-        game.Host.TapWidget("LevelForm/Panel/AdsBtn");
-        game.Host.StepSeconds(0.5f);
-
-        Assert.Contains(notice, video.Calls);
-        Assert.Empty(heard);
-        Assert.Equal(goldBefore, UserInfo.Gold);
-        Assert.True(GameRegistry.UI.HasUIForm(FormAsset));
-
-        // The single reward can still be taken.
-        game.Host.TapWidget("LevelForm/Panel/GetBtn");
-        Assert.Equal([1500], heard);
+        Assert.Equal([700], heard);
     }
 
     [Fact]
@@ -76,7 +103,7 @@ public class LevelFormTests
         map.Host.StepSeconds(1.2f);
         Assert.True(GameRegistry.UI.HasUIForm(FormAsset));
 
-        map.Host.TapWidget("LevelForm/Panel/GetBtn");
+        map.Host.TapWidget(Panel + "GetBtn");
         map.Host.StepSeconds(1.2f);
 
         Assert.Equal(goldBefore + 500, UserInfo.Gold);
@@ -88,18 +115,5 @@ public class LevelFormTests
         Assert.False(GameRegistry.UI.HasUIForm(FormAsset));
     }
 
-    [Fact]
-    public void The_video_button_doubles_through_the_game_s_advertising()
-    {
-        using var game = GameFixture.Create().Start().StepUntilProcedure<ProcedureMain>();
-        Assert.IsType<AdsRewardVideo>(TumboGame.TumboGame.Level.RewardVideo);
-        var heard = new List<int>();
-        GameRegistry.UI.OpenUIForm(UIFormId.LevelForm, new LevelRewardOffer(700, false, heard.Add));
-        game.Host.StepSeconds(0.5f);
-
-        game.Host.TapWidget("LevelForm/Panel/AdsBtn");
-        game.Host.StepSeconds(0.5f);
-
-        Assert.Equal([1400], heard);
-    }
+    private static string Text(DeviceGame game, string path) => game.Host.FindWidget(Panel + path).GetComponent<Label>()!.Text;
 }

@@ -26,6 +26,23 @@ public class LevelMapFrameTests
         Assert.Equal(0, allocated);
     }
 
+    [Theory]
+    [InlineData(1, 0, 0)]    // unlit: the gem is hidden and still turns
+    [InlineData(3, 12, 60)]  // lit
+    public void The_summit_s_gem_turns_about_its_up_axis_at_twenty_degrees_a_second(int stage, int levelGet, int topLevel)
+    {
+        using var map = MapFixture.Enter(stage, levelGet, topLevel);
+        var gem = Assert.Single(map.Shown<RhombusEntity>()).SceneObject.FindChild(RhombusEntity.RhombusName)!;
+        var before = gem.LocalRotation;
+
+        map.Host.StepSeconds(1.5f);
+
+        var turn = System.Numerics.Quaternion.Conjugate(before) * gem.LocalRotation;
+        Assert.Equal(30f, 2f * MathF.Acos(Math.Clamp(MathF.Abs(turn.W), 0f, 1f)) * 180f / MathF.PI, 0);
+        // About the up axis alone: no tilt towards x or z.
+        Assert.Equal((0f, 0f), (MathF.Round(turn.X, 4), MathF.Round(turn.Z, 4)));
+    }
+
     [Fact]
     public void A_point_taken_back_from_the_pool_after_it_was_claimable_comes_back_untagged_and_unclaimable()
     {

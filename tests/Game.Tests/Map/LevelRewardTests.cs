@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbo.Platform;
 using TumboGame;
 
 namespace Tumbo.Game.Tests.Map;
@@ -146,4 +147,32 @@ public class LevelRewardTests
     }
 
     private const string SceneObjectDefaultTag = Tumbo.Platform.SceneObject.DefaultTag;
+}
+
+[Collection(GameRegistryCollection.Name)]
+public class LevelRewardJourneyTests
+{
+    [Fact]
+    public void Claiming_a_summit_on_the_real_main_screen_locks_its_buttons_until_the_next_stage_is_shown()
+    {
+        using var game = Progress.Main.MainScreenGame.Start(("UserInfo.Level", 1), ("UserInfo.LevelGet", 3), ("UserInfo.TopLevel", 20));
+        Assert.True(game.Host.StepUntil(() => game.IsOpen("LevelForm"), 120));
+        game.Host.StepSeconds(1f);
+
+        game.Host.TapWidget("LevelForm/Panel/GetBtn");
+        game.Host.StepSeconds(0.5f);
+        game.Host.TapWidget(Progress.Main.MainScreenGame.Upgrade);
+        game.Host.StepSeconds(3.5f);
+        // Locked through the climb: the upgrade screen did not open, and still does not.
+        game.Host.TapWidget(Progress.Main.MainScreenGame.Upgrade);
+        game.Host.Step(5);
+        Assert.False(game.IsOpenOrLoading("UpgradeForm"));
+        // Two seconds' wait and a 20-unit climb at 8 units a second after the payment.
+        game.Host.StepSeconds(0.5f);
+
+        game.Host.TapWidget(Progress.Main.MainScreenGame.Upgrade);
+        Assert.True(game.Host.StepUntil(() => game.IsOpen("UpgradeForm"), 30));
+        Assert.Equal((2, 4), (UserInfo.Level, UserInfo.LevelGet));
+        Assert.Equal(20f, Tumbo.Platform.Camera.FindMain(game.Host.World)!.SceneObject.Position.Y, 3);
+    }
 }
