@@ -53,12 +53,12 @@ public static class MainFormLayout
         var plate = ui.Image("PoemPlate", root, "MainPill", new Vector2(0f, 368f), new Vector2(960f, 96f), Bottom);
         plate.Type = ImageType.Sliced;
         plate.RaycastTarget = false;
-        var poem = ui.Label("PoemText", root, "", 32f, new Vector2(0f, 368f), new Vector2(920f, 84f), Bottom);
+        var poem = ui.Label("PoemText", root, "", 28f, new Vector2(0f, 368f), new Vector2(900f, 76f), Bottom);
         poem.Color = PoemInk;
         poem.Wrap = true;
         poem.BestFit = true;
         poem.BestFitMinSize = 22f;
-        poem.BestFitMaxSize = 32f;
+        poem.BestFitMaxSize = 28f;
 
         var bottom = ui.Widget("BottomPanel", root, new Vector2(0f, 205f), new Vector2(StartWidth + 80f, StartHeight + 80f), Bottom).SceneObject;
         var start = StartButton(ui, bottom, out var startImage);
