@@ -41,6 +41,8 @@ public static class RestartFormLayout
         tipBox.Type = ImageType.Sliced;
         tipBox.RaycastTarget = false;
         var tip = EndScreenWidgets.Value(ui, tipBox.SceneObject, "TipText", 52f, Vector2.Zero, new Vector2(700f, 140f), TipColor);
+        // One line, shrunk for a long number, rather than a lone word on a second line.
+        tip.Wrap = false;
         tip.BestFit = true;
         tip.BestFitMinSize = 34f;
         tip.BestFitMaxSize = 52f;
