@@ -26,6 +26,7 @@ public static class FightFormLayout
     internal static readonly Color Ink = Color.FromBytes(0x3B, 0x2A, 0x55);
     internal static readonly Color Cream = Color.FromBytes(0xFF, 0xF4, 0xD6);
     internal static readonly Color Gold = Color.FromBytes(0xFF, 0xD8, 0x4A);
+    internal static readonly Color Lavender = Color.FromBytes(0xC9, 0xBC, 0xF2);
     internal static readonly Color ScoreShadow = Color.FromBytes(0x3B, 0x1E, 0x5C, 0xE0);
 
     public static SceneObject Build(UIBuilder ui, SceneObject? parent)
@@ -150,7 +151,7 @@ public static class FightFormLayout
         var frame = ui.Image("SelectFrame", barRect.SceneObject, "SelectFrame", slots[0].SceneObject.LocalPosition.AsVector2(), new Vector2(SlotSize * 1.3f));
         bar.SelectTran = frame.RectTransform;
 
-        var picker = ui.Image("PanelColorProp", barRect.SceneObject, "PickerPlate", new Vector2(0f, -108f), new Vector2(ColorSpacing * 5 + 24f, ColorSize + 20f));
+        var picker = ui.Image("PanelColorProp", barRect.SceneObject, "PickerPlate", new Vector2(0f, -112f), new Vector2(ColorSpacing * 5 + 24f, ColorSize + 36f));
         picker.Type = ImageType.Sliced;
         bar.ColorSelectObject = picker.RectTransform;
         bar.ColorTransform = picker.RectTransform;
@@ -194,7 +195,8 @@ public static class FightFormLayout
         bonus.Wrap = false;
         form.BonusText = bonus;
         var remaining = ui.Label("RemainingText", plate.SceneObject, "", 40f, new Vector2(0f, -48f), new Vector2(640f, 56f));
-        remaining.Color = Cream;
+        // Softer than the highlighted count inside it, so the number stands out.
+        remaining.Color = Lavender;
         remaining.Wrap = false;
         form.RemainingText = remaining;
     }
