@@ -33,14 +33,14 @@ public static class ResultFormLayout
         var score = EndScreenWidgets.Value(ui, p, "ScoreText", 130f, new Vector2(0f, 295f), new Vector2(760f, 150f), EndScreenWidgets.Gold);
         var high = EndScreenWidgets.Value(ui, p, "HightScoreText", 48f, new Vector2(0f, 185f), new Vector2(760f, 70f), EndScreenWidgets.SoftInk);
 
-        var badge = ui.Widget("HighObject", p, new Vector2(0f, 90f), new Vector2(520f, 110f)).SceneObject;
-        ui.Image("Glow", badge, "Glow", Vector2.Zero, new Vector2(560f, 220f)).RaycastTarget = false;
-        var tag = ui.Image("Tag", badge, "Ribbon", Vector2.Zero, new Vector2(440f, 104f));
+        var badge = ui.Widget("HighObject", p, new Vector2(0f, 86f), new Vector2(580f, 116f)).SceneObject;
+        ui.Image("Glow", badge, "Glow", Vector2.Zero, new Vector2(640f, 240f)).RaycastTarget = false;
+        var tag = ui.Image("Tag", badge, "Ribbon", Vector2.Zero, new Vector2(480f, 112f));
         tag.Type = ImageType.Sliced;
         tag.RaycastTarget = false;
-        ui.Label("Text", tag.SceneObject, "New Record!", 52f, new Vector2(0f, 5f), new Vector2(330f, 80f));
-        ui.Image("StarLeft", badge, "Star", new Vector2(-235f, 8f), new Vector2(90f)).RaycastTarget = false;
-        ui.Image("StarRight", badge, "Star", new Vector2(235f, 8f), new Vector2(90f)).RaycastTarget = false;
+        ui.Label("Text", tag.SceneObject, "New Record!", 58f, new Vector2(0f, 5f), new Vector2(380f, 88f));
+        ui.Image("StarLeft", badge, "Star", new Vector2(-258f, 8f), new Vector2(100f)).RaycastTarget = false;
+        ui.Image("StarRight", badge, "Star", new Vector2(258f, 8f), new Vector2(100f)).RaycastTarget = false;
 
         var reward = EndScreenWidgets.Inset(ui, p, "Reward", new Vector2(0f, -60f), new Vector2(560f, 150f)).SceneObject;
         var rewardCoin = ui.Image("Coin", reward, "Coin", Vector2.Zero, new Vector2(RewardCoinSize));

@@ -151,7 +151,7 @@ public static class FightFormLayout
         var frame = ui.Image("SelectFrame", barRect.SceneObject, "SelectFrame", slots[0].SceneObject.LocalPosition.AsVector2(), new Vector2(SlotSize * 1.3f));
         bar.SelectTran = frame.RectTransform;
 
-        var picker = ui.Image("PanelColorProp", barRect.SceneObject, "PickerPlate", new Vector2(0f, -112f), new Vector2(ColorSpacing * 5 + 24f, ColorSize + 36f));
+        var picker = ui.Image("PanelColorProp", barRect.SceneObject, "PickerPlate", new Vector2(0f, -108f), new Vector2(ColorSpacing * 5 + 24f, ColorSize + 28f));
         picker.Type = ImageType.Sliced;
         bar.ColorSelectObject = picker.RectTransform;
         bar.ColorTransform = picker.RectTransform;
