@@ -43,10 +43,9 @@ public static class FightFormLayout
         BuildBanner(ui, form, root);
         BuildBonus(ui, form, root);
 
-        // The verse sits on a soft plate: the stage pictures behind it are light and busy.
-        var plate = ui.Image("PoemPlate", root, "PanelDark", new Vector2(0f, 175f), new Vector2(1000f, 130f), Bottom);
+        // The verse sits on the score's violet plate: the stage pictures behind it are light and busy.
+        var plate = ui.Image("PoemPlate", root, "HudPlate", new Vector2(0f, 175f), new Vector2(1000f, 130f), Bottom);
         plate.Type = ImageType.Sliced;
-        plate.Color = Color.White.WithAlpha(0.75f);
         var poem = ui.Label("PoemText", root, "", 34f, new Vector2(0f, 175f), new Vector2(960f, 120f), Bottom);
         poem.Color = Color.White;
         poem.Wrap = true;
