@@ -102,7 +102,8 @@ internal static class EndScreenArt
 
     private static void Knob(SKCanvas canvas)
     {
-        Painter.Shadow(canvas, new SKRect(8, 10, 88, 90), 40, 4, 3, 90);
+        // Kept inside the square: a shadow cut at the bottom edge would bleed in along the top.
+        Painter.Shadow(canvas, new SKRect(10, 8, 86, 84), 38, 3, 3, 90);
         using (var body = Painter.VerticalGradient(new SKRect(8, 6, 88, 86), SKColors.White, new SKColor(0xE6, 0xE0, 0xEE)))
             canvas.DrawCircle(48, 46, 40, body);
         using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = new SKColor(0xC8, 0xBE, 0xD6) };

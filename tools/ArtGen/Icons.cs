@@ -71,6 +71,8 @@ internal static class Icons
     private static void Hammer(SKCanvas canvas)
     {
         canvas.Save();
+        // Tilted at full size the head's corner leaves the square (and bleeds in at the opposite edge).
+        canvas.Scale(0.86f, 0.86f, 64, 66);
         canvas.RotateDegrees(-35, 64, 64);
         using var shaft = new SKPath();
         shaft.AddRoundRect(new SKRect(56, 44, 72, 120), 7, 7);
@@ -129,6 +131,9 @@ internal static class Icons
 
     private static void Bomb(SKCanvas canvas)
     {
+        // Scaled so the spark on the fuse stays inside the square.
+        canvas.Save();
+        canvas.Scale(0.9f, 0.9f, 64, 72);
         using var body = new SKPath();
         body.AddCircle(58, 74, 42);
         Outlined(canvas, body, new SKColor(0x3D, 0x3D, 0x5C));
@@ -143,6 +148,7 @@ internal static class Icons
         spark.Transform(SKMatrix.CreateScale(13, 13).PostConcat(SKMatrix.CreateTranslation(104, 10)));
         using var sparkPaint = Painter.Fill(Palette.Gold);
         canvas.DrawPath(spark, sparkPaint);
+        canvas.Restore();
     }
 
     private static void CoinPile(SKCanvas canvas)

@@ -11,8 +11,6 @@ namespace TumboGame;
 /// </summary>
 public static class RestartFormLayout
 {
-    private static readonly Color TipColor = Color.FromBytes(0xC9, 0xBC, 0xF2);
-
     internal sealed record Widgets(
         SceneObject Panel, Label TextLevel, SceneObject TipBox, Label TipText, Label ScoreText, Image ScoreImage,
         SceneObject AdsBtnTrans, Button AdsBtn, Button BackBtn);
@@ -40,7 +38,9 @@ public static class RestartFormLayout
         var tipBox = ui.Image("TipBox", p, "PanelDark", new Vector2(0f, 20f), new Vector2(760f, 160f));
         tipBox.Type = ImageType.Sliced;
         tipBox.RaycastTarget = false;
-        var tip = EndScreenWidgets.Value(ui, tipBox.SceneObject, "TipText", 52f, Vector2.Zero, new Vector2(700f, 140f), TipColor);
+        var tip = EndScreenWidgets.Value(ui, tipBox.SceneObject, "TipText", 52f, Vector2.Zero, new Vector2(700f, 140f), FightFormLayout.Lavender);
+        // One line, shrunk for a long number, rather than a lone word on a second line.
+        tip.Wrap = false;
         tip.BestFit = true;
         tip.BestFitMinSize = 34f;
         tip.BestFitMaxSize = 52f;

@@ -51,6 +51,7 @@ public sealed class ResultForm : UGuiForm
         // The stored best has not taken this run yet: the run is saved as a record only when it ends.
         var best = UserInfo.TopScore;
         GoldText.Text = gold.ToString();
+        ResultFormLayout.FitGold(GoldText, m_Widgets.GoldCoin);
         AdsGoldText.Text = (2 * gold).ToString();
         ResultFormLayout.FitAdsGold(AdsGoldText, m_Widgets.AdsCoin, m_Widgets.AdsGoldCentre);
         ScoreText.Text = score.ToString();

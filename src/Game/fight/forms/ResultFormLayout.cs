@@ -13,9 +13,11 @@ public static class ResultFormLayout
 {
     private const float CoinSize = 92f;
     private const float CoinGap = 12f;
+    private const float RewardCoinSize = 110f;
+    private const float RewardCoinGap = 16f;
 
     internal sealed record Widgets(
-        SceneObject Panel, Label GoldText, Label AdsGoldText, RectTransform AdsCoin, float AdsGoldCentre, Label ScoreText, Label HightScoreText,
+        SceneObject Panel, Label GoldText, RectTransform GoldCoin, Label AdsGoldText, RectTransform AdsCoin, float AdsGoldCentre, Label ScoreText, Label HightScoreText,
         SceneObject AdsBtnObject, Button AdsBtn, SceneObject HighObject, Button BackBtn);
 
     public static SceneObject Build(UIBuilder ui, SceneObject? parent)
@@ -31,18 +33,19 @@ public static class ResultFormLayout
         var score = EndScreenWidgets.Value(ui, p, "ScoreText", 130f, new Vector2(0f, 295f), new Vector2(760f, 150f), EndScreenWidgets.Gold);
         var high = EndScreenWidgets.Value(ui, p, "HightScoreText", 48f, new Vector2(0f, 185f), new Vector2(760f, 70f), EndScreenWidgets.SoftInk);
 
-        var badge = ui.Widget("HighObject", p, new Vector2(0f, 90f), new Vector2(520f, 110f)).SceneObject;
-        ui.Image("Glow", badge, "Glow", Vector2.Zero, new Vector2(560f, 220f)).RaycastTarget = false;
-        var tag = ui.Image("Tag", badge, "Ribbon", Vector2.Zero, new Vector2(440f, 104f));
+        var badge = ui.Widget("HighObject", p, new Vector2(0f, 86f), new Vector2(580f, 116f)).SceneObject;
+        ui.Image("Glow", badge, "Glow", Vector2.Zero, new Vector2(640f, 240f)).RaycastTarget = false;
+        var tag = ui.Image("Tag", badge, "Ribbon", Vector2.Zero, new Vector2(480f, 112f));
         tag.Type = ImageType.Sliced;
         tag.RaycastTarget = false;
-        ui.Label("Text", tag.SceneObject, "New Record!", 52f, new Vector2(0f, 5f), new Vector2(330f, 80f));
-        ui.Image("StarLeft", badge, "Star", new Vector2(-235f, 8f), new Vector2(90f)).RaycastTarget = false;
-        ui.Image("StarRight", badge, "Star", new Vector2(235f, 8f), new Vector2(90f)).RaycastTarget = false;
+        ui.Label("Text", tag.SceneObject, "New Record!", 58f, new Vector2(0f, 5f), new Vector2(380f, 88f));
+        ui.Image("StarLeft", badge, "Star", new Vector2(-258f, 8f), new Vector2(100f)).RaycastTarget = false;
+        ui.Image("StarRight", badge, "Star", new Vector2(258f, 8f), new Vector2(100f)).RaycastTarget = false;
 
         var reward = EndScreenWidgets.Inset(ui, p, "Reward", new Vector2(0f, -60f), new Vector2(560f, 150f)).SceneObject;
-        ui.Image("Coin", reward, "Coin", new Vector2(-170f, 0f), new Vector2(110f)).RaycastTarget = false;
-        var gold = EndScreenWidgets.Value(ui, reward, "GoldText", 92f, new Vector2(50f, 0f), new Vector2(330f, 120f), EndScreenWidgets.Gold);
+        var rewardCoin = ui.Image("Coin", reward, "Coin", Vector2.Zero, new Vector2(RewardCoinSize));
+        rewardCoin.RaycastTarget = false;
+        var gold = EndScreenWidgets.Value(ui, reward, "GoldText", 92f, Vector2.Zero, new Vector2(400f, 120f), EndScreenWidgets.Gold);
         gold.Alignment = TextAlignment.MiddleLeft;
 
         // The pulse scales this holder, so the button's own press feedback does not fight it.
@@ -58,16 +61,21 @@ public static class ResultFormLayout
         var backBtn = EndScreenWidgets.BigButton(ui, p, "BackBtn", "ButtonOrange", "IconCheck", "Claim",
             new Vector2(0f, -450f), new Vector2(540f, 140f), 60f, out _);
 
-        form.SetWidgets(new Widgets(p, gold, adsGold, coin.RectTransform, textRect.AnchoredPosition.X, score, high, adsObject, adsBtn, badge, backBtn));
+        form.SetWidgets(new Widgets(p, gold, rewardCoin.RectTransform, adsGold, coin.RectTransform, textRect.AnchoredPosition.X, score, high, adsObject, adsBtn, badge, backBtn));
         return root;
     }
 
     /// <summary>Centres the coin and the doubled gold as one group on the video button, whatever the number's width.</summary>
-    internal static void FitAdsGold(Label amount, RectTransform coin, float centreX)
+    internal static void FitAdsGold(Label amount, RectTransform coin, float centreX) => FitCoinAmount(amount, coin, CoinSize, CoinGap, centreX);
+
+    /// <summary>Centres the coin and the gold as one group in the reward box.</summary>
+    internal static void FitGold(Label amount, RectTransform coin) => FitCoinAmount(amount, coin, RewardCoinSize, RewardCoinGap, 0f);
+
+    private static void FitCoinAmount(Label amount, RectTransform coin, float coinSize, float gap, float centreX)
     {
-        var left = centreX - (CoinSize + CoinGap + amount.PreferredSize.X) * 0.5f;
-        coin.AnchoredPosition = coin.AnchoredPosition with { X = left + CoinSize * 0.5f };
+        var left = centreX - (coinSize + gap + amount.PreferredSize.X) * 0.5f;
+        coin.AnchoredPosition = coin.AnchoredPosition with { X = left + coinSize * 0.5f };
         var rect = amount.RectTransform;
-        rect.AnchoredPosition = rect.AnchoredPosition with { X = left + CoinSize + CoinGap + rect.SizeDelta.X * 0.5f };
+        rect.AnchoredPosition = rect.AnchoredPosition with { X = left + coinSize + gap + rect.SizeDelta.X * 0.5f };
     }
 }

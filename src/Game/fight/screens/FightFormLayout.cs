@@ -26,6 +26,7 @@ public static class FightFormLayout
     internal static readonly Color Ink = Color.FromBytes(0x3B, 0x2A, 0x55);
     internal static readonly Color Cream = Color.FromBytes(0xFF, 0xF4, 0xD6);
     internal static readonly Color Gold = Color.FromBytes(0xFF, 0xD8, 0x4A);
+    internal static readonly Color Lavender = Color.FromBytes(0xC9, 0xBC, 0xF2);
     internal static readonly Color ScoreShadow = Color.FromBytes(0x3B, 0x1E, 0x5C, 0xE0);
 
     public static SceneObject Build(UIBuilder ui, SceneObject? parent)
@@ -42,10 +43,9 @@ public static class FightFormLayout
         BuildBanner(ui, form, root);
         BuildBonus(ui, form, root);
 
-        // The verse sits on a soft plate: the stage pictures behind it are light and busy.
-        var plate = ui.Image("PoemPlate", root, "PanelDark", new Vector2(0f, 175f), new Vector2(1000f, 130f), Bottom);
+        // The verse sits on the score's violet plate: the stage pictures behind it are light and busy.
+        var plate = ui.Image("PoemPlate", root, "HudPlate", new Vector2(0f, 175f), new Vector2(1000f, 130f), Bottom);
         plate.Type = ImageType.Sliced;
-        plate.Color = Color.White.WithAlpha(0.75f);
         var poem = ui.Label("PoemText", root, "", 34f, new Vector2(0f, 175f), new Vector2(960f, 120f), Bottom);
         poem.Color = Color.White;
         poem.Wrap = true;
@@ -150,7 +150,7 @@ public static class FightFormLayout
         var frame = ui.Image("SelectFrame", barRect.SceneObject, "SelectFrame", slots[0].SceneObject.LocalPosition.AsVector2(), new Vector2(SlotSize * 1.3f));
         bar.SelectTran = frame.RectTransform;
 
-        var picker = ui.Image("PanelColorProp", barRect.SceneObject, "PickerPlate", new Vector2(0f, -108f), new Vector2(ColorSpacing * 5 + 24f, ColorSize + 20f));
+        var picker = ui.Image("PanelColorProp", barRect.SceneObject, "PickerPlate", new Vector2(0f, -108f), new Vector2(ColorSpacing * 5 + 24f, ColorSize + 28f));
         picker.Type = ImageType.Sliced;
         bar.ColorSelectObject = picker.RectTransform;
         bar.ColorTransform = picker.RectTransform;
@@ -194,7 +194,8 @@ public static class FightFormLayout
         bonus.Wrap = false;
         form.BonusText = bonus;
         var remaining = ui.Label("RemainingText", plate.SceneObject, "", 40f, new Vector2(0f, -48f), new Vector2(640f, 56f));
-        remaining.Color = Cream;
+        // Softer than the highlighted count inside it, so the number stands out.
+        remaining.Color = Lavender;
         remaining.Wrap = false;
         form.RemainingText = remaining;
     }

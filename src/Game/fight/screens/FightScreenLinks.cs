@@ -5,28 +5,20 @@ using Tumbo.Platform.UI;
 namespace TumboGame;
 
 /// <summary>
-/// Where the fight screen and the prop choice reach the fight controller, the advertising component and
-/// the notch adjustment: the registry's components unless a test has put fakes here. The fight counts as
-/// there only once it has been started; a missing link is reported at each use and the screen carries on.
+/// Where the fight screen and the prop choice reach the fight controller and the notch adjustment: the
+/// registry's components unless a test has put fakes here. The fight counts as there only once it has
+/// been started; a missing link is reported at each use and the screen carries on.
 /// </summary>
 public static class FightScreenLinks
 {
     private static IFightScreenFight? s_Fight;
-    private static IFightScreenAds? s_Ads;
     private static Action<RectTransform>? s_SetNotch;
     private static FightComponentLink? s_FightLink;
-    private static AdsComponentLink? s_AdsLink;
 
     public static IFightScreenFight? Fight
     {
         get => s_Fight ?? RegistryFight();
         set => s_Fight = value;
-    }
-
-    public static IFightScreenAds? Ads
-    {
-        get => s_Ads ?? RegistryAds();
-        set => s_Ads = value;
     }
 
     /// <summary>Keeps a top panel clear of the screen notch.</summary>
@@ -44,14 +36,6 @@ public static class FightScreenLinks
         return fight;
     }
 
-    internal static IFightScreenAds? RequireAds(string use)
-    {
-        var ads = Ads;
-        if (ads is null)
-            Log.Error($"The advertising component is not available, so {use} is skipped.");
-        return ads;
-    }
-
     // Asking a fight that has not been started for its numbers throws; until then there is no fight.
     private static FightComponentLink? RegistryFight()
     {
@@ -61,15 +45,5 @@ public static class FightScreenLinks
         if (s_FightLink?.Component != fight)
             s_FightLink = new FightComponentLink(fight);
         return s_FightLink;
-    }
-
-    private static AdsComponentLink? RegistryAds()
-    {
-        var ads = TumboGame.Ads;
-        if (ads is null || ads.IsDestroyed)
-            return null;
-        if (s_AdsLink?.Component != ads)
-            s_AdsLink = new AdsComponentLink(ads);
-        return s_AdsLink;
     }
 }

@@ -137,7 +137,7 @@ public sealed class ItemSelectForm : UGuiForm
         else
             Game.Event.Fire(this, ShowAddItemEventArgs.Create(kind, offer.PositionOf(kind)));
         Leave();
-        FightScreenLinks.RequireAds("the interstitial")?.ShowInterAds();
+        TumboGame.Ads.ShowInterAds();
     }
 
     public void AdsBtnClick()
@@ -146,20 +146,9 @@ public sealed class ItemSelectForm : UGuiForm
             return;
         isClick = true;
         Game.Sound.PlayUISound(SoundID.UI_Click);
-        if (FightScreenLinks.RequireAds("the video for every prop") is not { } ads)
-        {
+        // The component shows the not-ready and failure tips; the offer only has to become usable again.
+        if (!TumboGame.Ads.ShowRewardedVideo(AdsId.AllReward, m_AdsDone))
             isClick = false;
-            return;
-        }
-        if (ads.IsReady(AdsId.AllReward))
-        {
-            ads.ShowAds(AdsId.AllReward, m_AdsDone);
-        }
-        else
-        {
-            ads.ShowAdsNotReady();
-            isClick = false;
-        }
     }
 
     private void OnAdsDone(string placement, bool success)
@@ -171,7 +160,6 @@ public sealed class ItemSelectForm : UGuiForm
         }
         if (!success)
         {
-            FightScreenLinks.Ads?.ShowAdsFail();
             isClick = false;
             return;
         }

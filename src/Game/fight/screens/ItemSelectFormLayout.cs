@@ -11,7 +11,9 @@ namespace TumboGame;
 /// </summary>
 public static class ItemSelectFormLayout
 {
-    private static readonly Vector2 CardSize = new(186f, 232f);
+    // The places stand 200 apart in the offer's own frame; the offer is shown larger so the cards keep a clear gap.
+    private static readonly Vector2 CardSize = new(160f, 200f);
+    private const float OfferScale = 1.2f;
     private static readonly Color Dim = new(0.08f, 0.05f, 0.16f, 0.62f);
 
     public static SceneObject Build(UIBuilder ui, SceneObject? parent)
@@ -28,14 +30,18 @@ public static class ItemSelectFormLayout
         var bgObj = bg.SceneObject;
 
         form.TitleText = FightFormLayout.PlateLabel(ui, bgObj, "Title", "Ribbon", 64f, new Vector2(0f, 470f), new Vector2(660f, 136f), Color.White);
-        var get = ui.Label("GetText", bgObj, "", 44f, new Vector2(0f, 350f), new Vector2(760f, 70f));
+        // The ribbon names the level just passed; this line names the one the prop is for.
+        var upNext = ui.Label("UpNext", bgObj, "Up Next", 36f, new Vector2(0f, 358f), new Vector2(760f, 50f));
+        upNext.Color = EndScreenWidgets.SoftInk;
+        upNext.Wrap = false;
+        var get = ui.Label("GetText", bgObj, "", 54f, new Vector2(0f, 305f), new Vector2(760f, 70f));
         get.Color = FightFormLayout.Ink;
         get.Wrap = false;
         form.GetText = get;
 
         form.ItemSelectsObject = BuildOffer(ui, bgObj);
 
-        var countdown = ui.Image("Countdown", bgObj, "CountdownBack", new Vector2(0f, -200f), new Vector2(150f));
+        var countdown = ui.Image("Countdown", bgObj, "CountdownBack", new Vector2(0f, -215f), new Vector2(150f));
         var ring = ui.StretchedImage("Ring", countdown.SceneObject, "CountdownRing");
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
@@ -73,7 +79,8 @@ public static class ItemSelectFormLayout
 
     private static ItemSelects BuildOffer(UIBuilder ui, SceneObject bg)
     {
-        var items = ui.Widget("PanelItems", bg, new Vector2(0f, 120f), new Vector2(760f, 260f)).SceneObject;
+        var items = ui.Widget("PanelItems", bg, new Vector2(0f, 105f), new Vector2(760f, 260f)).SceneObject;
+        items.LocalScale = new Vector3(OfferScale, OfferScale, 1f);
         var offer = items.AddComponent<ItemSelects>();
         var sprites = new Sprite?[5];
         for (var kind = 0; kind < sprites.Length; kind++)
@@ -83,7 +90,7 @@ public static class ItemSelectFormLayout
         offer.BigCard = ui.Sprite("OfferCardBig");
 
         // Behind the cards, so only its glow shows round the chosen one.
-        var frame = ui.Image("SelectFrame", items, "SelectFrame", Vector2.Zero, CardSize + new Vector2(56f));
+        var frame = ui.Image("SelectFrame", items, "SelectFrame", Vector2.Zero, CardSize + new Vector2(48f));
         offer.SelectTran = frame.RectTransform;
 
         var places = new ItemSelect[ItemSelects.PlaceCount];
@@ -93,7 +100,7 @@ public static class ItemSelectFormLayout
             var card = ui.Image(name, items, "OfferCard", Vector2.Zero, CardSize);
             card.Type = ImageType.Sliced;
             var place = card.SceneObject.AddComponent<ItemSelect>();
-            var icon = ui.Image("Icon", card.SceneObject, null, new Vector2(0f, 4f), new Vector2(150f));
+            var icon = ui.Image("Icon", card.SceneObject, null, new Vector2(0f, 4f), new Vector2(128f));
             icon.PreserveAspect = true;
             place.Icon = icon;
             var button = card.SceneObject.AddComponent<Button>();
@@ -103,7 +110,7 @@ public static class ItemSelectFormLayout
         }
         offer.ItemImages = places;
 
-        var tip = ui.Label("ItemTipText", bg, "", 42f, new Vector2(0f, -50f), new Vector2(780f, 110f));
+        var tip = ui.Label("ItemTipText", bg, "", 42f, new Vector2(0f, -85f), new Vector2(780f, 100f));
         tip.Color = FightFormLayout.Ink;
         tip.Wrap = true;
         offer.ItemTipText = tip;

@@ -1,5 +1,6 @@
 using HFramework;
 using Tumbo.Platform;
+using Tumbo.Platform.Device;
 using TumboGame;
 
 namespace Tumbo.Game.Tests.Fight.Screens;
@@ -30,7 +31,8 @@ public class ItemSelectFormTests
         Assert.InRange(rig.Host.Clock.Time - start, 8.0 - 1e-3, 8.0 + 3f / 60f);
         Assert.Equal([(int)FightItemType.Color], rig.Granted);
         Assert.Equal(["NextLevel"], rig.Fight.Calls);
-        Assert.Equal(["Inter"], rig.Ads.Calls);
+        Assert.Equal(1, rig.InterstitialChances);
+        Assert.Empty(rig.Ads.Shown);
         rig.Host.StepSeconds(0.5f);
         Assert.False(IsOpen());
     }
@@ -51,13 +53,14 @@ public class ItemSelectFormTests
 
         rig.Host.StepSeconds(0.5f);
         rig.Host.TapWidget(Video);
-        Assert.Equal(["ShowAds All"], rig.Ads.Calls);
-        rig.Ads.Finish(true);
-        rig.Host.Step(2);
+        Assert.Equal([AdsId.AllReward], rig.Ads.Shown);
+        rig.FinishVideo(ShowResult.Finished);
+        rig.Host.Step();
 
         Assert.Equal(kinds, rig.Granted);
         Assert.Equal(["ItemSelectStart"], rig.Fight.Calls);
-        Assert.DoesNotContain("Inter", rig.Ads.Calls);
+        Assert.Equal(0, rig.InterstitialChances);
+        Assert.Equal([AdsId.AllReward], rig.Ads.Shown);
         rig.Host.StepSeconds(9f);
         Assert.Equal(kinds, rig.Granted);
         Assert.False(IsOpen());
@@ -82,7 +85,8 @@ public class ItemSelectFormTests
 
         Assert.Equal([(int)FightItemType.Hammer], rig.Granted);
         Assert.Equal(["NextLevel"], rig.Fight.Calls);
-        Assert.Equal(["Inter"], rig.Ads.Calls);
+        Assert.Equal(1, rig.InterstitialChances);
+        Assert.Empty(rig.Ads.Shown);
     }
 
     [Fact]
@@ -92,16 +96,20 @@ public class ItemSelectFormTests
         var form = rig.Open<ItemSelectForm>(UIFormId.ItemSelectForm, ItemSelectArgs.Create(false, true));
         rig.Host.StepSeconds(1.5f);
 
-        rig.Ads.Ready = false;
+        rig.Ads.Ready = _ => false;
         rig.Host.TapWidget(Video);
-        Assert.Equal(["NotReady"], rig.Ads.Calls);
-        Assert.False(form.IsClick);
-
-        rig.Ads.Ready = true;
-        rig.Host.TapWidget(Video);
-        rig.Ads.Finish(false);
         rig.Host.Step(2);
-        Assert.Equal(["NotReady", "ShowAds All", "Fail"], rig.Ads.Calls);
+        Assert.Equal(HFramework.Game.Localization.GetString(AdsComponent.AdsIsNotReadyKey), rig.Tip);
+        Assert.Empty(rig.Ads.Shown);
+        Assert.False(form.IsClick);
+        rig.Host.StepSeconds(3f);
+
+        rig.Ads.Ready = _ => true;
+        rig.Host.TapWidget(Video);
+        rig.FinishVideo(ShowResult.Skipped);
+        rig.Host.Step(2);
+        Assert.Equal([AdsId.AllReward], rig.Ads.Shown);
+        Assert.Equal(HFramework.Game.Localization.GetString(AdsComponent.AdsPlayFailKey), rig.Tip);
         Assert.Empty(rig.Granted);
         Assert.True(IsOpen());
 
