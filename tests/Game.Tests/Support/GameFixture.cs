@@ -1,3 +1,4 @@
+using HFramework;
 using Tumbo.Platform;
 using Tumbo.Platform.Framework;
 using TumboGame;
@@ -6,18 +7,21 @@ namespace Tumbo.Game.Tests;
 
 /// <summary>
 /// The whole game on a headless host: a seeded random source, a fresh settings folder and the real assets.
-/// Dispose it to remove the settings folder.
+/// Dispose it to remove the settings folder; <see cref="Relaunch"/> hands the folder on to the next launch.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
-    private GameFixture(int seed)
+    private GameFixture(int seed, string? settingsDirectory = null)
     {
         Host = new HeadlessHost(seed);
-        SettingsDirectory = Path.Combine(Path.GetTempPath(), "tumbo-game-" + Guid.NewGuid().ToString("N"));
+        SettingsDirectory = settingsDirectory ?? Path.Combine(Path.GetTempPath(), "tumbo-game-" + Guid.NewGuid().ToString("N"));
     }
 
     private string _assetRoot = AppContext.BaseDirectory;
     private string? _copiedAssets;
+    private Func<Engine, ResourceLoader, SDKComponent>? _devices;
+    private bool _ended;
+    private bool _ownsSettings = true;
 
     public HeadlessHost Host { get; }
     public string SettingsDirectory { get; }
@@ -47,11 +51,31 @@ public sealed class GameFixture : IDisposable
         return this;
     }
 
+    /// <summary>Starts with the device services on these seams and this platform helper, as a phone build would.</summary>
+    public GameFixture WithDevices(DeviceSeams devices, string helperTypeName)
+    {
+        _devices = (engine, _) => DeviceInstaller.AddTo(engine.World, devices, helperTypeName);
+        return this;
+    }
+
     public GameFixture Start()
     {
-        Session = GameEntry.Start(Host.Engine, new FrameworkOptions(_assetRoot, SettingsDirectory));
+        Session = GameEntry.Start(Host.Engine, new FrameworkOptions(_assetRoot, SettingsDirectory), _devices);
         Host.Step();
         return this;
+    }
+
+    /// <summary>
+    /// The game is killed where it stands (its settings stay on disk as the last change left them) and the next
+    /// launch is made on the same folder and assets, not yet started. The new fixture owns the folder from now on.
+    /// </summary>
+    public GameFixture Relaunch(int seed = 1)
+    {
+        End();
+        var next = new GameFixture(seed, SettingsDirectory) { _assetRoot = _assetRoot, _copiedAssets = _copiedAssets };
+        _copiedAssets = null;
+        _ownsSettings = false;
+        return next;
     }
 
     /// <summary>Steps until <typeparamref name="T"/> is the current procedure; fails the test after a minute of game time.</summary>
@@ -64,12 +88,20 @@ public sealed class GameFixture : IDisposable
 
     public void Dispose()
     {
-        // Components that listen to the registries' static events let go of them when destroyed.
-        Host.World.DestroyAll();
-        if (Directory.Exists(SettingsDirectory))
+        End();
+        if (_ownsSettings && Directory.Exists(SettingsDirectory))
             Directory.Delete(SettingsDirectory, recursive: true);
         if (_copiedAssets is not null && Directory.Exists(_copiedAssets))
             Directory.Delete(_copiedAssets, recursive: true);
+    }
+
+    // Components that listen to the registries' static events let go of them when destroyed.
+    private void End()
+    {
+        if (_ended)
+            return;
+        _ended = true;
+        Host.World.DestroyAll();
     }
 
     private static void CopyFolder(string from, string to)

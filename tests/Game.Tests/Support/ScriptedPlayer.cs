@@ -1,0 +1,168 @@
+using System.Globalization;
+using HFramework;
+using Tumbo.Platform;
+using Tumbo.Platform.UI;
+using Tumbo.Platform.Framework.UIForms;
+using TumboGame;
+
+namespace Tumbo.Game.Tests;
+
+/// <summary>How a played level ended.</summary>
+public enum LevelEnd
+{
+    /// <summary>The target was reached; the prop screen is open.</summary>
+    Passed,
+
+    /// <summary>The board ran out of groups below the target; the lost-level screen is open.</summary>
+    Lost,
+}
+
+/// <summary>
+/// A player's finger on the whole game: taps the real widgets by path and the real cubes through the camera,
+/// waits as a player would for the screen to be ready, and plays boards to their end with a chosen policy.
+/// </summary>
+public sealed class ScriptedPlayer(GameFixture game)
+{
+    public const string StartButton = "MainForm/BottomPanel/ButtonStart";
+    public const string UpgradeButton = "MainForm/LeftPanel/UpgradeBtn";
+    public const string VideoButton = "MainForm/LeftPanel/AdsBtn";
+    public const string GoldText = "MainForm/TopRect/TopPanel/GoldBar/GoldText";
+    public const string BuyUpgrade = "UpgradeForm/UpgradeBtn";
+    public const string CloseUpgrades = "UpgradeForm/Top/CloseBtn";
+    public const string PauseButton = "FightForm/TopPanel/ButtonPause";
+    public const string QuitButton = "PauseForm/Panel/QuitBtn";
+    public const string ContinueSaved = "ResumeForm/Panel/ContinueBtn";
+    public const string NextProp = "ItemSelectForm/Panel/Bg/ButtonNext";
+    public const string ReplayVideo = "RestartForm/Panel/AdsBtnTrans/AdsBtn";
+    public const string GiveUp = "RestartForm/Panel/BackBtn";
+    public const string DoubleVideo = "ResultForm/Panel/AdsBtnObject/AdsBtn";
+    public const string Claim = "ResultForm/Panel/BackBtn";
+    public const string TakeMapReward = "LevelForm/Panel/GetBtn";
+
+    private const float FormWait = 10f;
+
+    public GameFixture Game => game;
+    public HeadlessHost Host => game.Host;
+
+    public static FightComponent Fight => global::TumboGame.TumboGame.Fight;
+    public static CubeBoard Board => Fight.Rules?.Board ?? throw new InvalidOperationException("No fight has started.");
+    public static NewbieStep Lesson => global::TumboGame.TumboGame.Newbie.CurStep;
+
+    public T? Form<T>() where T : UIFormLogic =>
+        game.Services.UI.GetUIForm(AssetUtility.GetUIFormAsset(typeof(T).Name)) as T;
+
+    /// <summary>Open, or still fading out after being closed.</summary>
+    public bool IsOpen<T>() where T : UIFormLogic => Form<T>() is { IsOpen: true };
+
+    public T StepUntilOpen<T>(float maxSeconds = FormWait) where T : UIFormLogic
+    {
+        StepUntil(IsOpen<T>, maxSeconds, typeof(T).Name + " to open");
+        return Form<T>()!;
+    }
+
+    public void StepUntilClosed<T>(float maxSeconds = FormWait) where T : UIFormLogic =>
+        StepUntil(() => Form<T>() is null, maxSeconds, typeof(T).Name + " to close");
+
+    public void StepUntilProcedure<T>() => game.StepUntilProcedure<T>();
+
+    /// <summary>Steps until the condition holds; fails the test, naming what was awaited, after <paramref name="maxSeconds"/> of game time.</summary>
+    public void StepUntil(Func<bool> condition, float maxSeconds, string what)
+    {
+        if (!Host.StepUntil(condition, (int)MathF.Ceiling(maxSeconds / Host.FrameStep)))
+            throw new Xunit.Sdk.XunitException($"Waited {maxSeconds} s for {what}; it did not come.");
+    }
+
+    /// <summary>The text of the label at <paramref name="path"/>.</summary>
+    public string Text(string path) => Host.FindWidget(path).SceneObject.GetComponent<Label>()!.Text;
+
+    /// <summary>The colour of every cell of the board on screen in the run record's order (row × 10 + column), −1 for empty.</summary>
+    public static int[] BoardCells()
+    {
+        var cells = new int[CubeBoard.CUBE_WH * CubeBoard.CUBE_WH];
+        for (int r = 0; r < CubeBoard.CUBE_WH; r++)
+        {
+            for (int c = 0; c < CubeBoard.CUBE_WH; c++)
+                cells[r * CubeBoard.CUBE_WH + c] = Board.GetCube(r, c)?.CubeType ?? -1;
+        }
+        return cells;
+    }
+
+    /// <summary>
+    /// On the main screen: when the best level reached has unlocked a map reward point, waits for the map to zoom
+    /// onto it, takes its gold and waits until the map is back and the coins have landed. Gives the gold taken.
+    /// </summary>
+    public int TakeMapRewardIfOffered()
+    {
+        var map = global::TumboGame.TumboGame.Level;
+        if (!map.NeedShowReward)
+            return 0;
+        var gold = UserInfo.Gold;
+        StepUntilOpen<LevelForm>();
+        Host.StepSeconds(UGuiForm.FadeTime);
+        Tap(TakeMapReward);
+        StepUntilClosed<LevelForm>();
+        StepUntil(() => !map.isMoving, FormWait, "the map to zoom back");
+        StepUntil(() => Text(GoldText) == UserInfo.Gold.ToString(CultureInfo.InvariantCulture), FormWait, "the map reward's coins to land");
+        return UserInfo.Gold - gold;
+    }
+
+    /// <summary>Taps the widget at <paramref name="path"/> and steps a frame so what it fired is delivered.</summary>
+    public void Tap(string path)
+    {
+        Host.TapWidget(path);
+        Host.Step();
+    }
+
+    /// <summary>Taps the cube shown at that cell, through the camera, as a finger would.</summary>
+    public void TapCube(int row, int col)
+    {
+        var entity = Fight.GetCubeEntity(row, col) ?? throw new InvalidOperationException($"No cube is shown at ({row}, {col}).");
+        Host.TapWorld(entity.SceneObject.Position);
+    }
+
+    public void StepUntilPlayable(float maxSeconds = FormWait) => StepUntil(() => Fight.CanTouch, maxSeconds, "the board to take touches");
+
+    /// <summary>
+    /// Waits until the tutorial's overlay points at <paramref name="step"/> and its target has settled (targets pop
+    /// and slide in), then taps the overlay's button there.
+    /// </summary>
+    public NewbieForm TapLesson(NewbieStep step)
+    {
+        StepUntil(() => Form<NewbieForm>() is { IsOpen: true, ShownStep: var shown } && shown == step, FormWait, $"the {step} lesson");
+        Host.StepSeconds(ItemSelectForm.NextButtonDelay + 0.2f);
+        var overlay = Form<NewbieForm>()!;
+        Host.TapWidget("NewbieForm/NewbieBtn" + (int)step);
+        return overlay;
+    }
+
+    /// <summary>Presses the prop screen's next button once it has popped in, and waits for the screen to go.</summary>
+    public void TakeProp()
+    {
+        StepUntilOpen<ItemSelectForm>();
+        StepUntil(() => Host.World.Find(NewbieForm.SelectPropPath + "/Panel/Bg/ButtonNext") is { ActiveInHierarchy: true }, FormWait, "the next button");
+        Host.TapWidget(NextProp);
+        StepUntilClosed<ItemSelectForm>();
+    }
+
+    /// <summary>
+    /// Plays the level on screen to its end, each move the group <paramref name="choose"/> picks (the largest one
+    /// unless told otherwise), tapping one of its cubes when the board takes touches.
+    /// </summary>
+    public LevelEnd PlayLevel(Func<CubeBoard, IReadOnlyList<CubeData>>? choose = null, float maxSeconds = 120f)
+    {
+        choose ??= BoardGroups.Largest;
+        var deadline = Host.Clock.Time + maxSeconds;
+        while (true)
+        {
+            StepUntil(() => Fight.CanTouch || IsOpen<ItemSelectForm>() || IsOpen<RestartForm>(), FormWait, "a move or the level's end");
+            if (IsOpen<ItemSelectForm>())
+                return LevelEnd.Passed;
+            if (IsOpen<RestartForm>())
+                return LevelEnd.Lost;
+            if (Host.Clock.Time > deadline)
+                throw new Xunit.Sdk.XunitException($"The level went on for more than {maxSeconds} s.");
+            var cube = choose(Board)[0];
+            TapCube(cube.Row, cube.Col);
+        }
+    }
+}
