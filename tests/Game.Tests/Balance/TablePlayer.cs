@@ -65,20 +65,7 @@ internal sealed class TablePlayer
     {
         if (!randomGroups)
             return fight.Board.GetMaxList()!;
-        var groups = new List<List<CubeData>>();
-        fight.Board.SetAllQueue();
-        for (int r = 0; r < CubeBoard.CUBE_WH; r++)
-        {
-            for (int c = 0; c < CubeBoard.CUBE_WH; c++)
-            {
-                if (fight.Board.GetCube(r, c) is not { Queued: false } cube)
-                    continue;
-                var group = new List<CubeData>();
-                fight.Board.GetSameCubes(group, cube);
-                if (group.Count >= 2)
-                    groups.Add(group);
-            }
-        }
+        var groups = BoardGroups.All(fight.Board);
         return groups[choices.Range(0, groups.Count)];
     }
 }
