@@ -75,6 +75,19 @@ public sealed class ScriptedPlayer(GameFixture game)
     /// <summary>The text of the label at <paramref name="path"/>.</summary>
     public string Text(string path) => Host.FindWidget(path).SceneObject.GetComponent<Label>()!.Text;
 
+    /// <summary>Whether a widget is at <paramref name="path"/> and shown.</summary>
+    public bool IsShown(string path)
+    {
+        try
+        {
+            return Host.FindWidget(path).SceneObject.ActiveInHierarchy;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The colour of every cell of the board on screen in the run record's order (row × 10 + column), −1 for empty.</summary>
     public static int[] BoardCells()
     {
@@ -133,6 +146,38 @@ public sealed class ScriptedPlayer(GameFixture game)
         var overlay = Form<NewbieForm>()!;
         Host.TapWidget("NewbieForm/NewbieBtn" + (int)step);
         return overlay;
+    }
+
+    /// <summary>
+    /// From the main screen of a fresh install, follows the tutorial as a new player does (each lesson's button,
+    /// free play where the lesson leaves the board to the player) until the lesson is <paramref name="stop"/>
+    /// and, when that lesson points at something, its overlay shows it.
+    /// </summary>
+    public void FollowTutorialUntil(NewbieStep stop)
+    {
+        while (true)
+        {
+            var step = Lesson;
+            if (step == stop && (step == NewbieStep.Done || Form<NewbieForm>() is { IsOpen: true, ShownStep: var shown } && shown == step))
+                return;
+            if (step == NewbieStep.Done)
+                throw new InvalidOperationException($"The tutorial ended without reaching {stop}.");
+            if (step == NewbieStep.TapCube && game.Services.Procedure.CurrentProcedure is ProcedureMain)
+            {
+                StepUntil(IsOpen<MainForm>, FormWait, "the main screen");
+                Tap(StartButton);
+                StepUntilProcedure<ProcedureFight>();
+            }
+            if (step == NewbieStep.SelectProp && !IsOpen<ItemSelectForm>() && PlayLevel() != LevelEnd.Passed)
+                throw new InvalidOperationException("The first board was lost.");
+            if (step == stop)
+            {
+                StepUntil(() => Form<NewbieForm>() is { IsOpen: true, ShownStep: var on } && on == step, FormWait, $"the {step} lesson");
+                continue;
+            }
+            TapLesson(step);
+            StepUntil(() => Lesson != step, 2f, $"the {step} lesson to be done");
+        }
     }
 
     /// <summary>Presses the prop screen's next button once it has popped in, and waits for the screen to go.</summary>
