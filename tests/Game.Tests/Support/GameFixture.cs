@@ -38,6 +38,18 @@ public sealed class GameFixture : IDisposable
         return this;
     }
 
+    public GameFixture WithSetting(string key, int value)
+    {
+        new SettingsStore(SettingsDirectory).SetInt(key, value);
+        return this;
+    }
+
+    /// <summary>A player past the tutorial.</summary>
+    public GameFixture TutorialDone() => WithSetting(NewbieComponent.NewbieDoneKey, (int)NewbieStep.Done);
+
+    /// <summary>A run the player quit from the pause screen in an earlier session, as the profile stores it.</summary>
+    public GameFixture WithSavedFight(FightData fight) => WithSetting(UserInfo.FightDataKey, fight.ToJson());
+
     /// <summary>Starts from a copy of the assets without the file at <paramref name="assetPath"/>, as a broken install would.</summary>
     public GameFixture WithoutAsset(string assetPath)
     {

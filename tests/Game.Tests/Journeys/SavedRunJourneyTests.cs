@@ -1,0 +1,121 @@
+using Tumbo.Game.Tests.Board;
+using TumboGame;
+
+namespace Tumbo.Game.Tests.Journeys;
+
+/// <summary>A run left on the pause screen and picked up again, and a run given up on the result screen.</summary>
+[Collection(GameRegistryCollection.Name)]
+public class SavedRunJourneyTests
+{
+    private const string Hammer = "ItemSelectForm/Panel/Bg/PanelItems/ItemSelect (1)";
+
+    [Fact]
+    public void A_run_quit_from_the_pause_screen_is_offered_on_the_next_launch_and_continues_cell_for_cell()
+    {
+        using var first = GameFixture.Create(seed: 7).TutorialDone().Start().StepUntilProcedure<ProcedureMain>();
+        var player = new ScriptedPlayer(first);
+        player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
+        player.Tap(ScriptedPlayer.StartButton);
+        player.StepUntilProcedure<ProcedureFight>();
+        Assert.Equal(LevelEnd.Passed, player.PlayLevel());
+        player.StepUntilOpen<ItemSelectForm>();
+        player.Tap(Hammer);
+        player.TakeProp();
+
+        // Into the second level, a few moves played, then quit.
+        var fight = ScriptedPlayer.Fight;
+        for (var move = 0; move < 3; move++)
+        {
+            player.StepUntilPlayable();
+            var group = BoardGroups.Largest(ScriptedPlayer.Board);
+            player.TapCube(group[0].Row, group[0].Col);
+        }
+        player.StepUntilPlayable();
+        var (cells, level, score) = (ScriptedPlayer.BoardCells(), fight.CurLevel, fight.CurScore);
+        var props = fight.GetFightItems().Select(i => (i.ItemType, i.ItemNum)).ToArray();
+        Assert.Equal(2, level);
+        Assert.Equal([((int)FightItemType.Hammer, 1)], props);
+        player.Tap(ScriptedPlayer.PauseButton);
+        player.StepUntilOpen<PauseForm>();
+        player.Tap(ScriptedPlayer.QuitButton);
+        player.StepUntilProcedure<ProcedureMain>();
+
+        using var next = first.Relaunch(seed: 8).Start().StepUntilProcedure<ProcedureMain>();
+        player = new ScriptedPlayer(next);
+        player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
+        player.Tap(ScriptedPlayer.StartButton);
+        player.StepUntilOpen<ResumeForm>(1f);
+        Assert.IsType<ProcedureMain>(next.Services.Procedure.CurrentProcedure);
+        player.Host.StepSeconds(0.3f);
+        player.Tap(ScriptedPlayer.ContinueSaved);
+        player.StepUntilProcedure<ProcedureFight>();
+        player.StepUntilPlayable();
+
+        fight = ScriptedPlayer.Fight;
+        Assert.Equal(cells, ScriptedPlayer.BoardCells());
+        Assert.Equal((level, score), (fight.CurLevel, fight.CurScore));
+        Assert.Equal(props, fight.GetFightItems().Select(i => (i.ItemType, i.ItemNum)).ToArray());
+        Assert.True(player.IsShown("FightForm/TopPanel/ItemsBar/FightItem"), "the hammer is not in the props bar");
+        Assert.False(player.IsOpen<ItemSelectForm>());
+    }
+
+    [Fact]
+    public void Only_a_run_ended_on_the_result_screen_clears_the_saved_run_and_counts_towards_the_rating_prompt()
+    {
+        // A saved run one pair away from losing level 3.
+        var saved = new FightData { Level = 3, Score = 3000 };
+        saved.SetCubes(TestFight.Cells("12", "03", "04"));
+        using var game = GameFixture.Create(seed: 9).TutorialDone().WithSavedFight(saved).Start().StepUntilProcedure<ProcedureMain>();
+        var player = new ScriptedPlayer(game);
+        var economy = global::TumboGame.TumboGame.GameData;
+        // Two runs already ended on the result screen since the game started.
+        economy.AddLevelNum();
+        economy.AddLevelNum();
+
+        ContinueSavedRun(player);
+        player.Tap(ScriptedPlayer.PauseButton);
+        player.StepUntilOpen<PauseForm>();
+        player.Tap(ScriptedPlayer.QuitButton);
+        player.StepUntilProcedure<ProcedureMain>();
+        player.StepUntil(player.IsOpen<MainForm>, 2f, "the main screen");
+        player.Host.StepSeconds(1f);
+        Assert.False(player.IsOpen<CommentForm>());
+        Assert.Equal(3, StoredRun(game).Level);
+
+        ContinueSavedRun(player);
+        player.TapCube(0, 0);
+        player.StepUntilOpen<RestartForm>();
+        player.Host.StepSeconds(1.1f);
+        player.Tap(ScriptedPlayer.GiveUp);
+        player.StepUntilOpen<ResultForm>();
+        player.Host.StepSeconds(0.4f);
+        player.Tap(ScriptedPlayer.Claim);
+        player.StepUntilProcedure<ProcedureMain>();
+        Assert.Equal(0, StoredRun(game).Level);
+        player.StepUntilOpen<CommentForm>(2f);
+
+        // Nothing is left to resume: the start button goes straight to a fresh fight.
+        player.Tap("CommentForm/Panel/CloseBtn");
+        player.StepUntilClosed<CommentForm>();
+        player.Tap(ScriptedPlayer.StartButton);
+        Assert.False(player.IsOpen<ResumeForm>());
+        player.StepUntilProcedure<ProcedureFight>();
+    }
+
+    private static void ContinueSavedRun(ScriptedPlayer player)
+    {
+        player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
+        player.Tap(ScriptedPlayer.StartButton);
+        player.StepUntilOpen<ResumeForm>(1f);
+        player.Host.StepSeconds(0.3f);
+        player.Tap(ScriptedPlayer.ContinueSaved);
+        player.StepUntilProcedure<ProcedureFight>();
+        player.StepUntilPlayable();
+    }
+
+    private static FightData StoredRun(GameFixture game)
+    {
+        Assert.True(FightData.TryParse(game.Services.Setting.GetString(UserInfo.FightDataKey), out var stored, out var reason), reason);
+        return stored;
+    }
+}
