@@ -9,8 +9,10 @@ public class SavedRunJourneyTests
 {
     private const string Hammer = "ItemSelectForm/Panel/Bg/PanelItems/ItemSelect (1)";
 
-    [Fact]
-    public void A_run_quit_from_the_pause_screen_is_offered_on_the_next_launch_and_continues_cell_for_cell()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_run_quit_from_the_pause_screen_is_offered_on_the_next_launch_and_continues_cell_for_cell_or_starts_afresh(bool continueRun)
     {
         using var first = GameFixture.Create(seed: 7).TutorialDone().Start().StepUntilProcedure<ProcedureMain>();
         var player = new ScriptedPlayer(first);
@@ -47,15 +49,29 @@ public class SavedRunJourneyTests
         player.StepUntilOpen<ResumeForm>(1f);
         Assert.IsType<ProcedureMain>(next.Services.Procedure.CurrentProcedure);
         player.Host.StepSeconds(0.3f);
-        player.Tap(ScriptedPlayer.ContinueSaved);
+        player.Tap(continueRun ? ScriptedPlayer.ContinueSaved : ScriptedPlayer.RestartSaved);
         player.StepUntilProcedure<ProcedureFight>();
         player.StepUntilPlayable();
 
         fight = ScriptedPlayer.Fight;
-        Assert.Equal(cells, ScriptedPlayer.BoardCells());
-        Assert.Equal((level, score), (fight.CurLevel, fight.CurScore));
-        Assert.Equal(props, fight.GetFightItems().Select(i => (i.ItemType, i.ItemNum)).ToArray());
-        Assert.True(player.IsShown("FightForm/TopPanel/ItemsBar/FightItem"), "the hammer is not in the props bar");
+        var form = player.Form<FightForm>()!;
+        if (continueRun)
+        {
+            Assert.Equal(cells, ScriptedPlayer.BoardCells());
+            Assert.Equal((level, score), (fight.CurLevel, fight.CurScore));
+            Assert.Equal(props, fight.GetFightItems().Select(i => (i.ItemType, i.ItemNum)).ToArray());
+            Assert.True(player.IsShown("FightForm/TopPanel/ItemsBar/FightItem"), "the hammer is not in the props bar");
+        }
+        else
+        {
+            // The quit run is gone, its props with it.
+            Assert.NotEqual(cells, ScriptedPlayer.BoardCells());
+            Assert.Equal((1, 0), (fight.CurLevel, fight.CurScore));
+            Assert.Empty(fight.GetFightItems());
+            Assert.False(player.IsShown("FightForm/TopPanel/ItemsBar/FightItem"), "a prop of the quit run is in the props bar");
+        }
+        Assert.Equal($"{fight.CurScore}/{fight.LevelTarget}", form.ScoreText.Text);
+        Assert.Equal(next.Services.Localization.GetString("LVFight", fight.CurLevel), form.LevelText.Text);
         Assert.False(player.IsOpen<ItemSelectForm>());
     }
 

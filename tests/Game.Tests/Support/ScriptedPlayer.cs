@@ -32,6 +32,7 @@ public sealed class ScriptedPlayer(GameFixture game)
     public const string PauseButton = "FightForm/TopPanel/ButtonPause";
     public const string QuitButton = "PauseForm/Panel/QuitBtn";
     public const string ContinueSaved = "ResumeForm/Panel/ContinueBtn";
+    public const string RestartSaved = "ResumeForm/Panel/RestartBtn";
     public const string NextProp = "ItemSelectForm/Panel/Bg/ButtonNext";
     public const string ReplayVideo = "RestartForm/Panel/AdsBtnTrans/AdsBtn";
     public const string GiveUp = "RestartForm/Panel/BackBtn";
