@@ -51,7 +51,7 @@ public sealed partial class GameDataComponent
     /// <summary>
     /// Pays for the next upgrade and counts the purchase, when some kind can still rise and the player has the
     /// price; otherwise changes nothing and returns false. The kind is drawn afterwards (<see cref="DrawUpgrade"/>)
-    /// and raised when the draw ends (<see cref="RaiseUpgrade"/>).
+    /// and raised as soon as it is drawn (<see cref="RaiseUpgrade"/>), before the roulette shows it.
     /// </summary>
     public bool PayUpgrade()
     {

@@ -19,35 +19,54 @@ public sealed partial class UpgradeForm
     public const float BannerTime = 3f;
 
     private SequenceHandle? m_Draw;
-    private List<int>? m_DrawCandidates;
-    private bool m_DrawOwed;
+    private int m_DrawWinner = -1;
+
+    /// <summary>
+    /// Draws the roulette's stops and stores the level the last one wins, at the purchase: a game closed during
+    /// the show keeps the level it paid for. A single candidate wins at once.
+    /// </summary>
+    private List<int> DrawStops(List<int> rans)
+    {
+        var gameData = TumboGame.GameData;
+        var stops = new List<int>(RouletteSteps);
+        if (rans.Count == 1)
+        {
+            stops.Add(rans[0]);
+        }
+        else
+        {
+            var lit = animNum;
+            for (var i = 0; i < RouletteSteps; i++)
+                stops.Add(lit = gameData.DrawUpgrade(rans, lit));
+        }
+        m_DrawWinner = stops[^1];
+        gameData.RaiseUpgrade(m_DrawWinner);
+        return stops;
+    }
 
     /// <summary>
     /// The draw: one frame after the purchase, a roulette of twelve highlights that slow down and never light
-    /// the same entry twice in a row (a single candidate wins at once); the last lit entry rises one level and
-    /// the banner shows the rise for three seconds.
+    /// the same entry twice in a row (a single candidate wins at once); the last lit entry shows its new level
+    /// and the banner shows the rise for three seconds.
     /// </summary>
-    private IEnumerator ShowAnim(List<int> rans)
+    private IEnumerator ShowAnim(List<int> stops)
     {
-        m_DrawCandidates = rans;
-        m_DrawOwed = true;
         yield return null;
         isAnim = true;
-        if (rans.Count == 1)
+        if (stops.Count == 1)
         {
             // The last draw's winner is still lit; without a roulette nothing else would clear it.
             UpgradeItems[animNum].ChangeSelect(false);
-            animNum = rans[0];
+            animNum = stops[0];
             UpgradeItems[animNum].ChangeSelect(true);
         }
         else
         {
-            var gameData = TumboGame.GameData;
             var wait = FirstWait;
-            for (var i = 0; i < RouletteSteps; i++)
+            for (var i = 0; i < stops.Count; i++)
             {
                 UpgradeItems[animNum].ChangeSelect(false);
-                animNum = gameData.DrawUpgrade(rans, animNum);
+                animNum = stops[i];
                 UpgradeItems[animNum].ChangeSelect(true);
                 wait += i < FastSteps ? FastSlowDown : LateSlowDown;
                 yield return Wait.Seconds(wait);
@@ -55,7 +74,7 @@ public sealed partial class UpgradeForm
         }
 
         HFramework.Game.Sound.PlayUISound(SoundID.UI_Upgrade);
-        var item = RaiseWinner();
+        var item = ShowWinner();
         item.PlayWin();
         ImageUpObject.SetActive(true);
         UpgradeAnim.Show(item.IconImage.Sprite, item.Level);
@@ -67,26 +86,22 @@ public sealed partial class UpgradeForm
         m_Draw = null;
     }
 
-    private UpgradeItem RaiseWinner()
+    private UpgradeItem ShowWinner()
     {
-        m_DrawOwed = false;
-        TumboGame.GameData.RaiseUpgrade(animNum);
+        animNum = m_DrawWinner;
+        m_DrawWinner = -1;
         var item = UpgradeItems[animNum];
         item.Reflash(UserInfo.GetUpgradeLevel(animNum));
         return item;
     }
 
-    // A form closed from outside mid-draw (a scene change closes every form) still gives the level paid for.
+    // A form closed from outside mid-draw (a scene change closes every form): the level is already stored.
     private void FinishDrawNow()
     {
         StopSequence(m_Draw);
         m_Draw = null;
         isAnim = false;
-        if (!m_DrawOwed || m_DrawCandidates is not { Count: > 0 } rans)
-            return;
-        if (!rans.Contains(animNum))
-            animNum = TumboGame.GameData.DrawUpgrade(rans, -1);
-        Log.Info($"The upgrade screen closed during its draw; {(UpgradeType)animNum} gets the level paid for.");
-        RaiseWinner();
+        if (m_DrawWinner >= 0)
+            ShowWinner();
     }
 }

@@ -119,7 +119,7 @@ public sealed partial class UpgradeForm : UGuiForm, IEscapeHandler
         gameData.ChangeGold(-price, true);
         UserInfo.AddUpgradeLevel();
         SetUpgradeGold();
-        m_Draw = StartSequence(ShowAnim(rans));
+        m_Draw = StartSequence(ShowAnim(DrawStops(rans)));
     }
 
     /// <summary>The entries still below their maximum level, in ascending order.</summary>
