@@ -6,8 +6,9 @@ namespace TumboGame;
 /// <summary>
 /// The economy: idle gold while the game runs and while it is away, the main screen's rewarded videos,
 /// the gold of the last run until the main screen hands it over, the upgrade values and prices, the rating
-/// prompt rule and the verse lines. Everything it persists belongs to <see cref="UserInfo"/>; its own
-/// fields start afresh with every start of the application. Main thread only.
+/// prompt rule and the verse lines. Everything it persists belongs to <see cref="UserInfo"/> (the run's gold too,
+/// so a game closed before the main screen pays it loses nothing); its own fields start afresh with every
+/// start of the application. Main thread only.
 /// </summary>
 public sealed partial class GameDataComponent : Component
 {
@@ -21,13 +22,12 @@ public sealed partial class GameDataComponent : Component
     public const int MaxAdsNum = UserInfo.MaxAdsNum;
 
     private bool isInit;
-    private int fightRewardGold;
     private int levelNum;
     private bool isCloseComment;
     private DRUpgrade[] dRUpgrades = [];
 
-    /// <summary>Gold won by the last finished run, not yet handed to the player.</summary>
-    public int FightRewardGold => fightRewardGold;
+    /// <summary>Gold won by the last finished run, not yet handed to the player; kept in the profile.</summary>
+    public int FightRewardGold => UserInfo.FightReward;
 
     /// <summary>True once <see cref="Init"/> has run.</summary>
     public bool IsInit => isInit;
@@ -69,7 +69,7 @@ public sealed partial class GameDataComponent : Component
     }
 
     /// <summary>The result screen leaves the run's gold here; the main screen pays it and sets it back to 0.</summary>
-    public void SetFightReward(int gold) => fightRewardGold = gold;
+    public void SetFightReward(int gold) => UserInfo.SetFightReward(gold);
 
     protected override void OnDestroy()
     {

@@ -48,6 +48,7 @@ public static partial class UserInfo
         TopLevel = store.GetInt(TopLevelKey, 0);
         TopScore = store.GetInt(TopScoreKey, 0);
         IsCommented = store.GetBool(IsCommentedKey, false);
+        FightReward = store.GetInt(FightRewardKey, 0);
     }
 
     // A time off the calendar would wrap round inside the day test, so it is caught here.

@@ -29,6 +29,7 @@ public static partial class UserInfo
     internal const string TopLevelKey = "UserInfo.TopLevel";
     internal const string TopScoreKey = "UserInfo.TopScore";
     internal const string IsCommentedKey = "UserInfo.IsCommented";
+    internal const string FightRewardKey = "UserInfo.FightReward";
 
     // Unreadable stored text is set aside under these keys so a later fix can still recover it.
     internal const string FightDataCorruptKey = "UserInfo.FightData.Corrupt";
@@ -71,6 +72,9 @@ public static partial class UserInfo
 
     /// <summary>The player has gone to the store's rating page.</summary>
     public static bool IsCommented { get; private set; }
+
+    /// <summary>Gold of a finished run the main screen has not paid yet; kept so a game closed on the way there still pays it.</summary>
+    public static int FightReward { get; private set; }
 
     private static SettingsStore Store =>
         s_Store ?? throw new InvalidOperationException("UserInfo.Init has not run: the profile has no settings store to write to.");
@@ -131,6 +135,12 @@ public static partial class UserInfo
     {
         AddUpgradeLevel((int)type);
         Store.SetInitArray(UpgradeKey, SUpgrade);
+    }
+
+    public static void SetFightReward(int gold)
+    {
+        FightReward = gold;
+        Store.SetInt(FightRewardKey, FightReward);
     }
 
     /// <summary>Stores the fight record with its current contents.</summary>

@@ -118,6 +118,39 @@ public class SavedRunJourneyTests
         player.StepUntilProcedure<ProcedureFight>();
     }
 
+    [Fact]
+    public void A_game_closed_on_the_way_back_from_the_result_screen_pays_the_runs_gold_on_the_next_launch()
+    {
+        // Catches the run's gold living only in memory until the main screen opens, while the run itself is already cleared.
+        var saved = new FightData { Level = 3, Score = 3000 };
+        saved.SetCubes(TestFight.Cells("12", "03", "04"));
+        using var first = GameFixture.Create(seed: 15).TutorialDone().WithSavedFight(saved).WithSetting("UserInfo.Gold", 40)
+            .Start().StepUntilProcedure<ProcedureMain>();
+        var player = new ScriptedPlayer(first);
+        ContinueSavedRun(player);
+        player.TapCube(0, 0);
+        player.StepUntilOpen<RestartForm>();
+        player.Host.StepSeconds(1.1f);
+        var reward = ScriptedPlayer.Fight.CurScore / 50;
+        player.Tap(ScriptedPlayer.GiveUp);
+        player.StepUntilOpen<ResultForm>();
+        player.Host.StepSeconds(0.4f);
+        player.Tap(ScriptedPlayer.Claim);
+        player.StepUntil(() => first.Services.Procedure.CurrentProcedure is PrecedureChangeScene, 1f, "the loading screen");
+        player.Host.StepSeconds(1f);
+
+        using var next = first.Relaunch(seed: 16).Start().StepUntilProcedure<ProcedureMain>();
+        player = new ScriptedPlayer(next);
+        player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
+        Assert.Equal(40 + reward, UserInfo.Gold);
+        Assert.Equal(0, UserInfo.FightData.Level);
+        player.StepUntil(() => player.Text(ScriptedPlayer.GoldText) == (40 + reward).ToString(), 5f, "the coins to land");
+
+        // Paid once: the launch after that adds nothing.
+        using var third = next.Relaunch(seed: 17).Start().StepUntilProcedure<ProcedureMain>();
+        Assert.Equal(40 + reward, UserInfo.Gold);
+    }
+
     private static void ContinueSavedRun(ScriptedPlayer player)
     {
         player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
