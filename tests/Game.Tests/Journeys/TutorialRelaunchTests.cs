@@ -59,4 +59,46 @@ public class TutorialRelaunchTests
             Assert.Equal("8", offer.TimeText.Text);
         }
     }
+
+    [Fact]
+    public void A_first_board_quit_from_the_pause_screen_is_continued_on_the_next_launch_and_the_dye_is_still_taught()
+    {
+        using var first = GameFixture.Create(seed: 5).Start().StepUntilProcedure<ProcedureMain>();
+        var player = new ScriptedPlayer(first);
+        player.FollowTutorialUntil(NewbieStep.ShowTarget);
+        player.TapLesson(NewbieStep.ShowTarget);
+        for (var move = 0; move < 3; move++)
+        {
+            player.StepUntilPlayable();
+            var group = BoardGroups.Largest(ScriptedPlayer.Board);
+            player.TapCube(group[0].Row, group[0].Col);
+        }
+        player.StepUntilPlayable();
+        var (cells, score) = (ScriptedPlayer.BoardCells(), ScriptedPlayer.Fight.CurScore);
+        player.Tap(ScriptedPlayer.PauseButton);
+        player.StepUntilOpen<PauseForm>();
+        player.Tap(ScriptedPlayer.QuitButton);
+        player.StepUntilProcedure<ProcedureMain>();
+
+        using var next = first.Relaunch(seed: 6).Start().StepUntilProcedure<ProcedureMain>();
+        player = new ScriptedPlayer(next);
+        Assert.Equal(NewbieStep.SelectProp, ScriptedPlayer.Lesson);
+        player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
+        player.Tap(ScriptedPlayer.StartButton);
+        player.StepUntilOpen<ResumeForm>(1f);
+        player.Host.StepSeconds(0.3f);
+        player.Tap(ScriptedPlayer.ContinueSaved);
+        player.StepUntilProcedure<ProcedureFight>();
+        player.StepUntilPlayable();
+        Assert.Equal(cells, ScriptedPlayer.BoardCells());
+        Assert.Equal((1, score), (ScriptedPlayer.Fight.CurLevel, ScriptedPlayer.Fight.CurScore));
+
+        // The rest of the tutorial as if nothing had happened: the prop lesson, the second fixed board, the dye.
+        player.FollowTutorialUntil(NewbieStep.UseProp);
+        Assert.Equal(2, ScriptedPlayer.Fight.CurLevel);
+        Assert.Equal(LevelData.Level_2, ScriptedPlayer.BoardCells());
+        player.FollowTutorialUntil(NewbieStep.Done);
+        player.StepUntilPlayable();
+        Assert.Equal((int)CubeType.CubeGreen, ScriptedPlayer.Board.GetCube(4, 5)!.CubeType);
+    }
 }

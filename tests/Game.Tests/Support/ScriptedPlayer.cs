@@ -134,7 +134,10 @@ public sealed class ScriptedPlayer(GameFixture game)
         Host.TapWorld(entity.SceneObject.Position);
     }
 
-    public void StepUntilPlayable(float maxSeconds = FormWait) => StepUntil(() => Fight.CanTouch, maxSeconds, "the board to take touches");
+    /// <summary>The board takes touches and no tutorial overlay (not even one fading out) covers it.</summary>
+    public bool Playable() => Fight.CanTouch && Form<NewbieForm>() is null;
+
+    public void StepUntilPlayable(float maxSeconds = FormWait) => StepUntil(Playable, maxSeconds, "the board to take touches");
 
     /// <summary>
     /// Waits until the tutorial's overlay points at <paramref name="step"/> and its target has settled (targets pop
@@ -200,7 +203,7 @@ public sealed class ScriptedPlayer(GameFixture game)
         var deadline = Host.Clock.Time + maxSeconds;
         while (true)
         {
-            StepUntil(() => Fight.CanTouch || IsOpen<ItemSelectForm>() || IsOpen<RestartForm>(), FormWait, "a move or the level's end");
+            StepUntil(() => Playable() || IsOpen<ItemSelectForm>() || IsOpen<RestartForm>(), FormWait, "a move or the level's end");
             if (IsOpen<ItemSelectForm>())
                 return LevelEnd.Passed;
             if (IsOpen<RestartForm>())
