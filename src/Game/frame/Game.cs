@@ -102,7 +102,8 @@ public sealed class Game : Component
     private World World => SceneObject.World;
 
     // Losing focus and then going to the background is one pause, not two; the first of the two
-    // coming-back notices is the resume.
+    // coming-back notices is the resume. Closing the window leaves the game as going to the background
+    // does, so the time played is not paid again as time away on the next start.
     private void OnNotice(AppNotice notice)
     {
         switch (notice)
@@ -113,6 +114,7 @@ public sealed class Game : Component
                 break;
             case AppNotice.FocusLost when !m_GamePause:
             case AppNotice.Paused when !m_GamePause:
+            case AppNotice.Quit when !m_GamePause:
                 GamePause = true;
                 break;
         }
