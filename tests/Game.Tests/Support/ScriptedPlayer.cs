@@ -76,6 +76,18 @@ public sealed class ScriptedPlayer(GameFixture game)
     /// <summary>The text of the label at <paramref name="path"/>.</summary>
     public string Text(string path) => Host.FindWidget(path).SceneObject.GetComponent<Label>()!.Text;
 
+    /// <summary>Every piece of text the last frame drew, world and screens alike.</summary>
+    public List<string> TextsOnScreen()
+    {
+        var texts = new List<string>();
+        foreach (var command in Host.LastFrame.Commands)
+        {
+            if (command.Kind == DrawKind.Text && command.Text is not null)
+                texts.AddRange(command.Text.Runs.Select(r => r.Text));
+        }
+        return texts;
+    }
+
     /// <summary>Whether a widget is at <paramref name="path"/> and shown.</summary>
     public bool IsShown(string path)
     {
