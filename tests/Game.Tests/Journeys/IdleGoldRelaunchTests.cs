@@ -1,4 +1,5 @@
 using HFramework;
+using Tumbo.Game.Tests.Progress.Main;
 using Tumbo.Platform;
 using TumboGame;
 
@@ -7,7 +8,6 @@ namespace Tumbo.Game.Tests.Journeys;
 [Collection(GameRegistryCollection.Name)]
 public sealed class IdleGoldRelaunchTests : IDisposable
 {
-    private const string StoredGold = "MainForm/LeftPanel/OfflineBtn";
     private readonly Func<DateTime> _wallClock = TimeUtility.UtcNow;
     private DateTime _now = new(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc);
 
@@ -24,7 +24,7 @@ public sealed class IdleGoldRelaunchTests : IDisposable
         player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
         Play(player, 10.5f);
         Assert.Equal(1, UserInfo.OfflineGold);
-        player.Tap(StoredGold);
+        player.Tap(MainScreenGame.Stored);
         Assert.Equal(0, UserInfo.OfflineGold);
 
         // Five minutes on the main screen, in long frames: time matters here, not what is drawn.
@@ -47,13 +47,13 @@ public sealed class IdleGoldRelaunchTests : IDisposable
         player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
         for (var video = 0; video < GameDataComponent.MaxAdsNum; video++)
         {
-            player.StepUntil(() => player.IsShown(ScriptedPlayer.VideoButton), 3f, "the video button");
-            player.Tap(ScriptedPlayer.VideoButton);
+            player.StepUntil(() => player.IsShown(MainScreenGame.Video), 3f, "the video button");
+            player.Tap(MainScreenGame.Video);
             player.Host.StepSeconds(0.5f);
         }
         Assert.Equal((GameDataComponent.MaxAdsNum * GameDataComponent.MaxAdsGold, 0), (UserInfo.Gold, UserInfo.AdsNum));
         player.Host.StepSeconds(1.5f);
-        Assert.False(player.IsShown(ScriptedPlayer.VideoButton));
+        Assert.False(player.IsShown(MainScreenGame.Video));
 
         _now = _now.Date.AddHours(23.9);
         using var sameDay = first.Relaunch(seed: 30).Start().StepUntilProcedure<ProcedureMain>();
@@ -61,15 +61,15 @@ public sealed class IdleGoldRelaunchTests : IDisposable
         player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
         player.Host.StepSeconds(1.5f);
         Assert.Equal(0, UserInfo.AdsNum);
-        Assert.False(player.IsShown(ScriptedPlayer.VideoButton));
+        Assert.False(player.IsShown(MainScreenGame.Video));
 
         _now = _now.AddHours(0.2);
         using var nextDay = sameDay.Relaunch(seed: 31).Start().StepUntilProcedure<ProcedureMain>();
         player = new ScriptedPlayer(nextDay);
         player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
-        player.StepUntil(() => player.IsShown(ScriptedPlayer.VideoButton), 3f, "the video button");
+        player.StepUntil(() => player.IsShown(MainScreenGame.Video), 3f, "the video button");
         Assert.Equal(GameDataComponent.MaxAdsNum, UserInfo.AdsNum);
-        Assert.Equal(GameDataComponent.MaxAdsNum.ToString(), player.Text("MainForm/LeftPanel/AdsBtn/Face/AdsNum/AdsNumText"));
+        Assert.Equal(GameDataComponent.MaxAdsNum.ToString(), player.Text(MainScreenGame.VideosLeft));
     }
 
     // The game runs and the wall clock goes with it.

@@ -1,4 +1,5 @@
 using HFramework;
+using Tumbo.Game.Tests.Progress.Main;
 using Tumbo.Platform.Framework.Localization;
 using TumboGame;
 
@@ -58,7 +59,7 @@ public class LocalizedJourneyTests
         player.StepUntil(player.IsOpen<MainForm>, 2f, "the main screen");
         Look("the main screen after the run");
         player.TakeMapRewardIfOffered();
-        player.Tap(ScriptedPlayer.UpgradeButton);
+        player.Tap(MainScreenGame.Upgrade);
         player.StepUntilOpen<UpgradeForm>();
         Look("the upgrade screen");
         player.Tap(ScriptedPlayer.BuyUpgrade);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbo.Game.Tests.Progress.Main;
 using TumboGame;
 
 namespace Tumbo.Game.Tests.Journeys;
@@ -16,7 +17,7 @@ public class PropJourneyTests
         using var game = GameFixture.Create(seed: 21).TutorialDone().Start().StepUntilProcedure<ProcedureMain>();
         var player = new ScriptedPlayer(game);
         player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
-        player.Tap(ScriptedPlayer.StartButton);
+        player.Tap(MainScreenGame.StartButton);
         player.StepUntilProcedure<ProcedureFight>();
         var fight = ScriptedPlayer.Fight;
 

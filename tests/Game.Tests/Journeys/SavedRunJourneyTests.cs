@@ -1,4 +1,5 @@
 using Tumbo.Game.Tests.Board;
+using Tumbo.Game.Tests.Progress.Main;
 using TumboGame;
 
 namespace Tumbo.Game.Tests.Journeys;
@@ -17,7 +18,7 @@ public class SavedRunJourneyTests
         using var first = GameFixture.Create(seed: 7).TutorialDone().Start().StepUntilProcedure<ProcedureMain>();
         var player = new ScriptedPlayer(first);
         player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
-        player.Tap(ScriptedPlayer.StartButton);
+        player.Tap(MainScreenGame.StartButton);
         player.StepUntilProcedure<ProcedureFight>();
         Assert.Equal(LevelEnd.Passed, player.PlayLevel());
         player.StepUntilOpen<ItemSelectForm>();
@@ -45,7 +46,7 @@ public class SavedRunJourneyTests
         using var next = first.Relaunch(seed: 8).Start().StepUntilProcedure<ProcedureMain>();
         player = new ScriptedPlayer(next);
         player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
-        player.Tap(ScriptedPlayer.StartButton);
+        player.Tap(MainScreenGame.StartButton);
         player.StepUntilOpen<ResumeForm>(1f);
         Assert.IsType<ProcedureMain>(next.Services.Procedure.CurrentProcedure);
         player.Host.StepSeconds(0.3f);
@@ -113,7 +114,7 @@ public class SavedRunJourneyTests
         // Nothing is left to resume: the start button goes straight to a fresh fight.
         player.Tap("CommentForm/Panel/CloseBtn");
         player.StepUntilClosed<CommentForm>();
-        player.Tap(ScriptedPlayer.StartButton);
+        player.Tap(MainScreenGame.StartButton);
         Assert.False(player.IsOpen<ResumeForm>());
         player.StepUntilProcedure<ProcedureFight>();
     }
@@ -144,7 +145,7 @@ public class SavedRunJourneyTests
         player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
         Assert.Equal(40 + reward, UserInfo.Gold);
         Assert.Equal(0, UserInfo.FightData.Level);
-        player.StepUntil(() => player.Text(ScriptedPlayer.GoldText) == (40 + reward).ToString(), 5f, "the coins to land");
+        player.StepUntil(() => player.Text(MainScreenGame.Gold) == (40 + reward).ToString(), 5f, "the coins to land");
 
         // Paid once: the launch after that adds nothing.
         using var third = next.Relaunch(seed: 17).Start().StepUntilProcedure<ProcedureMain>();
@@ -154,7 +155,7 @@ public class SavedRunJourneyTests
     private static void ContinueSavedRun(ScriptedPlayer player)
     {
         player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
-        player.Tap(ScriptedPlayer.StartButton);
+        player.Tap(MainScreenGame.StartButton);
         player.StepUntilOpen<ResumeForm>(1f);
         player.Host.StepSeconds(0.3f);
         player.Tap(ScriptedPlayer.ContinueSaved);

@@ -1,3 +1,4 @@
+using Tumbo.Game.Tests.Progress.Main;
 using Tumbo.Platform;
 using Tumbo.Platform.UI;
 using TumboGame;
@@ -8,7 +9,6 @@ namespace Tumbo.Game.Tests.Journeys;
 public class SoundRelaunchTests
 {
     private const string PauseSwitch = "PauseForm/Panel/SoundRow/SoundToggle";
-    private const string MainSwitch = "MainForm/TopRect/TopPanel/SoundToggle";
     private static readonly string[] Groups = ["Music", "Sound", "UISound"];
 
     [Fact]
@@ -17,7 +17,7 @@ public class SoundRelaunchTests
         using var first = GameFixture.Create(seed: 23).TutorialDone().Start().StepUntilProcedure<ProcedureMain>();
         var player = new ScriptedPlayer(first);
         player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
-        player.Tap(ScriptedPlayer.StartButton);
+        player.Tap(MainScreenGame.StartButton);
         player.StepUntilProcedure<ProcedureFight>();
         player.StepUntilPlayable();
         player.Tap(ScriptedPlayer.PauseButton);
@@ -32,15 +32,15 @@ public class SoundRelaunchTests
         player = new ScriptedPlayer(second);
         player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
         Assert.All(Groups, g => Assert.True(second.Services.Sound.GetSoundGroup(g)!.Mute, g));
-        Assert.True(Switch(player, MainSwitch).IsOn);
-        player.Tap(MainSwitch);
+        Assert.True(Switch(player, MainScreenGame.Sound).IsOn);
+        player.Tap(MainScreenGame.Sound);
         Assert.All(Groups, g => Assert.False(second.Services.Sound.GetSoundGroup(g)!.Mute, g));
 
         using var third = second.Relaunch(seed: 25).Start().StepUntilProcedure<ProcedureMain>();
         player = new ScriptedPlayer(third);
         player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
         Assert.All(Groups, g => Assert.False(third.Services.Sound.GetSoundGroup(g)!.Mute, g));
-        Assert.False(Switch(player, MainSwitch).IsOn);
+        Assert.False(Switch(player, MainScreenGame.Sound).IsOn);
         Assert.Equal(0.3f, third.Services.Sound.GetSoundGroup("Music")!.Volume, 3);
     }
 

@@ -1,3 +1,4 @@
+using Tumbo.Game.Tests.Progress.Main;
 using TumboGame;
 
 namespace Tumbo.Game.Tests.Journeys;
@@ -25,9 +26,9 @@ public class TutorialRelaunchTests
         player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
         player.Host.StepSeconds(0.5f);
         Assert.Null(player.Form<NewbieForm>());
-        Assert.Equal(resumed != NewbieStep.TapCube, player.IsShown("MainForm/TopRect/TopPanel"));
+        Assert.Equal(resumed != NewbieStep.TapCube, player.IsShown(MainScreenGame.TopPanel));
 
-        player.Tap(ScriptedPlayer.StartButton);
+        player.Tap(MainScreenGame.StartButton);
         if (player.IsOpen<ResumeForm>())
             player.Tap(ScriptedPlayer.ContinueSaved);
         player.StepUntilProcedure<ProcedureFight>();
@@ -84,7 +85,7 @@ public class TutorialRelaunchTests
         player = new ScriptedPlayer(next);
         Assert.Equal(NewbieStep.SelectProp, ScriptedPlayer.Lesson);
         player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
-        player.Tap(ScriptedPlayer.StartButton);
+        player.Tap(MainScreenGame.StartButton);
         player.StepUntilOpen<ResumeForm>(1f);
         player.Host.StepSeconds(0.3f);
         player.Tap(ScriptedPlayer.ContinueSaved);

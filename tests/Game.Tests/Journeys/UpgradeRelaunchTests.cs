@@ -1,3 +1,4 @@
+using Tumbo.Game.Tests.Progress.Main;
 using TumboGame;
 
 namespace Tumbo.Game.Tests.Journeys;
@@ -12,7 +13,7 @@ public class UpgradeRelaunchTests
         using var first = GameFixture.Create(seed: 13).TutorialDone().WithSetting("UserInfo.Gold", 100).Start().StepUntilProcedure<ProcedureMain>();
         var player = new ScriptedPlayer(first);
         player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
-        player.Tap(ScriptedPlayer.UpgradeButton);
+        player.Tap(MainScreenGame.Upgrade);
         var form = player.StepUntilOpen<UpgradeForm>();
         player.Host.StepSeconds(0.4f);
         player.Tap(ScriptedPlayer.BuyUpgrade);
@@ -25,7 +26,7 @@ public class UpgradeRelaunchTests
 
         player = new ScriptedPlayer(next);
         player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
-        player.Tap(ScriptedPlayer.UpgradeButton);
+        player.Tap(MainScreenGame.Upgrade);
         form = player.StepUntilOpen<UpgradeForm>();
         var raised = Array.FindIndex(UserInfo.SUpgrade, level => level == 1);
         Assert.Equal(next.Services.Localization.GetString("LV", 1), form.UpgradeItems[raised].LevelText.Text);

@@ -1,5 +1,6 @@
 using HFramework;
 using Tumbo.Game.Tests.Board;
+using Tumbo.Game.Tests.Progress.Main;
 using Tumbo.Game.Tests.Services;
 using Tumbo.Platform.Device;
 using TumboGame;
@@ -26,7 +27,7 @@ public class VideoFailureJourneyTests
             .Start().StepUntilProcedure<ProcedureMain>();
         var player = new ScriptedPlayer(game);
         player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
-        player.Tap(ScriptedPlayer.StartButton);
+        player.Tap(MainScreenGame.StartButton);
         player.StepUntilOpen<ResumeForm>(1f);
         player.Host.StepSeconds(0.3f);
         player.Tap(ScriptedPlayer.ContinueSaved);

@@ -1,3 +1,4 @@
+using Tumbo.Game.Tests.Progress.Main;
 using TumboGame;
 
 namespace Tumbo.Game.Tests.Journeys;
@@ -23,7 +24,7 @@ public class WholeGameJourneyTests
 
         // The first board: the fixed board, and the guided tap crushes the red group at row 5, column 4.
         player.StepUntil(() => player.IsOpen<MainForm>(), 5f, "the main screen");
-        player.Tap(ScriptedPlayer.StartButton);
+        player.Tap(MainScreenGame.StartButton);
         player.StepUntilProcedure<ProcedureFight>();
         player.StepUntil(() => player.Form<NewbieForm>() is { ShownStep: NewbieStep.TapCube }, 10f, "the first lesson");
         var fight = ScriptedPlayer.Fight;
@@ -97,13 +98,13 @@ public class WholeGameJourneyTests
         Assert.Equal((lostAt, score), (UserInfo.TopLevel, UserInfo.TopScore));
         Assert.Equal(0, UserInfo.FightData.Level);
         // The fly-in lands; a map reward point the run unlocked may pay its own gold after it.
-        player.StepUntil(() => player.Text(ScriptedPlayer.GoldText) == UserInfo.Gold.ToString(), 5f, "the gold counter to show the reward");
+        player.StepUntil(() => player.Text(MainScreenGame.Gold) == UserInfo.Gold.ToString(), 5f, "the gold counter to show the reward");
         player.TakeMapRewardIfOffered();
 
         // An upgrade: paid, drawn by the roulette, stored.
         var gold = UserInfo.Gold;
         Assert.True(gold >= 100, $"the run left {gold} gold, too little for the first upgrade");
-        player.Tap(ScriptedPlayer.UpgradeButton);
+        player.Tap(MainScreenGame.Upgrade);
         var upgrades = player.StepUntilOpen<UpgradeForm>();
         player.Host.StepSeconds(0.4f);
         player.Tap(ScriptedPlayer.BuyUpgrade);
@@ -115,7 +116,7 @@ public class WholeGameJourneyTests
         player.StepUntilClosed<UpgradeForm>();
 
         // A second run starts fresh at level 1, with no tutorial and no saved fight to resume.
-        player.Tap(ScriptedPlayer.StartButton);
+        player.Tap(MainScreenGame.StartButton);
         Assert.False(player.IsOpen<ResumeForm>());
         player.StepUntilProcedure<ProcedureFight>();
         player.StepUntil(() => fight.CanTouch || player.IsOpen<ItemSelectForm>(), 10f, "the second run's start");

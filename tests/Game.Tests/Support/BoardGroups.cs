@@ -28,8 +28,4 @@ public static class BoardGroups
     /// <summary>The largest group, as the idle hint shows it.</summary>
     public static IReadOnlyList<CubeData> Largest(CubeBoard board) =>
         board.GetMaxList() ?? throw new InvalidOperationException("The board has no group left to tap.");
-
-    /// <summary>The first of the smallest groups: a player who scores as little as the board allows.</summary>
-    public static IReadOnlyList<CubeData> Smallest(CubeBoard board) =>
-        All(board).MinBy(g => g.Count) ?? throw new InvalidOperationException("The board has no group left to tap.");
 }

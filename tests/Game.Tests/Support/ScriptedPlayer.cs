@@ -1,8 +1,9 @@
 using System.Globalization;
 using HFramework;
+using Tumbo.Game.Tests.Progress.Main;
 using Tumbo.Platform;
-using Tumbo.Platform.UI;
 using Tumbo.Platform.Framework.UIForms;
+using Tumbo.Platform.UI;
 using TumboGame;
 
 namespace Tumbo.Game.Tests;
@@ -23,10 +24,6 @@ public enum LevelEnd
 /// </summary>
 public sealed class ScriptedPlayer(GameFixture game)
 {
-    public const string StartButton = "MainForm/BottomPanel/ButtonStart";
-    public const string UpgradeButton = "MainForm/LeftPanel/UpgradeBtn";
-    public const string VideoButton = "MainForm/LeftPanel/AdsBtn";
-    public const string GoldText = "MainForm/TopRect/TopPanel/GoldBar/GoldText";
     public const string BuyUpgrade = "UpgradeForm/UpgradeBtn";
     public const string CloseUpgrades = "UpgradeForm/Top/CloseBtn";
     public const string PauseButton = "FightForm/TopPanel/ButtonPause";
@@ -41,6 +38,9 @@ public sealed class ScriptedPlayer(GameFixture game)
     public const string TakeMapReward = "LevelForm/Panel/GetBtn";
 
     private const float FormWait = 10f;
+
+    // Long enough for a lesson's target to pop or slide into place (the prop screen's next button comes last, after 1 s).
+    private const float LessonSettle = 1.2f;
 
     public GameFixture Game => game;
     public HeadlessHost Host => game.Host;
@@ -128,7 +128,7 @@ public sealed class ScriptedPlayer(GameFixture game)
         Tap(TakeMapReward);
         StepUntilClosed<LevelForm>();
         StepUntil(() => !map.isMoving, FormWait, "the map to zoom back");
-        StepUntil(() => Text(GoldText) == UserInfo.Gold.ToString(CultureInfo.InvariantCulture), FormWait, "the map reward's coins to land");
+        StepUntil(() => Text(MainScreenGame.Gold) == UserInfo.Gold.ToString(CultureInfo.InvariantCulture), FormWait, "the map reward's coins to land");
         return UserInfo.Gold - gold;
     }
 
@@ -158,7 +158,7 @@ public sealed class ScriptedPlayer(GameFixture game)
     public NewbieForm TapLesson(NewbieStep step)
     {
         StepUntil(() => Form<NewbieForm>() is { IsOpen: true, ShownStep: var shown } && shown == step, FormWait, $"the {step} lesson");
-        Host.StepSeconds(ItemSelectForm.NextButtonDelay + 0.2f);
+        Host.StepSeconds(LessonSettle);
         var overlay = Form<NewbieForm>()!;
         Host.TapWidget("NewbieForm/NewbieBtn" + (int)step);
         return overlay;
@@ -181,7 +181,7 @@ public sealed class ScriptedPlayer(GameFixture game)
             if (step == NewbieStep.TapCube && game.Services.Procedure.CurrentProcedure is ProcedureMain)
             {
                 StepUntil(IsOpen<MainForm>, FormWait, "the main screen");
-                Tap(StartButton);
+                Tap(MainScreenGame.StartButton);
                 StepUntilProcedure<ProcedureFight>();
             }
             if (step == NewbieStep.SelectProp && !IsOpen<ItemSelectForm>() && PlayLevel() != LevelEnd.Passed)
@@ -200,7 +200,7 @@ public sealed class ScriptedPlayer(GameFixture game)
     public void TakeProp()
     {
         StepUntilOpen<ItemSelectForm>();
-        StepUntil(() => Host.World.Find(NewbieForm.SelectPropPath + "/Panel/Bg/ButtonNext") is { ActiveInHierarchy: true }, FormWait, "the next button");
+        StepUntil(() => IsShown(NextProp), FormWait, "the next button");
         Host.TapWidget(NextProp);
         StepUntilClosed<ItemSelectForm>();
     }
