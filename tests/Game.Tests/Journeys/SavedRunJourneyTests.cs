@@ -152,6 +152,36 @@ public class SavedRunJourneyTests
         Assert.Equal(40 + reward, UserInfo.Gold);
     }
 
+    [Fact]
+    public void A_lost_level_replayed_after_a_video_starts_from_its_first_board_and_score_without_the_props_it_used()
+    {
+        var saved = new FightData { Level = 3, Score = 3000 };
+        saved.SetCubes(TestFight.Cells("12", "03", "04"));
+        saved.Items.Add(new FightItemData((int)FightItemType.Hammer, 1));
+        using var game = GameFixture.Create(seed: 19).TutorialDone().WithSavedFight(saved).Start().StepUntilProcedure<ProcedureMain>();
+        var player = new ScriptedPlayer(game);
+        ContinueSavedRun(player);
+        var start = ScriptedPlayer.BoardCells();
+
+        player.Tap("FightForm/TopPanel/ItemsBar/FightItem");
+        player.TapCube(2, 1);
+        player.StepUntilPlayable();
+        player.TapCube(0, 0);
+        player.StepUntilOpen<RestartForm>();
+        player.Host.StepSeconds(1.1f);
+        var lostWith = ScriptedPlayer.Fight.CurScore;
+        Assert.True(lostWith > 3000);
+        player.Tap(ScriptedPlayer.ReplayVideo);
+        player.StepUntilClosed<RestartForm>();
+        player.StepUntilPlayable();
+
+        var fight = ScriptedPlayer.Fight;
+        Assert.Equal(start, ScriptedPlayer.BoardCells());
+        Assert.Equal((3, 3000), (fight.CurLevel, fight.CurScore));
+        Assert.Empty(fight.GetFightItems());
+        Assert.Equal((3, 3000, 0), (StoredRun(game).Level, StoredRun(game).Score, StoredRun(game).Items.Count));
+    }
+
     private static void ContinueSavedRun(ScriptedPlayer player)
     {
         player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
