@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tumbo.Game.Tests.Progress.Main;
 using TumboGame;
 
 namespace Tumbo.Game.Tests.Journeys;
@@ -16,9 +15,7 @@ public class PropJourneyTests
     {
         using var game = GameFixture.Create(seed: 21).TutorialDone().Start().StepUntilProcedure<ProcedureMain>();
         var player = new ScriptedPlayer(game);
-        player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
-        player.Tap(MainScreenGame.StartButton);
-        player.StepUntilProcedure<ProcedureFight>();
+        player.StartFight();
         var fight = ScriptedPlayer.Fight;
 
         // Nobody chooses: the countdown gives the preselected dye.

@@ -1,4 +1,3 @@
-using Tumbo.Game.Tests.Board;
 using Tumbo.Game.Tests.Progress.Main;
 using TumboGame;
 
@@ -17,9 +16,7 @@ public class SavedRunJourneyTests
     {
         using var first = GameFixture.Create(seed: 7).TutorialDone().Start().StepUntilProcedure<ProcedureMain>();
         var player = new ScriptedPlayer(first);
-        player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
-        player.Tap(MainScreenGame.StartButton);
-        player.StepUntilProcedure<ProcedureFight>();
+        player.StartFight();
         Assert.Equal(LevelEnd.Passed, player.PlayLevel());
         player.StepUntilOpen<ItemSelectForm>();
         player.Tap(Hammer);
@@ -38,20 +35,11 @@ public class SavedRunJourneyTests
         var props = fight.GetFightItems().Select(i => (i.ItemType, i.ItemNum)).ToArray();
         Assert.Equal(2, level);
         Assert.Equal([((int)FightItemType.Hammer, 1)], props);
-        player.Tap(ScriptedPlayer.PauseButton);
-        player.StepUntilOpen<PauseForm>();
-        player.Tap(ScriptedPlayer.QuitButton);
-        player.StepUntilProcedure<ProcedureMain>();
+        player.QuitFromPause();
 
         using var next = first.Relaunch(seed: 8).Start().StepUntilProcedure<ProcedureMain>();
         player = new ScriptedPlayer(next);
-        player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
-        player.Tap(MainScreenGame.StartButton);
-        player.StepUntilOpen<ResumeForm>(1f);
-        Assert.IsType<ProcedureMain>(next.Services.Procedure.CurrentProcedure);
-        player.Host.StepSeconds(0.3f);
-        player.Tap(continueRun ? ScriptedPlayer.ContinueSaved : ScriptedPlayer.RestartSaved);
-        player.StepUntilProcedure<ProcedureFight>();
+        player.StartFight(continueRun ? ScriptedPlayer.ContinueSaved : ScriptedPlayer.RestartSaved);
         player.StepUntilPlayable();
 
         fight = ScriptedPlayer.Fight;
@@ -79,10 +67,7 @@ public class SavedRunJourneyTests
     [Fact]
     public void Only_a_run_ended_on_the_result_screen_clears_the_saved_run_and_counts_towards_the_rating_prompt()
     {
-        // A saved run one pair away from losing level 3.
-        var saved = new FightData { Level = 3, Score = 3000 };
-        saved.SetCubes(TestFight.Cells("12", "03", "04"));
-        using var game = GameFixture.Create(seed: 9).TutorialDone().WithSavedFight(saved).Start().StepUntilProcedure<ProcedureMain>();
+        using var game = GameFixture.Create(seed: 9).TutorialDone().WithSavedFight(SavedRuns.OnePairFromLosing()).Start().StepUntilProcedure<ProcedureMain>();
         var player = new ScriptedPlayer(game);
         var economy = global::TumboGame.TumboGame.GameData;
         // Two runs already ended on the result screen since the game started.
@@ -90,14 +75,11 @@ public class SavedRunJourneyTests
         economy.AddLevelNum();
 
         ContinueSavedRun(player);
-        player.Tap(ScriptedPlayer.PauseButton);
-        player.StepUntilOpen<PauseForm>();
-        player.Tap(ScriptedPlayer.QuitButton);
-        player.StepUntilProcedure<ProcedureMain>();
+        player.QuitFromPause();
         player.StepUntil(player.IsOpen<MainForm>, 2f, "the main screen");
         player.Host.StepSeconds(1f);
         Assert.False(player.IsOpen<CommentForm>());
-        Assert.Equal(3, StoredRun(game).Level);
+        Assert.Equal(SavedRuns.Level, StoredRun(game).Level);
 
         ContinueSavedRun(player);
         player.TapCube(0, 0);
@@ -114,18 +96,14 @@ public class SavedRunJourneyTests
         // Nothing is left to resume: the start button goes straight to a fresh fight.
         player.Tap("CommentForm/Panel/CloseBtn");
         player.StepUntilClosed<CommentForm>();
-        player.Tap(MainScreenGame.StartButton);
-        Assert.False(player.IsOpen<ResumeForm>());
-        player.StepUntilProcedure<ProcedureFight>();
+        player.StartFight();
     }
 
     [Fact]
     public void A_game_closed_on_the_way_back_from_the_result_screen_pays_the_runs_gold_on_the_next_launch()
     {
         // Catches the run's gold living only in memory until the main screen opens, while the run itself is already cleared.
-        var saved = new FightData { Level = 3, Score = 3000 };
-        saved.SetCubes(TestFight.Cells("12", "03", "04"));
-        using var first = GameFixture.Create(seed: 15).TutorialDone().WithSavedFight(saved).WithSetting("UserInfo.Gold", 40)
+        using var first = GameFixture.Create(seed: 15).TutorialDone().WithSavedFight(SavedRuns.OnePairFromLosing()).WithSetting("UserInfo.Gold", 40)
             .Start().StepUntilProcedure<ProcedureMain>();
         var player = new ScriptedPlayer(first);
         ContinueSavedRun(player);
@@ -155,10 +133,8 @@ public class SavedRunJourneyTests
     [Fact]
     public void A_lost_level_replayed_after_a_video_starts_from_its_first_board_and_score_without_the_props_it_used()
     {
-        var saved = new FightData { Level = 3, Score = 3000 };
-        saved.SetCubes(TestFight.Cells("12", "03", "04"));
-        saved.Items.Add(new FightItemData((int)FightItemType.Hammer, 1));
-        using var game = GameFixture.Create(seed: 19).TutorialDone().WithSavedFight(saved).Start().StepUntilProcedure<ProcedureMain>();
+        using var game = GameFixture.Create(seed: 19).TutorialDone().WithSavedFight(SavedRuns.OnePairFromLosing((FightItemType.Hammer, 1)))
+            .Start().StepUntilProcedure<ProcedureMain>();
         var player = new ScriptedPlayer(game);
         ContinueSavedRun(player);
         var start = ScriptedPlayer.BoardCells();
@@ -170,26 +146,21 @@ public class SavedRunJourneyTests
         player.StepUntilOpen<RestartForm>();
         player.Host.StepSeconds(1.1f);
         var lostWith = ScriptedPlayer.Fight.CurScore;
-        Assert.True(lostWith > 3000);
+        Assert.True(lostWith > SavedRuns.Score);
         player.Tap(ScriptedPlayer.ReplayVideo);
         player.StepUntilClosed<RestartForm>();
         player.StepUntilPlayable();
 
         var fight = ScriptedPlayer.Fight;
         Assert.Equal(start, ScriptedPlayer.BoardCells());
-        Assert.Equal((3, 3000), (fight.CurLevel, fight.CurScore));
+        Assert.Equal((SavedRuns.Level, SavedRuns.Score), (fight.CurLevel, fight.CurScore));
         Assert.Empty(fight.GetFightItems());
-        Assert.Equal((3, 3000, 0), (StoredRun(game).Level, StoredRun(game).Score, StoredRun(game).Items.Count));
+        Assert.Equal((SavedRuns.Level, SavedRuns.Score, 0), (StoredRun(game).Level, StoredRun(game).Score, StoredRun(game).Items.Count));
     }
 
     private static void ContinueSavedRun(ScriptedPlayer player)
     {
-        player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
-        player.Tap(MainScreenGame.StartButton);
-        player.StepUntilOpen<ResumeForm>(1f);
-        player.Host.StepSeconds(0.3f);
-        player.Tap(ScriptedPlayer.ContinueSaved);
-        player.StepUntilProcedure<ProcedureFight>();
+        player.StartFight(ScriptedPlayer.ContinueSaved);
         player.StepUntilPlayable();
     }
 

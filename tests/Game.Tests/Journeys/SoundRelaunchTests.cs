@@ -16,9 +16,7 @@ public class SoundRelaunchTests
     {
         using var first = GameFixture.Create(seed: 23).TutorialDone().Start().StepUntilProcedure<ProcedureMain>();
         var player = new ScriptedPlayer(first);
-        player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
-        player.Tap(MainScreenGame.StartButton);
-        player.StepUntilProcedure<ProcedureFight>();
+        player.StartFight();
         player.StepUntilPlayable();
         player.Tap(ScriptedPlayer.PauseButton);
         player.StepUntilOpen<PauseForm>();

@@ -28,10 +28,8 @@ public class TutorialRelaunchTests
         Assert.Null(player.Form<NewbieForm>());
         Assert.Equal(resumed != NewbieStep.TapCube, player.IsShown(MainScreenGame.TopPanel));
 
-        player.Tap(MainScreenGame.StartButton);
-        if (player.IsOpen<ResumeForm>())
-            player.Tap(ScriptedPlayer.ContinueSaved);
-        player.StepUntilProcedure<ProcedureFight>();
+        // No lesson's board is saved, so there is no run to resume.
+        player.StartFight();
         var fight = ScriptedPlayer.Fight;
         if (resumed == NewbieStep.TapCube)
         {
@@ -76,20 +74,12 @@ public class TutorialRelaunchTests
         }
         player.StepUntilPlayable();
         var (cells, score) = (ScriptedPlayer.BoardCells(), ScriptedPlayer.Fight.CurScore);
-        player.Tap(ScriptedPlayer.PauseButton);
-        player.StepUntilOpen<PauseForm>();
-        player.Tap(ScriptedPlayer.QuitButton);
-        player.StepUntilProcedure<ProcedureMain>();
+        player.QuitFromPause();
 
         using var next = first.Relaunch(seed: 6).Start().StepUntilProcedure<ProcedureMain>();
         player = new ScriptedPlayer(next);
         Assert.Equal(NewbieStep.SelectProp, ScriptedPlayer.Lesson);
-        player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
-        player.Tap(MainScreenGame.StartButton);
-        player.StepUntilOpen<ResumeForm>(1f);
-        player.Host.StepSeconds(0.3f);
-        player.Tap(ScriptedPlayer.ContinueSaved);
-        player.StepUntilProcedure<ProcedureFight>();
+        player.StartFight(ScriptedPlayer.ContinueSaved);
         player.StepUntilPlayable();
         Assert.Equal(cells, ScriptedPlayer.BoardCells());
         Assert.Equal((1, score), (ScriptedPlayer.Fight.CurLevel, ScriptedPlayer.Fight.CurScore));

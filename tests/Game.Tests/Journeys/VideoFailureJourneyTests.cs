@@ -1,6 +1,4 @@
 using HFramework;
-using Tumbo.Game.Tests.Board;
-using Tumbo.Game.Tests.Progress.Main;
 using Tumbo.Game.Tests.Services;
 using Tumbo.Platform.Device;
 using TumboGame;
@@ -20,18 +18,11 @@ public class VideoFailureJourneyTests
     public void A_video_that_does_not_pay_leaves_give_up_and_claim_working(Video video)
     {
         var ads = new FakeAdsSdk();
-        var saved = new FightData { Level = 3, Score = 3000 };
-        saved.SetCubes(TestFight.Cells("12", "03", "04"));
-        using var game = GameFixture.Create(seed: 11).TutorialDone().WithSavedFight(saved)
+        using var game = GameFixture.Create(seed: 11).TutorialDone().WithSavedFight(SavedRuns.OnePairFromLosing())
             .WithDevices(new DeviceSeams { Ads = ads, Shell = new FakeShell() }, "TumboGame.AndroidSDKHelper")
             .Start().StepUntilProcedure<ProcedureMain>();
         var player = new ScriptedPlayer(game);
-        player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
-        player.Tap(MainScreenGame.StartButton);
-        player.StepUntilOpen<ResumeForm>(1f);
-        player.Host.StepSeconds(0.3f);
-        player.Tap(ScriptedPlayer.ContinueSaved);
-        player.StepUntilProcedure<ProcedureFight>();
+        player.StartFight(ScriptedPlayer.ContinueSaved);
         player.StepUntilPlayable();
         player.TapCube(0, 0);
         player.StepUntilOpen<RestartForm>();

@@ -23,9 +23,7 @@ public class WholeGameJourneyTests
         Assert.Equal(NewbieStep.TapCube, ScriptedPlayer.Lesson);
 
         // The first board: the fixed board, and the guided tap crushes the red group at row 5, column 4.
-        player.StepUntil(() => player.IsOpen<MainForm>(), 5f, "the main screen");
-        player.Tap(MainScreenGame.StartButton);
-        player.StepUntilProcedure<ProcedureFight>();
+        player.StartFight();
         player.StepUntil(() => player.Form<NewbieForm>() is { ShownStep: NewbieStep.TapCube }, 10f, "the first lesson");
         var fight = ScriptedPlayer.Fight;
         Assert.Equal(LevelData.Level_1, ScriptedPlayer.BoardCells());
@@ -119,9 +117,7 @@ public class WholeGameJourneyTests
         player.StepUntilClosed<UpgradeForm>();
 
         // A second run starts fresh at level 1, with no tutorial and no saved fight to resume.
-        player.Tap(MainScreenGame.StartButton);
-        Assert.False(player.IsOpen<ResumeForm>());
-        player.StepUntilProcedure<ProcedureFight>();
+        player.StartFight();
         player.StepUntil(() => fight.CanTouch || player.IsOpen<ItemSelectForm>(), 10f, "the second run's start");
         if (player.IsOpen<ItemSelectForm>())
             player.TakeProp();   // the roulette gave the start prop

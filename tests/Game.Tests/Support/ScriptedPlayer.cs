@@ -146,6 +146,37 @@ public sealed class ScriptedPlayer(GameFixture game)
         Host.TapWorld(entity.SceneObject.Position);
     }
 
+    /// <summary>
+    /// On the main screen: presses start and, when a saved run is offered, answers the resume dialog with the button
+    /// at <paramref name="resumeAnswer"/>; steps until the fight procedure runs.
+    /// </summary>
+    public void StartFight(string? resumeAnswer = null)
+    {
+        StepUntil(IsOpen<MainForm>, FormWait, "the main screen");
+        Tap(MainScreenGame.StartButton);
+        StepUntil(() => IsOpen<ResumeForm>() || game.Services.Procedure.CurrentProcedure is not ProcedureMain, 1f, "the start button's answer");
+        if (resumeAnswer is null)
+        {
+            Assert.False(IsOpen<ResumeForm>(), "a saved run was offered");
+        }
+        else
+        {
+            Assert.True(IsOpen<ResumeForm>(), "no saved run was offered");
+            Host.StepSeconds(UGuiForm.FadeTime);
+            Tap(resumeAnswer);
+        }
+        StepUntilProcedure<ProcedureFight>();
+    }
+
+    /// <summary>Pauses the fight and quits it from the pause screen; steps until the main procedure runs.</summary>
+    public void QuitFromPause()
+    {
+        Tap(PauseButton);
+        StepUntilOpen<PauseForm>();
+        Tap(QuitButton);
+        StepUntilProcedure<ProcedureMain>();
+    }
+
     /// <summary>The board takes touches and no tutorial overlay (not even one fading out) covers it.</summary>
     public bool Playable() => Fight.CanTouch && Form<NewbieForm>() is null;
 
@@ -179,11 +210,7 @@ public sealed class ScriptedPlayer(GameFixture game)
             if (step == NewbieStep.Done)
                 throw new InvalidOperationException($"The tutorial ended without reaching {stop}.");
             if (step == NewbieStep.TapCube && game.Services.Procedure.CurrentProcedure is ProcedureMain)
-            {
-                StepUntil(IsOpen<MainForm>, FormWait, "the main screen");
-                Tap(MainScreenGame.StartButton);
-                StepUntilProcedure<ProcedureFight>();
-            }
+                StartFight();
             if (step == NewbieStep.SelectProp && !IsOpen<ItemSelectForm>() && PlayLevel() != LevelEnd.Passed)
                 throw new InvalidOperationException("The first board was lost.");
             if (step == stop)
