@@ -44,6 +44,13 @@ public sealed class GameFixture : IDisposable
         return this;
     }
 
+    /// <summary>Upgrade levels bought in earlier sessions, by <see cref="UpgradeType"/>.</summary>
+    public GameFixture WithUpgrades(params int[] levels)
+    {
+        new SettingsStore(SettingsDirectory).SetInitArray(UserInfo.UpgradeKey, levels);
+        return this;
+    }
+
     /// <summary>A player past the tutorial.</summary>
     public GameFixture TutorialDone() => WithSetting(NewbieComponent.NewbieDoneKey, (int)NewbieStep.Done);
 
