@@ -29,10 +29,9 @@ public class WholeGameJourneyTests
         Assert.Equal(LevelData.Level_1, ScriptedPlayer.BoardCells());
         var group = ScriptedPlayer.Board.FindClickGroup(ScriptedPlayer.Board.GetCube(5, 4)!)!;
         Assert.All(group, c => Assert.Equal(Red, c.CubeType));
-        var guided = group.ConvertAll(c => (c.Row, c.Col));
         player.TapLesson(NewbieStep.TapCube);
         player.Host.StepSeconds(0.5f);
-        Assert.Equal(GroupScore(guided.Count, economy.GetCubeScore(Red)), fight.CurScore);
+        Assert.Equal(GroupScore(group.Count, economy.GetCubeScore(Red)), fight.CurScore);
 
         // The score-bar lesson holds the board still until it is tapped.
         player.StepUntil(() => player.Form<NewbieForm>()?.ShownStep == NewbieStep.ShowTarget, 2f, "the score-bar lesson");
