@@ -94,13 +94,21 @@ public sealed partial class CubeBoard
     /// </summary>
     public List<CubeData>? FindClickGroup(CubeData cubeData)
     {
-        SetAllQueue();
         var group = new List<CubeData>();
+        return FindClickGroup(cubeData, group) ? group : null;
+    }
+
+    /// <summary>The same search into a list the caller keeps (it is cleared first); false for a lone cube, leaving it empty.</summary>
+    public bool FindClickGroup(CubeData cubeData, List<CubeData> group)
+    {
+        SetAllQueue();
+        group.Clear();
         GetSameCubes(group, cubeData);
         if (group.Count >= 2)
-            return group;
+            return true;
         cubeData.Queued = false;
-        return null;
+        group.Clear();
+        return false;
     }
 
     private void AddIfPresent(List<CubeData> items, int row, int col)

@@ -60,10 +60,13 @@ public sealed partial class FightComponent
             ApplyProp(cubeData);
             return;
         }
-        var group = fight.FindClickGroup(cubeData);
-        if (group is null)
+        var group = TakeGroupList();
+        if (!fight.FindClickGroup(cubeData, group))
+        {
+            GiveBackGroupList(group);
             return;
-        StartSequence(DoEliminateCubes(group, 0f));
+        }
+        StartSequence(DoEliminateCubes(group, NextFrame, ownList: true));
         HideHints();
     }
 

@@ -29,8 +29,9 @@ namespace Tumbo.Platform;
 public sealed class TweenScheduler
 {
     private readonly List<TweenBase> _running = [];
-    private readonly Stack<SceneObjectTween> _freeObjectTweens = new();
-    private readonly Stack<ShakeTween> _freeShakes = new();
+    // Room made up front, so the first tweens given back do not grow the pools mid-game.
+    private readonly Stack<SceneObjectTween> _freeObjectTweens = new(128);
+    private readonly Stack<ShakeTween> _freeShakes = new(8);
 
     public TweenScheduler(GameClock clock) => Clock = clock ?? throw new ArgumentNullException(nameof(clock));
 
