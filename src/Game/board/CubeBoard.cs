@@ -17,6 +17,7 @@ public sealed partial class CubeBoard
     // One work queue for every group search, as the searches never nest.
     private readonly Queue<CubeData> tempQueue = new(CUBE_WH * CUBE_WH);
     private readonly List<CubeData> neighbours = new(8);
+    private readonly List<CubeData> scanGroup = new(CUBE_WH * CUBE_WH);
 
     public static float GetCubeX(int col) => col * CUBE_WIDTH + INITPOS;
 

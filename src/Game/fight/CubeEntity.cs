@@ -97,8 +97,7 @@ public sealed class CubeEntity : Entity
     /// <summary>Shows a hint marker where the cube stands (not attached to it).</summary>
     public void ShowTip()
     {
-        var data = new HintData(Manager.GenerateSerialId(), HintData.EntityTypeId) { Position = SceneObject.Position };
-        TumboGame.Fight.ShowHint(data);
+        TumboGame.Fight.ShowHint(HintData.Create(Manager.GenerateSerialId(), SceneObject.Position));
     }
 
     private void OnShrunk()
