@@ -17,6 +17,8 @@ public sealed class BusyFightBench
     /// <summary>Bytes the group search allocated: the bench's own work, not the game's.</summary>
     public long OwnBytes { get; private set; }
 
+    private readonly List<TumboGame.CubeData> _group = new(TumboGame.CubeBoard.CUBE_WH * TumboGame.CubeBoard.CUBE_WH);
+
     /// <summary>
     /// A throw-away profile with the tutorial finished: the tutorial holds touch, and the bench's level
     /// progress must not land in the player's own save.
@@ -38,11 +40,11 @@ public sealed class BusyFightBench
             return;
         Playable = true;
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var group = rules.Board.GetMaxList();
+        var found = rules.Board.GetMaxList(_group);
         OwnBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-        if (group is null)
+        if (!found)
             return;
-        fight.CubeClick(group[0]);
+        fight.CubeClick(_group[0]);
         if (timed)
             TimedCrushes++;
     }

@@ -23,6 +23,9 @@ public sealed class FrameBench
     private long _allocatedAtEnd;
     private long _excludedAtStart;
     private long _excludedAtEnd;
+    // Collections during the timed frames, by generation: each is a likely slow frame.
+    private readonly int[] _collectionsAtStart = new int[3];
+    private readonly int[] _collections = new int[3];
 
     public FrameBench(string scenario) => _scenario = scenario;
 
@@ -48,12 +51,16 @@ public sealed class FrameBench
         {
             _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             _excludedAtStart = excludedBytes;
+            for (var gen = 0; gen < _collectionsAtStart.Length; gen++)
+                _collectionsAtStart[gen] = GC.CollectionCount(gen);
         }
         else if (_readyFrames > WarmupFrames && _frame < MeasuredFrames)
         {
             _frameMs[_frame++] = frameMs;
             _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
             _excludedAtEnd = excludedBytes;
+            for (var gen = 0; gen < _collections.Length; gen++)
+                _collections[gen] = GC.CollectionCount(gen) - _collectionsAtStart[gen];
         }
     }
 
@@ -75,6 +82,7 @@ public sealed class FrameBench
             start-up to first frame: {StartupToFirstFrame.TotalMilliseconds:F0} ms
             frame time over {_frame} frames (unpaced): median {median:F2} ms, p99 {p99:F2} ms
             managed allocation in the steady state: {perFrame:F1} bytes per frame
+            garbage collections in the timed frames: gen0 {_collections[0]}, gen1 {_collections[1]}, gen2 {_collections[2]}
             """;
     }
 }

@@ -5,10 +5,12 @@ using Tumbo.Platform;
 
 namespace Tumbo.Desktop;
 
-// Laid-out text: each colour run drawn from its cached UTF-8 bytes, SDF fonts through their shader.
+// Laid-out text: each colour run encoded to UTF-8 into one reused buffer and drawn, SDF fonts through
+// their shader. Encoding a run each frame costs less than a new array for every text that changes.
 public sealed partial class RaylibRenderer
 {
     private Font? _defaultFont;
+    private byte[] _utf8 = new byte[256];
 
     private unsafe void DrawText(in DrawCommand command, bool additive)
     {
@@ -27,8 +29,7 @@ public sealed partial class RaylibRenderer
         for (var i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
-            if (run.NativeCache is not byte[] bytes)
-                run.NativeCache = bytes = Utf8WithTerminator(run.Text);
+            var bytes = Utf8WithTerminator(run.Text);
             var tint = ToRaylib(run.Color * command.Color);
             fixed (byte* text = bytes)
                 Raylib.DrawTextEx(font, (sbyte*)text, new Vector2(run.Offset.X, run.Offset.Y + lineInset), size, 0f, tint);
@@ -36,10 +37,14 @@ public sealed partial class RaylibRenderer
         Rlgl.PopMatrix();
     }
 
-    private static byte[] Utf8WithTerminator(string text)
+    // The run's text and a closing zero in the shared buffer, which grows only for a longer text.
+    private byte[] Utf8WithTerminator(string text)
     {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
-        return bytes;
+        var length = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < length)
+            _utf8 = new byte[Math.Max(length, _utf8.Length * 2)];
+        var written = Encoding.UTF8.GetBytes(text, _utf8);
+        _utf8[written] = 0;
+        return _utf8;
     }
 }

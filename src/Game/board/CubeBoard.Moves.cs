@@ -13,6 +13,14 @@ public sealed partial class CubeBoard
     public List<CubeMove> DoMoveCubeDown()
     {
         var moves = new List<CubeMove>();
+        DoMoveCubeDown(moves);
+        return moves;
+    }
+
+    /// <summary>Gravity, the moves written into a list the caller keeps (cleared first).</summary>
+    public void DoMoveCubeDown(List<CubeMove> moves)
+    {
+        moves.Clear();
         for (int c = 0; c < CUBE_WH; c++)
         {
             for (int j = 0; j < CUBE_WH - 1; j++)
@@ -31,7 +39,6 @@ public sealed partial class CubeBoard
                 moves.Add(new CubeMove(cube, k, c, j, c));
             }
         }
-        return moves;
     }
 
     /// <summary>
@@ -41,6 +48,14 @@ public sealed partial class CubeBoard
     public List<ColumnMove> DoMoveCubeLeft()
     {
         var moves = new List<ColumnMove>();
+        DoMoveCubeLeft(moves);
+        return moves;
+    }
+
+    /// <summary>Column closing, the moves written into a list the caller keeps (cleared first).</summary>
+    public void DoMoveCubeLeft(List<ColumnMove> moves)
+    {
+        moves.Clear();
         for (int i = 0; i < CUBE_WH - 1; i++)
         {
             if (allCubes[0, i] is not null)
@@ -65,7 +80,6 @@ public sealed partial class CubeBoard
                 column.Col = i;
             moves.Add(new ColumnMove(column, k, i));
         }
-        return moves;
     }
 
     /// <summary>Recolours the listed cubes in the grid (dye and big dye).</summary>

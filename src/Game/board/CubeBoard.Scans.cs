@@ -51,10 +51,17 @@ public sealed partial class CubeBoard
     /// </summary>
     public List<CubeData>? GetMaxList()
     {
+        var best = new List<CubeData>();
+        return GetMaxList(best) ? best : null;
+    }
+
+    /// <summary>The same into a list the caller keeps (cleared first); false, leaving it empty, when no group of two exists.</summary>
+    public bool GetMaxList(List<CubeData> best)
+    {
         // Marks left by an earlier search (a hint before a shuffle, with no tap between) would hide every group.
         SetAllQueue();
-        List<CubeData>? best = null;
-        var group = new List<CubeData>(CUBE_WH * CUBE_WH);
+        best.Clear();
+        var group = scanGroup;
         for (int r = 0; r < CUBE_WH; r++)
         {
             for (int c = 0; c < CUBE_WH; c++)
@@ -63,10 +70,13 @@ public sealed partial class CubeBoard
                     continue;
                 group.Clear();
                 GetSameCubes(group, cube);
-                if (group.Count >= 2 && group.Count > (best?.Count ?? 0))
-                    best = [.. group];
+                if (group.Count >= 2 && group.Count > best.Count)
+                {
+                    best.Clear();
+                    best.AddRange(group);
+                }
             }
         }
-        return best;
+        return best.Count > 0;
     }
 }

@@ -17,6 +17,7 @@ public sealed partial class CubeBoard
     // One work queue for every group search, as the searches never nest.
     private readonly Queue<CubeData> tempQueue = new(CUBE_WH * CUBE_WH);
     private readonly List<CubeData> neighbours = new(8);
+    private readonly List<CubeData> scanGroup = new(CUBE_WH * CUBE_WH);
 
     public static float GetCubeX(int col) => col * CUBE_WIDTH + INITPOS;
 
@@ -94,13 +95,21 @@ public sealed partial class CubeBoard
     /// </summary>
     public List<CubeData>? FindClickGroup(CubeData cubeData)
     {
-        SetAllQueue();
         var group = new List<CubeData>();
+        return FindClickGroup(cubeData, group) ? group : null;
+    }
+
+    /// <summary>The same search into a list the caller keeps (it is cleared first); false for a lone cube, leaving it empty.</summary>
+    public bool FindClickGroup(CubeData cubeData, List<CubeData> group)
+    {
+        SetAllQueue();
+        group.Clear();
         GetSameCubes(group, cubeData);
         if (group.Count >= 2)
-            return group;
+            return true;
         cubeData.Queued = false;
-        return null;
+        group.Clear();
+        return false;
     }
 
     private void AddIfPresent(List<CubeData> items, int row, int col)

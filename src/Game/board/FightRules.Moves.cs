@@ -36,6 +36,15 @@ public sealed partial class FightRules
         return group;
     }
 
+    /// <summary>The same into a list the caller keeps; false for a lone cube.</summary>
+    public bool FindClickGroup(CubeData cubeData, List<CubeData> group)
+    {
+        if (!board.FindClickGroup(cubeData, group))
+            return false;
+        canTouch = false;
+        return true;
+    }
+
     /// <summary>Points of cube <paramref name="index"/> of a crushed list: the first cube's colour's base plus 10 a place.</summary>
     public int GetCrushScore(IReadOnlyList<CubeData> items, int index) =>
         setup.GetCubeScore(items[0].CubeType) + ScoreStep * index;
@@ -61,6 +70,10 @@ public sealed partial class FightRules
     public List<CubeMove> DoMoveCubeDown() => board.DoMoveCubeDown();
 
     public List<ColumnMove> DoMoveCubeLeft() => board.DoMoveCubeLeft();
+
+    public void DoMoveCubeDown(List<CubeMove> moves) => board.DoMoveCubeDown(moves);
+
+    public void DoMoveCubeLeft(List<ColumnMove> moves) => board.DoMoveCubeLeft(moves);
 
     /// <summary>After a move settles: touch comes back while a group exists, else the level is judged.</summary>
     public MoveEnd CubeMoved()

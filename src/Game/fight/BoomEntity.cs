@@ -1,5 +1,6 @@
 using HFramework;
 using Tumbo.Platform;
+using Tumbo.Platform.Framework;
 
 namespace TumboGame;
 
@@ -12,6 +13,7 @@ public sealed class BoomEntity : Entity
     private ParticleBurst? particleRender;
     private ParticleBurst? particle;
     private float time;
+    private BoomData? boomData;
 
     protected override void OnInit(object? userData)
     {
@@ -28,6 +30,7 @@ public sealed class BoomEntity : Entity
         base.OnShow(userData);
         if (userData is BoomData data)
         {
+            boomData = data;
             if (particleRender is not null)
                 particleRender.Material = data.Material;
             if (particle is not null)
@@ -37,6 +40,18 @@ public sealed class BoomEntity : Entity
         particleRender?.Play();
         particle?.Play();
         time = 0f;
+    }
+
+    protected override void OnHide(bool isShutdown, object? userData)
+    {
+        base.OnHide(isShutdown, userData);
+        // Its record goes back for the next burst; the base's reference to it goes too.
+        if (boomData is not null)
+        {
+            m_EntityData = null;
+            ReferencePool.Release(boomData);
+            boomData = null;
+        }
     }
 
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)

@@ -79,7 +79,8 @@ public sealed class CubeEntity : Entity
         if (cubeData is null)
             return;
         SceneObject.DoLocalMoveY(CubeBoard.GetCubeY(cubeData.Row), FightComponent.CubeFallTime)
-            .SetDelay(FightComponent.WaitExpTime);
+            .SetDelay(FightComponent.WaitExpTime)
+            .SetRecyclable();
     }
 
     /// <summary>Takes the picture of its record's current colour.</summary>
@@ -91,18 +92,17 @@ public sealed class CubeEntity : Entity
 
     /// <summary>Shrinks away, takes its new colour's picture and grows back.</summary>
     public void PlayChangeColor() =>
-        SceneObject.DoScale(0f, FightComponent.ChangeScaleTime).OnComplete(onShrunk);
+        SceneObject.DoScale(0f, FightComponent.ChangeScaleTime).OnComplete(onShrunk).SetRecyclable();
 
     /// <summary>Shows a hint marker where the cube stands (not attached to it).</summary>
     public void ShowTip()
     {
-        var data = new HintData(Manager.GenerateSerialId(), HintData.EntityTypeId) { Position = SceneObject.Position };
-        TumboGame.Fight.ShowHint(data);
+        TumboGame.Fight.ShowHint(HintData.Create(Manager.GenerateSerialId(), SceneObject.Position));
     }
 
     private void OnShrunk()
     {
         ChaneColor();
-        SceneObject.DoScale(1f, FightComponent.ChangeScaleTime);
+        SceneObject.DoScale(1f, FightComponent.ChangeScaleTime).SetRecyclable();
     }
 }

@@ -79,12 +79,7 @@ public sealed partial class FightComponent
             return;
         }
         var entities = Game.Entity;
-        var data = new BoomData(entities.GenerateSerialId(), BoomData.EntityTypeId, BoomColors[type])
-        {
-            Position = pos,
-            Material = BombMaterials[type],
-        };
-        entities.ShowBoom(data);
+        entities.ShowBoom(BoomData.Create(entities.GenerateSerialId(), BoomColors[type], pos, BombMaterials[type]));
     }
 
     // Shows the board record; its columns and cubes follow over the next frames and register here.

@@ -47,7 +47,7 @@ public sealed partial class FightComponent
         switch (applied.Action)
         {
             case PropAction.Crush:
-                StartSequence(DoEliminateCubes(applied.Cubes, PropCrushDelay));
+                StartSequence(DoEliminateCubes(applied.Cubes, PropCrushWait, ownList: false));
                 break;
             case PropAction.Recolour:
                 StartSequence(DoChangeCubes(applied.Cubes, applied.Cubes[0].CubeType));

@@ -22,7 +22,15 @@ public sealed partial class FightComponent
     private static readonly WaitSeconds BonusStep = Wait.Seconds(BonusStepTime);
     private static readonly WaitSeconds BonusEnd = Wait.Seconds(BonusEndTime);
     private static readonly WaitSeconds ChangeWait = Wait.Seconds(ChangeTime);
+    private static readonly WaitSeconds PropCrushWait = Wait.Seconds(PropCrushDelay);
+    private static readonly WaitSeconds FallWait = Wait.Seconds(CubeFallTime);
+    private static readonly WaitSeconds LeftWait = Wait.Seconds(CubeLeftTime);
     private static readonly WaitSeconds NextFrame = Wait.Seconds(0f);
+
+    // Kept between moves so that settling a move makes no garbage.
+    private readonly List<CubeMove> fallMoves = new(CUBE_WH * CUBE_WH);
+    private readonly List<ColumnMove> columnMoves = new(CUBE_WH);
+    private readonly Stack<List<CubeData>> freeGroups = new();
 
     private bool resolvingMove;
 
@@ -39,7 +47,8 @@ public sealed partial class FightComponent
     /// <summary>Gravity, with each fallen cube's object falling after it; true when any cube fell.</summary>
     public bool DoMoveCubeDown()
     {
-        var moves = Fight.DoMoveCubeDown();
+        var moves = fallMoves;
+        Fight.DoMoveCubeDown(moves);
         foreach (var move in moves)
         {
             var entity = allCubeEntities[move.FromRow, move.FromCol];
@@ -50,26 +59,39 @@ public sealed partial class FightComponent
         return moves.Count > 0;
     }
 
+    // A list for a tapped group: one a finished crush gave back, or a new one.
+    private List<CubeData> TakeGroupList() => freeGroups.TryPop(out var list) ? list : new List<CubeData>(CUBE_WH * CUBE_WH);
+
+    private void GiveBackGroupList(List<CubeData> list)
+    {
+        list.Clear();
+        freeGroups.Push(list);
+    }
+
     // The crush: cube i scores the first cube's base plus 10 × i, 0.05 s apart; then the board settles.
-    private IEnumerator DoEliminateCubes(List<CubeData> items, float delay)
+    // A tapped group's list is the controller's and goes back once its cubes are gone.
+    private IEnumerator DoEliminateCubes(List<CubeData> items, WaitSeconds delay, bool ownList)
     {
         resolvingMove = true;
-        yield return delay > 0f ? Wait.Seconds(delay) : NextFrame;
+        yield return delay;
         int baseScore = items.Count > 0 ? Fight.GetCrushScore(items, 0) : 0;
         for (int i = 0; i < items.Count; i++)
         {
             Eliminate(items[i], baseScore + FightRules.ScoreStep * i);
             yield return CrushStep;
         }
+        if (ownList)
+            GiveBackGroupList(items);
         bool fell = DoMoveCubeDown();
-        StartSequence(DoMoveCubeLeft(fell ? CubeFallTime : 0f));
+        StartSequence(DoMoveCubeLeft(fell ? FallWait : NextFrame));
     }
 
     // Empty columns close to the left, each moved column sliding to its new place.
-    private IEnumerator DoMoveCubeLeft(float delay)
+    private IEnumerator DoMoveCubeLeft(WaitSeconds delay)
     {
-        yield return delay > 0f ? Wait.Seconds(delay) : NextFrame;
-        var moves = Fight.DoMoveCubeLeft();
+        yield return delay;
+        var moves = columnMoves;
+        Fight.DoMoveCubeLeft(moves);
         foreach (var move in moves)
         {
             for (int r = 0; r < CUBE_WH; r++)
@@ -82,13 +104,13 @@ public sealed partial class FightComponent
             allCubeColEntities[move.FromCol] = null;
             column?.ColsMoveLeft(CubeBoard.GetCubeX(move.ToCol));
         }
-        StartSequence(CubeMoved(moves.Count > 0 ? CubeLeftTime : 0f));
+        StartSequence(CubeMoved(moves.Count > 0 ? LeftWait : NextFrame));
     }
 
     // The end of a move: play on while a group is left, else the level is lost or its bonus runs.
-    private IEnumerator CubeMoved(float time)
+    private IEnumerator CubeMoved(WaitSeconds wait)
     {
-        yield return time > 0f ? Wait.Seconds(time) : NextFrame;
+        yield return wait;
         JudgeMove();
     }
 

@@ -12,6 +12,7 @@ public sealed partial class FightComponent
     private readonly List<HintEntity> hintEntities = [];
     // Hints asked for but maybe not shown yet: hiding the hint must catch those too.
     private readonly List<int> hintIds = [];
+    private readonly List<CubeData> hintGroup = new(CUBE_WH * CUBE_WH);
     private Camera? mainCamera;
     private bool showTip;
     private float waitTime;
@@ -60,10 +61,13 @@ public sealed partial class FightComponent
             ApplyProp(cubeData);
             return;
         }
-        var group = fight.FindClickGroup(cubeData);
-        if (group is null)
+        var group = TakeGroupList();
+        if (!fight.FindClickGroup(cubeData, group))
+        {
+            GiveBackGroupList(group);
             return;
-        StartSequence(DoEliminateCubes(group, 0f));
+        }
+        StartSequence(DoEliminateCubes(group, NextFrame, ownList: true));
         HideHints();
     }
 
@@ -93,11 +97,11 @@ public sealed partial class FightComponent
     {
         showTip = false;
         waitTime = 0f;
-        var group = Fight.Board.GetMaxList();
-        if (group is null)
+        if (!Fight.Board.GetMaxList(hintGroup))
             return;
-        foreach (var cube in group)
+        foreach (var cube in hintGroup)
             allCubeEntities[cube.Row, cube.Col]?.ShowTip();
+        hintGroup.Clear();
     }
 
     /// <summary>Removes every hint marker and starts the idle count again.</summary>

@@ -1,5 +1,6 @@
 using HFramework;
 using Tumbo.Platform;
+using Tumbo.Platform.Framework;
 
 namespace TumboGame;
 
@@ -9,16 +10,26 @@ public sealed class HintEntity : Entity
     private const float PulseScale = 1.08f;
     private const float PulseTime = 0.5f;
 
+    private HintData? hintData;
+
     protected override void OnShow(object? userData)
     {
         base.OnShow(userData);
+        hintData = userData as HintData;
         TumboGame.Fight.AddHintEntity(this);
-        SceneObject.DoScale(PulseScale, PulseTime).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        SceneObject.DoScale(PulseScale, PulseTime).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetRecyclable();
     }
 
     protected override void OnHide(bool isShutdown, object? userData)
     {
         base.OnHide(isShutdown, userData);
         SceneObject.DoKill();
+        // Its record goes back for the next hint; the base's reference to it goes too.
+        if (hintData is not null)
+        {
+            m_EntityData = null;
+            ReferencePool.Release(hintData);
+            hintData = null;
+        }
     }
 }

@@ -107,9 +107,8 @@ public sealed class SequenceRunner
 
     private void Advance(SequenceHandle handle)
     {
-        while (handle.IsRunning && handle.Stack.Count > 0)
+        while (handle.IsRunning && handle.Current is { } top)
         {
-            var top = handle.Stack.Peek();
             bool moved;
             try
             {
@@ -124,14 +123,14 @@ public sealed class SequenceRunner
                 return;
             if (!moved)
             {
-                handle.Stack.Pop();
+                handle.Pop();
                 continue;
             }
 
             switch (top.Current)
             {
                 case IEnumerator nested:
-                    handle.Stack.Push(nested);
+                    handle.Push(nested);
                     continue;
                 case SequenceHandle other:
                     handle.WaitingFor = other;

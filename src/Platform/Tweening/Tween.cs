@@ -6,19 +6,17 @@ namespace Tumbo.Platform;
 /// </summary>
 public abstract class Tween : TweenBase
 {
-    private readonly float _duration;
+    private float _duration;
 
     private protected Tween(TweenScheduler scheduler, object target, int propertyKey, float duration)
         : base(scheduler, target)
     {
-        if (!float.IsFinite(duration) || duration < 0f)
-            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A duration must be a finite number of seconds, 0 or more.");
         PropertyKey = propertyKey;
-        _duration = duration;
+        _duration = CheckDuration(duration);
     }
 
     /// <summary>Which property of the target this tween drives (see <see cref="TweenProperty"/>).</summary>
-    public int PropertyKey { get; }
+    public int PropertyKey { get; private set; }
 
     public Ease Ease { get; private set; } = Ease.OutQuad;
 
@@ -42,6 +40,17 @@ public abstract class Tween : TweenBase
     public Tween SetLoops(int count, LoopType type = LoopType.Restart)
     {
         SetLoopsCore(count, type);
+        return this;
+    }
+
+    /// <summary>
+    /// Lets the scheduler reuse this tween object for a later tween once this one has completed or been
+    /// killed, so a busy frame makes no garbage. Keep no reference to it after that: it may stand for
+    /// another tween by then. Only for free-standing tweens.
+    /// </summary>
+    public Tween SetRecyclable()
+    {
+        SetRecyclableCore();
         return this;
     }
 
@@ -139,6 +148,20 @@ public abstract class Tween : TweenBase
     // Raw 0 and 1 rather than eased ones, so the final value is exact whatever the ease.
     private void ApplyEnd(int lastPass) =>
         Apply(lastPass, LoopType == LoopType.Yoyo && (lastPass & 1) == 1 ? 0f : 1f);
+
+    /// <summary>A pooled tween made new: every setting at its default, as a freshly made one.</summary>
+    private protected void Reset(object target, int propertyKey, float duration)
+    {
+        ResetBase(target);
+        PropertyKey = propertyKey;
+        _duration = CheckDuration(duration);
+        Ease = Ease.OutQuad;
+    }
+
+    private static float CheckDuration(float duration) =>
+        float.IsFinite(duration) && duration >= 0f
+            ? duration
+            : throw new ArgumentOutOfRangeException(nameof(duration), duration, "A duration must be a finite number of seconds, 0 or more.");
 
     /// <summary>Reads whatever the tween needs from its target when it starts.</summary>
     private protected abstract void CaptureStart();

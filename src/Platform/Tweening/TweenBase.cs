@@ -22,9 +22,12 @@ public abstract class TweenBase
 
     internal TweenScheduler Scheduler { get; }
 
-    internal double CreatedAt { get; }
+    internal double CreatedAt { get; private set; }
 
-    internal double CreatedAtUnscaled { get; }
+    internal double CreatedAtUnscaled { get; private set; }
+
+    /// <summary>Goes back to the scheduler's pool once it has ended and left the running list.</summary>
+    internal bool IsRecyclable { get; private set; }
 
     /// <summary>The sequence that drives this tween, if it was placed in one.</summary>
     public TweenSequence? Sequence { get; internal set; }
@@ -127,6 +130,39 @@ public abstract class TweenBase
     }
 
     private protected void OnCompleteCore(Action? callback) => _onComplete = callback;
+
+    private protected void SetRecyclableCore()
+    {
+        if (Sequence is not null)
+            throw new InvalidOperationException("SetRecyclable: a tween placed in a sequence belongs to the sequence.");
+        IsRecyclable = true;
+    }
+
+    /// <summary>A pooled tween lets go of its target and callback while it waits.</summary>
+    private protected void ForgetBase()
+    {
+        _onComplete = null;
+        Target = null;
+    }
+
+    /// <summary>Makes a pooled tween new again: made now, for <paramref name="target"/>, with every setting at its default.</summary>
+    private protected void ResetBase(object? target)
+    {
+        _onComplete = null;
+        Target = target;
+        CreatedAt = Scheduler.Clock.Time;
+        CreatedAtUnscaled = Scheduler.Clock.UnscaledTime;
+        Sequence = null;
+        Delay = 0f;
+        Loops = 1;
+        LoopType = default;
+        IsUnscaled = false;
+        Elapsed = 0f;
+        IsStarted = false;
+        IsCompleted = false;
+        IsKilled = false;
+        IsRecyclable = false;
+    }
 
     private protected void SetTargetCore(object? target) => Target = target;
 

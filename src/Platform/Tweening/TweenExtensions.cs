@@ -9,27 +9,25 @@ namespace Tumbo.Platform;
 public static class TweenExtensions
 {
     public static Tween DoMove(this SceneObject obj, Vector3 end, float duration) =>
-        Tweens(obj).To(obj, TweenProperty.Position, () => obj.Position, v => obj.Position = v, end, duration);
+        Tweens(obj).To(obj, TweenProperty.Position, end, duration);
 
     public static Tween DoMoveX(this SceneObject obj, float x, float duration) =>
-        Tweens(obj).To(obj, TweenProperty.PositionX, () => obj.Position.X, v => obj.Position = obj.Position with { X = v }, x, duration);
+        Tweens(obj).To(obj, TweenProperty.PositionX, new Vector3(x, 0f, 0f), duration);
 
     public static Tween DoMoveY(this SceneObject obj, float y, float duration) =>
-        Tweens(obj).To(obj, TweenProperty.PositionY, () => obj.Position.Y, v => obj.Position = obj.Position with { Y = v }, y, duration);
+        Tweens(obj).To(obj, TweenProperty.PositionY, new Vector3(y, 0f, 0f), duration);
 
     public static Tween DoLocalMove(this SceneObject obj, Vector3 end, float duration) =>
-        Tweens(obj).To(obj, TweenProperty.LocalPosition, () => obj.LocalPosition, v => obj.LocalPosition = v, end, duration);
+        Tweens(obj).To(obj, TweenProperty.LocalPosition, end, duration);
 
     public static Tween DoLocalMoveX(this SceneObject obj, float x, float duration) =>
-        Tweens(obj).To(obj, TweenProperty.LocalPositionX, () => obj.LocalPosition.X,
-            v => obj.LocalPosition = obj.LocalPosition with { X = v }, x, duration);
+        Tweens(obj).To(obj, TweenProperty.LocalPositionX, new Vector3(x, 0f, 0f), duration);
 
     public static Tween DoLocalMoveY(this SceneObject obj, float y, float duration) =>
-        Tweens(obj).To(obj, TweenProperty.LocalPositionY, () => obj.LocalPosition.Y,
-            v => obj.LocalPosition = obj.LocalPosition with { Y = v }, y, duration);
+        Tweens(obj).To(obj, TweenProperty.LocalPositionY, new Vector3(y, 0f, 0f), duration);
 
     public static Tween DoScale(this SceneObject obj, Vector3 end, float duration) =>
-        Tweens(obj).To(obj, TweenProperty.Scale, () => obj.LocalScale, v => obj.LocalScale = v, end, duration);
+        Tweens(obj).To(obj, TweenProperty.Scale, end, duration);
 
     /// <summary>Scales all three axes to <paramref name="end"/>.</summary>
     public static Tween DoScale(this SceneObject obj, float end, float duration) => obj.DoScale(new Vector3(end), duration);
@@ -42,8 +40,7 @@ public static class TweenExtensions
     /// <inheritdoc cref="DoShakeScale(SceneObject, float, float, int, float, bool)"/>
     public static Tween DoShakeScale(
         this SceneObject obj, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        Tweens(obj).Shake(obj, TweenProperty.Scale, () => obj.LocalScale, v => obj.LocalScale = v,
-            duration, strength, vibrato, randomness, fadeOut, obj.Engine.Random);
+        Tweens(obj).ShakeScale(obj, duration, strength, vibrato, randomness, fadeOut, obj.Engine.Random);
 
     /// <summary>
     /// Turns about z to <paramref name="degrees"/> the short way round (at most half a turn);

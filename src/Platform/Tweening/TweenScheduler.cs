@@ -20,10 +20,18 @@ namespace Tumbo.Platform;
 /// made during the update counts its time from this frame and is first evaluated on the next.
 /// A tween whose target (a scene object or component) has been destroyed is killed silently.
 /// </para>
+/// <para>
+/// Reuse: a free-standing tween of a scene object's position or scale, or a shake of its scale, marked
+/// with <see cref="Tween.SetRecyclable"/> goes back to a pool once it has ended, and a later tween of
+/// the same kind is made from it; busy frames then make no garbage.
+/// </para>
 /// </summary>
 public sealed class TweenScheduler
 {
     private readonly List<TweenBase> _running = [];
+    // Room made up front, so the first tweens given back do not grow the pools mid-game.
+    private readonly Stack<SceneObjectTween> _freeObjectTweens = new(128);
+    private readonly Stack<ShakeTween> _freeShakes = new(8);
 
     public TweenScheduler(GameClock clock) => Clock = clock ?? throw new ArgumentNullException(nameof(clock));
 
@@ -66,6 +74,31 @@ public sealed class TweenScheduler
         object target, int propertyKey, Func<Vector3> getter, Action<Vector3> setter,
         float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut, IRandom random) =>
         Add(new ShakeTween(this, CheckTarget(target), propertyKey, duration, getter, setter, strength, vibrato, randomness, fadeOut, random));
+
+    /// <summary>
+    /// Moves or scales <paramref name="obj"/> itself (see <see cref="SceneObjectTween"/> for the property
+    /// keys); the same as <see cref="To(object, int, Func{Vector3}, Action{Vector3}, Vector3, float)"/>
+    /// with the object's own getter and setter, without the delegates. A single axis is given in x.
+    /// </summary>
+    internal Tween To(SceneObject obj, int propertyKey, Vector3 end, float duration)
+    {
+        CheckTarget(obj);
+        var tween = _freeObjectTweens.TryPop(out var free)
+            ? free.Reuse(obj, propertyKey, end, duration)
+            : new SceneObjectTween(this, obj, propertyKey, end, duration);
+        return Add(tween);
+    }
+
+    /// <summary>Shakes the local scale of <paramref name="obj"/>, as <see cref="Shake"/> does through a getter and setter.</summary>
+    internal Tween ShakeScale(
+        SceneObject obj, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut, IRandom random)
+    {
+        CheckTarget(obj);
+        var tween = _freeShakes.TryPop(out var free)
+            ? free.Reuse(obj, duration, strength, vibrato, randomness, fadeOut, random)
+            : new ShakeTween(this, obj, duration, strength, vibrato, randomness, fadeOut, random);
+        return Add(tween);
+    }
 
     /// <summary>An empty sequence that starts this frame; fill it before the frame's tween update.</summary>
     public TweenSequence Sequence(object? target = null)
@@ -185,7 +218,24 @@ public sealed class TweenScheduler
             var tween = _running[i];
             if (tween.IsActive && tween.Sequence is null)
                 _running[kept++] = tween;
+            else if (tween.IsRecyclable && tween.Sequence is null)
+                Recycle(tween);
         }
         _running.RemoveRange(kept, _running.Count - kept);
+    }
+
+    private void Recycle(TweenBase tween)
+    {
+        switch (tween)
+        {
+            case SceneObjectTween objectTween:
+                objectTween.Forget();
+                _freeObjectTweens.Push(objectTween);
+                break;
+            case ShakeTween { IsPoolable: true } shake:
+                shake.Forget();
+                _freeShakes.Push(shake);
+                break;
+        }
     }
 }

@@ -283,6 +283,8 @@ public sealed class TweenSequence : TweenBase
             throw new ArgumentException($"{operation}: the tween belongs to another scheduler.", nameof(tween));
         if (tween.Sequence is not null)
             throw new InvalidOperationException($"{operation}: the tween is already placed in a sequence.");
+        if (tween.IsRecyclable)
+            throw new InvalidOperationException($"{operation}: a recyclable tween is the scheduler's to reuse; place a plain one.");
         if (!tween.IsActive)
             throw new InvalidOperationException(
                 $"{operation}: the tween is no longer active (killed, completed, or replaced by a newer tween on the same property).");

@@ -25,6 +25,8 @@ public sealed partial class FightForm : UGuiForm
     private const float AddScoreDelay = 0.5f;
     private const float AddScoreFlyTime = 0.8f;
     private const float AddItemFlyTime = 1f;
+    // Points come from a small set (colour base plus 10 a place, bonuses); their texts are made once.
+    private const int MaxCachedPointTexts = 256;
     // How quickly the bar's fill closes on the score it shows, per second.
     private const float FillFollowRate = 6f;
 
@@ -55,6 +57,10 @@ public sealed partial class FightForm : UGuiForm
     public Queue<Image> QueueAddItems { get; } = new();
 
     private readonly List<Label> m_AllAddScoreTexts = [];
+    private readonly Dictionary<Label, AddScoreFlight> m_Flights = [];
+    private readonly Dictionary<int, string> m_PointTexts = [];
+    private (int Shown, int Target) m_ScoreShown;
+    private string? m_ScoreString;
     private TweenSequence? m_Banner;
     private float m_Fill;
     private float m_Trail;
@@ -70,6 +76,7 @@ public sealed partial class FightForm : UGuiForm
         AddScoreText.SceneObject.SetActive(false);
         AddScoreTexts.Enqueue(AddScoreText);
         m_AllAddScoreTexts.Add(AddScoreText);
+        m_Flights.Add(AddScoreText, new AddScoreFlight(this, AddScoreText));
         AddScoreTextCount = 1;
         for (var i = 0; i < AddScoreTextCopies; i++)
             AddScoreTexts.Enqueue(NewAddScoreText());
@@ -176,29 +183,48 @@ public sealed partial class FightForm : UGuiForm
     public void ShowAddScoreAnim(Vector3 position, int points)
     {
         var text = AddScoreTexts.Count > 0 ? AddScoreTexts.Dequeue() : NewAddScoreText();
+        var flight = m_Flights[text];
+        flight.Points = points;
         var obj = text.SceneObject;
         obj.SetActive(true);
         obj.SetAsLastSibling();
-        var shown = "+" + points.ToString(CultureInfo.InvariantCulture);
+        var shown = PointText(points);
         text.Text = shown;
-        if (obj.FindChild(AddScoreFaceName)?.GetComponent<Label>() is { } face)
+        if (flight.Face is { } face)
             face.Text = shown;
         obj.LocalPosition = position;
         obj.LocalScale = new Vector3(0.4f, 0.4f, 1f);
-        obj.DoScale(1f, 0.3f).SetEase(Ease.OutBack);
-        var landing = new AddScoreLanding(this, text, points);
+        // Nothing keeps these tweens, so the scheduler may reuse them once they end.
+        obj.DoScale(1f, 0.3f).SetEase(Ease.OutBack).SetRecyclable();
         obj.DoMove(ScoreText.SceneObject.Position, AddScoreFlyTime)
             .SetDelay(AddScoreDelay)
             .SetEase(Ease.InCubic)
-            .OnComplete(landing.Land);
+            .OnComplete(flight.Land)
+            .SetRecyclable();
     }
 
+    /// <summary>The score over the target; formatted again only when one of them changed.</summary>
     public void SetScoreText()
     {
         var fight = FightScreenLinks.Fight;
         var shown = fight?.TempScore ?? 0;
         var target = fight?.LevelTarget ?? 0;
-        ScoreText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", shown, target);
+        if (m_ScoreShown != (shown, target) || m_ScoreString is null)
+        {
+            m_ScoreShown = (shown, target);
+            m_ScoreString = string.Create(CultureInfo.InvariantCulture, $"{shown}/{target}");
+        }
+        ScoreText.Text = m_ScoreString;
+    }
+
+    private string PointText(int points)
+    {
+        if (m_PointTexts.TryGetValue(points, out var text))
+            return text;
+        text = string.Create(CultureInfo.InvariantCulture, $"+{points}");
+        if (m_PointTexts.Count < MaxCachedPointTexts)
+            m_PointTexts.Add(points, text);
+        return text;
     }
 
     private void SetLevelText()
@@ -249,7 +275,7 @@ public sealed partial class FightForm : UGuiForm
         SetScoreText();
         var score = ScoreText.SceneObject;
         score.DoKill(complete: true);
-        score.DoShakeScale(0.25f, 0.15f, 12, 0f, true);
+        score.DoShakeScale(0.25f, 0.15f, 12, 0f, true).SetRecyclable();
     }
 
     private Label NewAddScoreText()
@@ -271,6 +297,7 @@ public sealed partial class FightForm : UGuiForm
         obj.SetActive(false);
         AddScoreTextCount++;
         m_AllAddScoreTexts.Add(text);
+        m_Flights.Add(text, new AddScoreFlight(this, text));
         return text;
     }
 
@@ -323,9 +350,22 @@ public sealed partial class FightForm : UGuiForm
     private static float ScoreRatio(int score, IFightScreenFight fight) =>
         fight.LevelTarget <= 0 ? 1f : Math.Clamp(score / (float)fight.LevelTarget, 0f, 1f);
 
-    /// <summary>Remembers one flying text, so its landing needs no captured closure per frame.</summary>
-    private sealed class AddScoreLanding(FightForm form, Label text, int points)
+    /// <summary>
+    /// One floating text with its bright face and the points it carries now; made once per text, so a
+    /// flight needs no closure of its own.
+    /// </summary>
+    private sealed class AddScoreFlight
     {
-        public void Land() => form.Landed(text, points);
+        public AddScoreFlight(FightForm form, Label text)
+        {
+            Face = text.SceneObject.FindChild(AddScoreFaceName)?.GetComponent<Label>();
+            Land = () => form.Landed(text, Points);
+        }
+
+        public Label? Face { get; }
+
+        public int Points { get; set; }
+
+        public Action Land { get; }
     }
 }

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Tumbo.Platform;
+
+namespace Tumbo.Platform.Tests.Tweening;
+
+public class TweenRecyclingTests
+{
+    [Fact]
+    public void A_recycled_tween_comes_back_as_a_new_one_with_default_settings()
+    {
+        var rig = new TweenTestRig();
+        var cube = rig.Host.World.Create("Cube");
+        var landed = 0;
+        var first = cube.DoLocalMoveY(4f, 1f).SetDelay(0.5f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo)
+            .OnComplete(() => landed++).SetRecyclable();
+        rig.Step(0.1f, 30);
+        Assert.Equal(1, landed);
+
+        var second = cube.DoScale(2f, 1f).SetRecyclable();
+
+        Assert.Same(first, second); // the object went back to the pool and was taken again
+        Assert.Equal((TweenProperty.Scale, Ease.OutQuad, 0f, 1, false, true), (second.PropertyKey, second.Ease, second.Delay, second.Loops, second.IsStarted, second.IsActive));
+        rig.Step(0.1f, 5);
+        Assert.Equal(2f - 1f * (0.5f * 0.5f), cube.LocalScale.X, 4); // out-quad halfway
+        Assert.Equal(0f, cube.LocalPosition.Y, 4);
+        rig.Step(0.1f, 6);
+        Assert.Equal(new Vector3(2f), cube.LocalScale);
+        Assert.Equal(1, landed); // the old callback went with the old tween
+    }
+
+    [Fact]
+    public void Only_tweens_marked_recyclable_are_reused_and_a_sequence_refuses_them()
+    {
+        var rig = new TweenTestRig();
+        var cube = rig.Host.World.Create("Cube");
+        var plain = cube.DoLocalMoveX(1f, 1f);
+        var recyclable = cube.DoScale(3f, 1f).SetRecyclable();
+        cube.DoKill();
+        rig.Step(0.1f);
+
+        var next = cube.DoLocalMoveY(2f, 1f);
+
+        Assert.Same(recyclable, next);
+        Assert.True(plain.IsKilled); // a plain tween is never reused, so what its holder sees stays true
+        Assert.Throws<InvalidOperationException>(() => rig.Tweens.Sequence().Append(cube.DoMoveY(1f, 1f).SetRecyclable()));
+    }
+
+    [Fact]
+    public void A_steady_stream_of_recyclable_moves_and_shakes_allocates_nothing()
+    {
+        var rig = new TweenTestRig();
+        var cubes = new SceneObject[30];
+        for (var i = 0; i < cubes.Length; i++)
+            cubes[i] = rig.Host.World.Create("Cube" + i);
+        void Churn(int frame)
+        {
+            var cube = cubes[frame % cubes.Length];
+            cube.DoLocalMoveY(frame % 7, 0.3f).SetDelay(0.2f).SetRecyclable();
+            cube.DoMove(new Vector3(frame, 1f, 0f), 0.8f).SetEase(Ease.InCubic).OnComplete(static () => { }).SetRecyclable();
+            cube.DoShakeScale(0.25f, 0.15f, 12, 0f).SetRecyclable();
+        }
+        for (var frame = 0; frame < 120; frame++)
+        {
+            Churn(frame);
+            rig.Step(1f / 60f);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 120; frame < 360; frame++)
+        {
+            Churn(frame);
+            rig.Step(1f / 60f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
