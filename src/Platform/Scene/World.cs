@@ -141,8 +141,11 @@ public sealed class World
     internal void OnActiveInHierarchyChanged(SceneObject obj)
     {
         var active = obj.ActiveInHierarchy;
-        foreach (var component in obj.Components)
+        // Index loops: a foreach over the read-only views would box an enumerator per object shown or hidden.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsDestroyed)
                 continue;
             if (active)
@@ -150,8 +153,10 @@ public sealed class World
             else
                 Deactivate(component);
         }
-        foreach (var child in obj.Children)
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.ActiveSelf)
                 OnActiveInHierarchyChanged(child);
         }
