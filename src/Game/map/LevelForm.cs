@@ -13,14 +13,14 @@ namespace TumboGame;
 /// </summary>
 public sealed class LevelForm : UGuiForm
 {
-    private Label? RewardText;
-    private Label? AdsRewardText;
-    private RectTransform? AdsBtnObject;
+    private Label RewardText = null!;
+    private Label AdsRewardText = null!;
+    private RectTransform AdsBtnObject = null!;
+    private RewardedVideoButton m_Video = null!;
     private int gold;
     private DoubleRewardArgs? args;
     // The form still takes taps while it fades out; the reward is paid once.
     private bool rewardTaken;
-    private bool waitingForVideo;
 
     public int Gold => gold;
 
@@ -29,6 +29,7 @@ public sealed class LevelForm : UGuiForm
         RewardText = rewardText;
         AdsRewardText = adsRewardText;
         AdsBtnObject = adsBtnObject;
+        m_Video = new RewardedVideoButton(this, AdsBtnObject.SceneObject, AdsId.DoubleReward, () => rewardTaken, OnVideoWatched);
         adsButton.OnClick += AdsBtnClick;
         getButton.OnClick += GetBtnClick;
     }
@@ -37,7 +38,6 @@ public sealed class LevelForm : UGuiForm
     {
         base.OnOpen(userData);
         rewardTaken = false;
-        waitingForVideo = false;
         args = userData as DoubleRewardArgs;
         if (args is null)
         {
@@ -48,37 +48,28 @@ public sealed class LevelForm : UGuiForm
         }
         // The title is the double-reward dialog's; this one always shows its own ribbon.
         gold = args.Gold;
-        if (RewardText is not null)
-            RewardText.Text = gold.ToString(CultureInfo.InvariantCulture);
-        if (AdsRewardText is not null)
-            AdsRewardText.Text = (2 * gold).ToString(CultureInfo.InvariantCulture);
-        if (AdsBtnObject is { } button)
-            ProgressUI.Pulse(button.SceneObject);
+        RewardText.Text = gold.ToString(CultureInfo.InvariantCulture);
+        AdsRewardText.Text = (2 * gold).ToString(CultureInfo.InvariantCulture);
+        m_Video.OnScreenOpen();
     }
 
     protected override void OnClose(bool isShutdown, object? userData)
     {
-        // The endless pulse would keep running on the pooled, hidden instance.
-        AdsBtnObject?.SceneObject.DoKill();
+        m_Video.OnScreenClose();
         ReleaseArgs();
         base.OnClose(isShutdown, userData);
     }
 
     public void AdsBtnClick()
     {
-        ProgressUI.PlayClick();
-        if (rewardTaken || waitingForVideo)
-            return;
-        // Set first: a video that answers at once clears it again inside the call.
-        waitingForVideo = true;
-        if (!TumboGame.Ads.ShowRewardedVideo(AdsId.DoubleReward, OnVideoEnd))
-            waitingForVideo = false;
+        Game.Sound.PlayUISound(SoundID.UI_Click);
+        m_Video.Press();
     }
 
     /// <summary>Takes the offer as it stands; also while a video is out, so a video that never reports leaves no dead dialog.</summary>
     public void GetBtnClick()
     {
-        ProgressUI.PlayClick();
+        Game.Sound.PlayUISound(SoundID.UI_Click);
         GetReward();
     }
 
@@ -94,11 +85,8 @@ public sealed class LevelForm : UGuiForm
         Close();
     }
 
-    private void OnVideoEnd(string placement, bool success)
+    private void OnVideoWatched()
     {
-        waitingForVideo = false;
-        if (!success)
-            return;
         gold = 2 * gold;
         GetReward();
     }

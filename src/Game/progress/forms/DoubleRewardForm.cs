@@ -20,7 +20,7 @@ public sealed class DoubleRewardForm : UGuiForm
     private DoubleRewardArgs? args;
     private int gold;
     private bool m_Paid;
-    private bool m_WaitingForVideo;
+    private RewardedVideoButton m_Video = null!;
 
     public Label RewardText { get; private set; } = null!;
     public Label AdsRewardText { get; private set; } = null!;
@@ -39,6 +39,7 @@ public sealed class DoubleRewardForm : UGuiForm
         AdsBtnObject = adsBtnObject;
         TitleObject = titleObject;
         BtnTrans = btnTrans;
+        m_Video = new RewardedVideoButton(this, AdsBtnObject, AdsId.DoubleReward, () => m_Paid, OnVideoWatched);
         adsButton.OnClick += AdsBtnClick;
         getButton.OnClick += GetBtnClick;
     }
@@ -47,7 +48,6 @@ public sealed class DoubleRewardForm : UGuiForm
     {
         base.OnOpen(userData);
         m_Paid = false;
-        m_WaitingForVideo = false;
         args = userData as DoubleRewardArgs;
         if (args is null)
             Log.Error($"The double reward was opened with {userData?.GetType().Name ?? "nothing"} instead of its {nameof(DoubleRewardArgs)}; it offers nothing.");
@@ -59,12 +59,12 @@ public sealed class DoubleRewardForm : UGuiForm
         var showTitle = args?.ShowTitle ?? false;
         TitleObject.SetActive(showTitle);
         BtnTrans.SceneObject.LocalPosition = new Vector3(showTitle ? ButtonsWithTitle : ButtonsWithoutTitle, 0f);
-        ProgressUI.Pulse(AdsBtnObject);
+        m_Video.OnScreenOpen();
     }
 
     protected override void OnClose(bool isShutdown, object? userData)
     {
-        AdsBtnObject.DoKill();
+        m_Video.OnScreenClose();
         if (!m_Paid && args is not null)
             Log.Info($"The double reward closed without paying its {args.Gold} gold.");
         ReleaseArgs();
@@ -73,29 +73,19 @@ public sealed class DoubleRewardForm : UGuiForm
 
     public void AdsBtnClick()
     {
-        ProgressUI.PlayClick();
-        if (m_Paid || m_WaitingForVideo)
-            return;
-        // Set first: a video that answers at once clears it again inside the call.
-        m_WaitingForVideo = true;
-        if (!TumboGame.Ads.ShowRewardedVideo(AdsId.DoubleReward, OnVideoEnd))
-            m_WaitingForVideo = false;
+        Game.Sound.PlayUISound(SoundID.UI_Click);
+        m_Video.Press();
     }
 
     /// <summary>Takes the offer as it stands; also while a video is out, so a video that never reports leaves no dead dialog.</summary>
     public void GetBtnClick()
     {
-        ProgressUI.PlayClick();
+        Game.Sound.PlayUISound(SoundID.UI_Click);
         GetReward();
     }
 
-    private void OnVideoEnd(string placement, bool success)
+    private void OnVideoWatched()
     {
-        m_WaitingForVideo = false;
-        if (!IsOpen || m_Paid)
-            return;
-        if (!success)
-            return;
         gold = 2 * gold;
         GetReward();
     }
