@@ -18,10 +18,10 @@ public sealed class ItemSelectForm : UGuiForm
 {
     public const float NextButtonDelay = 1f;
 
-    // "0" to "8": the countdown changes its text once a second without making a string each time.
     private static readonly WaitSeconds OneSecond = Wait.Seconds(1f);
     private static readonly WaitSeconds NextButtonWait = Wait.Seconds(NextButtonDelay);
 
+    // "0" to "8": the countdown changes its text once a second without making a string each time.
     private static readonly string[] Seconds = Array.ConvertAll(Enumerable.Range(0, 9).ToArray(), i => i.ToString(CultureInfo.InvariantCulture));
 
     public ItemSelects ItemSelectsObject { get; internal set; } = null!;
@@ -61,18 +61,7 @@ public sealed class ItemSelectForm : UGuiForm
         Game.Event.Subscribe(PropSelectEventArgs.EventId, OnPropSelect);
         Game.Event.Subscribe(NextLevelEventArgs.EventId, OnNextLevel);
 
-        if (userData is ItemSelectArgs args)
-        {
-            isBig = args.IsBig;
-            isNext = args.IsNext;
-            ReferencePool.Release(args);
-        }
-        else
-        {
-            Log.Warning($"The prop choice was opened with {userData?.GetType().Name ?? "nothing"} instead of its arguments; it offers the normal props before the level.");
-            isBig = false;
-            isNext = false;
-        }
+        ReadArgs(userData);
         isClick = false;
         ItemSelectsObject.Init(isBig);
 
@@ -86,17 +75,33 @@ public sealed class ItemSelectForm : UGuiForm
         m_Video.OnScreenOpen();
 
         if (TumboGame.Newbie.CurStep == NewbieStep.SelectProp)
-        {
-            Game.UI.OpenUIForm(UIFormId.NewbieForm, NewbieStep.SelectProp);
-            TimeText.Text = Seconds[0];
-            TimeRing.FillAmount = 0f;
-            m_Counting = false;
-            ItemSelectsObject.ItemSelect(-1);
-        }
+            WaitForTutorial();
         else
-        {
             StartSequence(Countdown());
+    }
+
+    private void ReadArgs(object? userData)
+    {
+        if (userData is ItemSelectArgs args)
+        {
+            isBig = args.IsBig;
+            isNext = args.IsNext;
+            ReferencePool.Release(args);
+            return;
         }
+        Log.Warning($"The prop choice was opened with {userData?.GetType().Name ?? "nothing"} instead of its arguments; it offers the normal props before the level.");
+        isBig = false;
+        isNext = false;
+    }
+
+    // The tutorial chooses and moves on through its events, so nothing is chosen and nothing counts down.
+    private void WaitForTutorial()
+    {
+        Game.UI.OpenUIForm(UIFormId.NewbieForm, NewbieStep.SelectProp);
+        TimeText.Text = Seconds[0];
+        TimeRing.FillAmount = 0f;
+        m_Counting = false;
+        ItemSelectsObject.ItemSelect(-1);
     }
 
     protected override void OnClose(bool isShutdown, object? userData)
