@@ -51,4 +51,16 @@ internal static class ProgressUI
         dim.Color = Dim;
         return dim;
     }
+
+    /// <summary>An additive glow turning behind a reward; it never takes the pointer.</summary>
+    public static Image SpinningGlow(UIBuilder ui, SceneObject parent, string material, Vector2 position, float size, float degreesPerSecond)
+    {
+        var glow = ui.Image("Glow", parent, "Glow", position, new Vector2(size));
+        glow.RaycastTarget = false;
+        glow.Material = new Material(material, Material.AdditiveShader);
+        var spin = glow.SceneObject.AddComponent<RotationUtility>();
+        spin.Axis = Vector3.UnitZ;
+        spin.Speed = degreesPerSecond;
+        return glow;
+    }
 }
