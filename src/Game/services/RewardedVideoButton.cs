@@ -37,13 +37,19 @@ public sealed class RewardedVideoButton
     /// <summary>A video is out and has not answered yet.</summary>
     public bool IsWaiting => m_Waiting;
 
-    /// <summary>From the screen's opening: nothing is out, and the button pulses 1 to 1.1 over a second and back, for ever.</summary>
+    /// <summary>Scale 1 to 1.1 over a second and back, for ever: what marks a button that plays a video.</summary>
+    public static void Pulse(SceneObject target)
+    {
+        target.DoKill();
+        target.LocalScale = Vector3.One;
+        target.DoScale(new Vector3(PulseScale, PulseScale, 1f), PulseTime).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    /// <summary>From the screen's opening: nothing is out, and the button pulses.</summary>
     public void OnScreenOpen()
     {
         m_Waiting = false;
-        m_Pulse.DoKill();
-        m_Pulse.LocalScale = Vector3.One;
-        m_Pulse.DoScale(new Vector3(PulseScale, PulseScale, 1f), PulseTime).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        Pulse(m_Pulse);
     }
 
     /// <summary>From the screen's closing: the endless pulse would otherwise go on in the pooled, hidden screen.</summary>
