@@ -6,7 +6,8 @@ using Tumbo.Platform.UI;
 namespace TumboGame;
 
 /// <summary>
-/// What the upgrade screen and the reward dialogs share in their look: colours, buttons, the dimmer.
+/// What the upgrade screen and the reward dialogs share in their look: colours, buttons, labels, the dimmer
+/// and the turning glow.
 /// </summary>
 internal static class ProgressUI
 {
