@@ -59,9 +59,10 @@ public sealed class RewardedVideoButton
         m_Pulse.LocalScale = Vector3.One;
     }
 
-    /// <summary>Starts the video, unless one is already out or the screen is done.</summary>
+    /// <summary>The click, then the video, unless one is already out or the screen is done.</summary>
     public void Press()
     {
+        Game.Sound.PlayUISound(SoundID.UI_Click);
         if (m_Waiting || m_ScreenDone())
             return;
         // Set first: a video that answers at once clears it again inside the call.

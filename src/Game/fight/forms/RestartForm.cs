@@ -110,11 +110,7 @@ public sealed class RestartForm : UGuiForm
         ScoreImage.FillAmount = allScore > 0 ? (float)tempScore / allScore : 0f;
     }
 
-    private void AdsBtnClick()
-    {
-        Game.Sound.PlayUISound(SoundID.UI_Click);
-        m_Video.Press();
-    }
+    private void AdsBtnClick() => m_Video.Press();
 
     private void OnVideoWatched()
     {

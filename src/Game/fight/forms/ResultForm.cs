@@ -68,11 +68,7 @@ public sealed class ResultForm : UGuiForm
         base.OnClose(isShutdown, userData);
     }
 
-    private void AdsBtnClick()
-    {
-        Game.Sound.PlayUISound(SoundID.UI_Click);
-        m_Video.Press();
-    }
+    private void AdsBtnClick() => m_Video.Press();
 
     private void OnVideoWatched()
     {

@@ -141,9 +141,9 @@ public sealed class ItemSelectForm : UGuiForm
 
     public void AdsBtnClick()
     {
+        // A choice under way ignores the press, click and all.
         if (IsClick)
             return;
-        Game.Sound.PlayUISound(SoundID.UI_Click);
         m_Video.Press();
     }
 

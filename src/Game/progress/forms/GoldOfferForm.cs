@@ -56,11 +56,7 @@ public abstract class GoldOfferForm : UGuiForm
         base.OnClose(isShutdown, userData);
     }
 
-    public void AdsBtnClick()
-    {
-        Game.Sound.PlayUISound(SoundID.UI_Click);
-        m_Video.Press();
-    }
+    public void AdsBtnClick() => m_Video.Press();
 
     /// <summary>Takes the offer as it stands; also while a video is out, so a video that never reports leaves no dead dialog.</summary>
     public void GetBtnClick()
