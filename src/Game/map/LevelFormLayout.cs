@@ -58,7 +58,7 @@ public static class LevelFormLayout
         var getButton = get.SceneObject.AddComponent<Button>();
         ui.Label("Text", get.SceneObject, "Claim", 64f, new Vector2(0f, 6f), new Vector2(340f, 110f)).Color = Color.White;
 
-        form.SetWidgets(reward, adsReward, ads.RectTransform, adsButton, getButton);
+        form.SetOfferWidgets(reward, adsReward, ads.SceneObject, adsButton, getButton);
         return root;
     }
 }

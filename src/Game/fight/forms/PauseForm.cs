@@ -67,7 +67,7 @@ public sealed class PauseForm : UGuiForm, IEscapeHandler
 
     private void ContinueBtnClick()
     {
-        EndScreenMotion.Click();
+        Game.Sound.PlayUISound(SoundID.UI_Click);
         if (answered)
             return;
         answered = true;
@@ -77,7 +77,7 @@ public sealed class PauseForm : UGuiForm, IEscapeHandler
 
     private void QuitBtnClick()
     {
-        EndScreenMotion.Click();
+        Game.Sound.PlayUISound(SoundID.UI_Click);
         if (answered)
             return;
         answered = true;
@@ -88,7 +88,7 @@ public sealed class PauseForm : UGuiForm, IEscapeHandler
     private void SoundChange(bool isOn)
     {
         // The click goes first, so turning sound off still sounds the tap.
-        EndScreenMotion.Click();
+        Game.Sound.PlayUISound(SoundID.UI_Click);
         Game.Sound.Mute(MusicGroup, isOn);
         Game.Sound.Mute(SoundGroup, isOn);
         Game.Sound.Mute(UISoundGroup, isOn);

@@ -24,6 +24,7 @@ public sealed class RestartForm : UGuiForm
     private Label ScoreText = null!;
     private Image ScoreImage = null!;
     private SceneObject AdsBtnTrans = null!;
+    private RewardedVideoButton m_Video = null!;
     private SceneObject m_Panel = null!;
     private SceneObject m_TipBox = null!;
 
@@ -32,7 +33,6 @@ public sealed class RestartForm : UGuiForm
     private float time;
     private int tempScore;
     private bool update;
-    private bool waitingForVideo;
     // Set once the player has replayed or given up: later taps during the fade-out do nothing.
     private bool leaving;
 
@@ -45,6 +45,8 @@ public sealed class RestartForm : UGuiForm
         ScoreText = widgets.ScoreText;
         ScoreImage = widgets.ScoreImage;
         AdsBtnTrans = widgets.AdsBtnTrans;
+        // One video at a time: a second tap while one plays would restart the level twice.
+        m_Video = new RewardedVideoButton(this, AdsBtnTrans, AdsId.DoubleReward, () => leaving, OnVideoWatched);
         widgets.AdsBtn.OnClick += AdsBtnClick;
         widgets.BackBtn.OnClick += BackBtnClick;
     }
@@ -68,7 +70,6 @@ public sealed class RestartForm : UGuiForm
         time = 0f;
         tempScore = 0;
         update = true;
-        waitingForVideo = false;
         leaving = false;
         if (allScore <= 0)
             Log.Warning($"RestartForm: the level target is {allScore}; the score bar stays empty.");
@@ -76,12 +77,12 @@ public sealed class RestartForm : UGuiForm
         m_TipBox.SetActive(false);
         ShowScore();
         EndScreenMotion.PopIn(m_Panel);
-        EndScreenMotion.Pulse(AdsBtnTrans);
+        m_Video.OnScreenOpen();
     }
 
     protected override void OnClose(bool isShutdown, object? userData)
     {
-        EndScreenMotion.Stop(AdsBtnTrans);
+        m_Video.OnScreenClose();
         EndScreenMotion.Stop(m_Panel);
         base.OnClose(isShutdown, userData);
     }
@@ -109,28 +110,10 @@ public sealed class RestartForm : UGuiForm
         ScoreImage.FillAmount = allScore > 0 ? (float)tempScore / allScore : 0f;
     }
 
-    private void AdsBtnClick()
-    {
-        EndScreenMotion.Click();
-        // One video at a time: a second tap while one plays would restart the level twice.
-        if (waitingForVideo || leaving)
-            return;
-        // Set first: a video that answers at once clears it again inside the call.
-        waitingForVideo = true;
-        if (!TumboGame.Ads.ShowRewardedVideo(AdsId.DoubleReward, OnVideoDone))
-            waitingForVideo = false;
-    }
+    private void AdsBtnClick() => m_Video.Press();
 
-    private void OnVideoDone(string placement, bool success)
+    private void OnVideoWatched()
     {
-        waitingForVideo = false;
-        if (!IsOpen || leaving)
-        {
-            Log.Warning($"RestartForm: the video '{placement}' answered after the screen had closed; the answer is dropped.");
-            return;
-        }
-        if (!success)
-            return;
         leaving = true;
         Close();
         TumboGame.Fight.Restart();
@@ -138,7 +121,7 @@ public sealed class RestartForm : UGuiForm
 
     private void BackBtnClick()
     {
-        EndScreenMotion.Click();
+        Game.Sound.PlayUISound(SoundID.UI_Click);
         if (leaving)
             return;
         leaving = true;

@@ -19,8 +19,8 @@ public sealed class ResultForm : UGuiForm
     private SceneObject HighObject = null!;
     private SceneObject m_Panel = null!;
     private ResultFormLayout.Widgets m_Widgets = null!;
+    private RewardedVideoButton m_Video = null!;
     private int gold;
-    private bool waitingForVideo;
     private bool rewardTaken;
 
     internal void SetWidgets(ResultFormLayout.Widgets widgets)
@@ -33,6 +33,7 @@ public sealed class ResultForm : UGuiForm
         HightScoreText = widgets.HightScoreText;
         AdsBtnObject = widgets.AdsBtnObject;
         HighObject = widgets.HighObject;
+        m_Video = new RewardedVideoButton(this, AdsBtnObject, AdsId.DoubleReward, () => rewardTaken, OnVideoWatched);
         widgets.AdsBtn.OnClick += AdsBtnClick;
         widgets.BackBtn.OnClick += BackBtnClick;
     }
@@ -45,7 +46,6 @@ public sealed class ResultForm : UGuiForm
         base.OnOpen(userData);
         var fight = TumboGame.Fight;
         gold = fight.DoneReward;
-        waitingForVideo = false;
         rewardTaken = false;
         var score = fight.CurScore;
         // The stored best has not taken this run yet: the run is saved as a record only when it ends.
@@ -58,44 +58,27 @@ public sealed class ResultForm : UGuiForm
         HightScoreText.Text = Game.Localization.GetString("High Score", best.ToString());
         HighObject.SetActive(best < score);
         EndScreenMotion.PopIn(m_Panel);
-        EndScreenMotion.Pulse(AdsBtnObject);
+        m_Video.OnScreenOpen();
     }
 
     protected override void OnClose(bool isShutdown, object? userData)
     {
-        EndScreenMotion.Stop(AdsBtnObject);
+        m_Video.OnScreenClose();
         EndScreenMotion.Stop(m_Panel);
         base.OnClose(isShutdown, userData);
     }
 
-    private void AdsBtnClick()
-    {
-        EndScreenMotion.Click();
-        if (waitingForVideo || rewardTaken)
-            return;
-        // Set first: a video that answers at once clears it again inside the call.
-        waitingForVideo = true;
-        if (!TumboGame.Ads.ShowRewardedVideo(AdsId.DoubleReward, OnVideoDone))
-            waitingForVideo = false;
-    }
+    private void AdsBtnClick() => m_Video.Press();
 
-    private void OnVideoDone(string placement, bool success)
+    private void OnVideoWatched()
     {
-        waitingForVideo = false;
-        if (!IsOpen || rewardTaken)
-        {
-            Log.Warning($"ResultForm: the video '{placement}' answered after the reward was taken; the answer is dropped.");
-            return;
-        }
-        if (!success)
-            return;
         gold *= 2;
         GetReward();
     }
 
     private void BackBtnClick()
     {
-        EndScreenMotion.Click();
+        Game.Sound.PlayUISound(SoundID.UI_Click);
         if (rewardTaken)
             return;
         GetReward();

@@ -65,7 +65,7 @@ public sealed class ResumeForm : UGuiForm, IEscapeHandler
 
     private bool Answer()
     {
-        EndScreenMotion.Click();
+        Game.Sound.PlayUISound(SoundID.UI_Click);
         if (answered)
             return false;
         answered = true;

@@ -18,13 +18,10 @@ public sealed class ItemSelectForm : UGuiForm
 {
     public const float NextButtonDelay = 1f;
 
-    private const float PulseScale = 1.1f;
-    private const float PulseTime = 1f;
-
-    // "0" to "8": the countdown changes its text once a second without making a string each time.
     private static readonly WaitSeconds OneSecond = Wait.Seconds(1f);
     private static readonly WaitSeconds NextButtonWait = Wait.Seconds(NextButtonDelay);
 
+    // "0" to "8": the countdown changes its text once a second without making a string each time.
     private static readonly string[] Seconds = Array.ConvertAll(Enumerable.Range(0, 9).ToArray(), i => i.ToString(CultureInfo.InvariantCulture));
 
     public ItemSelects ItemSelectsObject { get; internal set; } = null!;
@@ -41,19 +38,19 @@ public sealed class ItemSelectForm : UGuiForm
     private bool isBig;
     private bool isNext;
     private readonly int time = 8;
+    // Set once the next button or a watched video has chosen; a video still out also holds both buttons.
     private bool isClick;
     private bool m_Counting;
     private double m_CountStart;
-    private readonly Action<string, bool> m_AdsDone;
+    private RewardedVideoButton m_Video = null!;
 
-    public ItemSelectForm() => m_AdsDone = OnAdsDone;
-
-    public bool IsClick => isClick;
+    public bool IsClick => isClick || m_Video.IsWaiting;
 
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
         openFade = false;
+        m_Video = new RewardedVideoButton(this, AdsBtnObject.SceneObject, AdsId.AllReward, () => isClick, OnVideoWatched);
         NextButton.OnClick += NextBtnClick;
         AdsButton.OnClick += AdsBtnClick;
     }
@@ -64,18 +61,7 @@ public sealed class ItemSelectForm : UGuiForm
         Game.Event.Subscribe(PropSelectEventArgs.EventId, OnPropSelect);
         Game.Event.Subscribe(NextLevelEventArgs.EventId, OnNextLevel);
 
-        if (userData is ItemSelectArgs args)
-        {
-            isBig = args.IsBig;
-            isNext = args.IsNext;
-            ReferencePool.Release(args);
-        }
-        else
-        {
-            Log.Warning($"The prop choice was opened with {userData?.GetType().Name ?? "nothing"} instead of its arguments; it offers the normal props before the level.");
-            isBig = false;
-            isNext = false;
-        }
+        ReadArgs(userData);
         isClick = false;
         ItemSelectsObject.Init(isBig);
 
@@ -86,30 +72,43 @@ public sealed class ItemSelectForm : UGuiForm
         GetText.Text = Game.Localization.GetString("Level", isNext ? level + 1 : level);
         TitleText.Text = isNext ? Game.Localization.GetString("Level", level) : Game.Localization.GetString("Start Prop");
 
-        var ads = AdsBtnObject.SceneObject;
-        ads.DoKill();
-        ads.LocalScale = Vector3.One;
-        ads.DoScale(PulseScale, PulseTime).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        m_Video.OnScreenOpen();
 
         if (TumboGame.Newbie.CurStep == NewbieStep.SelectProp)
-        {
-            Game.UI.OpenUIForm(UIFormId.NewbieForm, NewbieStep.SelectProp);
-            TimeText.Text = Seconds[0];
-            TimeRing.FillAmount = 0f;
-            m_Counting = false;
-            ItemSelectsObject.ItemSelect(-1);
-        }
+            WaitForTutorial();
         else
-        {
             StartSequence(Countdown());
+    }
+
+    private void ReadArgs(object? userData)
+    {
+        if (userData is ItemSelectArgs args)
+        {
+            isBig = args.IsBig;
+            isNext = args.IsNext;
+            ReferencePool.Release(args);
+            return;
         }
+        Log.Warning($"The prop choice was opened with {userData?.GetType().Name ?? "nothing"} instead of its arguments; it offers the normal props before the level.");
+        isBig = false;
+        isNext = false;
+    }
+
+    // The tutorial chooses and moves on through its events, so nothing is chosen and nothing counts down.
+    private void WaitForTutorial()
+    {
+        Game.UI.OpenUIForm(UIFormId.NewbieForm, NewbieStep.SelectProp);
+        TimeText.Text = Seconds[0];
+        TimeRing.FillAmount = 0f;
+        m_Counting = false;
+        ItemSelectsObject.ItemSelect(-1);
     }
 
     protected override void OnClose(bool isShutdown, object? userData)
     {
         Game.Event.Unsubscribe(PropSelectEventArgs.EventId, OnPropSelect);
         Game.Event.Unsubscribe(NextLevelEventArgs.EventId, OnNextLevel);
-        AdsBtnObject.SceneObject.DoKill();
+        m_Video.OnScreenClose();
         m_Counting = false;
         base.OnClose(isShutdown, userData);
     }
@@ -125,7 +124,7 @@ public sealed class ItemSelectForm : UGuiForm
 
     public void NextBtnClick()
     {
-        if (isClick)
+        if (IsClick)
             return;
         isClick = true;
         Game.Sound.PlayUISound(SoundID.UI_Click);
@@ -142,27 +141,15 @@ public sealed class ItemSelectForm : UGuiForm
 
     public void AdsBtnClick()
     {
-        if (isClick)
+        // A choice under way ignores the press, click and all.
+        if (IsClick)
             return;
-        isClick = true;
-        Game.Sound.PlayUISound(SoundID.UI_Click);
-        // The component shows the not-ready and failure tips; the offer only has to become usable again.
-        if (!TumboGame.Ads.ShowRewardedVideo(AdsId.AllReward, m_AdsDone))
-            isClick = false;
+        m_Video.Press();
     }
 
-    private void OnAdsDone(string placement, bool success)
+    private void OnVideoWatched()
     {
-        if (!IsOpen)
-        {
-            Log.Warning($"The video \"{placement}\" ended after the prop choice had closed; nothing is granted.");
-            return;
-        }
-        if (!success)
-        {
-            isClick = false;
-            return;
-        }
+        isClick = true;
         var offer = ItemSelectsObject;
         for (var place = 0; place < offer.OfferCount; place++)
         {

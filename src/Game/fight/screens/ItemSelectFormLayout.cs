@@ -14,7 +14,6 @@ public static class ItemSelectFormLayout
     // The places stand 200 apart in the offer's own frame; the offer is shown larger so the cards keep a clear gap.
     private static readonly Vector2 CardSize = new(160f, 200f);
     private const float OfferScale = 1.2f;
-    private static readonly Color Dim = new(0.08f, 0.05f, 0.16f, 0.62f);
 
     public static SceneObject Build(UIBuilder ui, SceneObject? parent)
     {
@@ -22,7 +21,7 @@ public static class ItemSelectFormLayout
         var root = form.SceneObject;
 
         // Catches every tap outside the panel, so the board below stays still.
-        ui.StretchedImage("Dim", root, null).Color = Dim;
+        EndScreenWidgets.Dimmer(ui, root);
 
         var panel = ui.Widget("Panel", root, new Vector2(0f, 60f), new Vector2(920f, 1160f)).SceneObject;
         var bg = ui.Image("Bg", panel, "Panel", Vector2.Zero, new Vector2(920f, 1000f));

@@ -56,7 +56,7 @@ public sealed class CommentForm : UGuiForm, IEscapeHandler
 
     public void CloseBtnClick()
     {
-        ProgressUI.PlayClick();
+        Game.Sound.PlayUISound(SoundID.UI_Click);
         if (m_Answered)
             return;
         m_Answered = true;
@@ -66,7 +66,7 @@ public sealed class CommentForm : UGuiForm, IEscapeHandler
 
     public void GoCommentClick()
     {
-        ProgressUI.PlayClick();
+        Game.Sound.PlayUISound(SoundID.UI_Click);
         if (m_Answered)
             return;
         m_Answered = true;

@@ -3,8 +3,9 @@ using Tumbo.Platform.Framework;
 namespace TumboGame;
 
 /// <summary>
-/// What the double-reward dialog is opened with: the amount offered, whether it shows its title, and who
-/// hears the amount actually paid. Pooled: the dialog keeps it until it pays and then gives it back.
+/// What a gold offer (the double reward, the level reward) is opened with: the amount offered, whether it
+/// shows its title, and who hears the amount actually paid. Pooled: the dialog keeps it until it pays or
+/// closes, then gives it back.
 /// </summary>
 public sealed class DoubleRewardArgs : IReference
 {

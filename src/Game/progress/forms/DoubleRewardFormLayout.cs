@@ -19,12 +19,7 @@ public static class DoubleRewardFormLayout
         var root = form.SceneObject;
         ProgressUI.Dimmer(ui, root);
 
-        var glow = ui.Image("Glow", root, "Glow", new Vector2(0f, 300f), new Vector2(1150f));
-        glow.RaycastTarget = false;
-        glow.Material = new Material("DoubleRewardGlow", Material.AdditiveShader);
-        var spin = glow.SceneObject.AddComponent<RotationUtility>();
-        spin.Axis = Vector3.UnitZ;
-        spin.Speed = 25f;
+        ProgressUI.SpinningGlow(ui, root, "DoubleRewardGlow", new Vector2(0f, 300f), 1150f, 25f);
 
         var panel = ui.Image("Panel", root, "Panel", new Vector2(0f, 220f), new Vector2(860f, 600f));
         panel.Type = ImageType.Sliced;

@@ -6,8 +6,8 @@ using Tumbo.Platform.UI;
 namespace TumboGame;
 
 /// <summary>
-/// What the upgrade screen and the reward dialogs share in their look (colours, buttons, the dimmer) and
-/// in their feel (the click sound, the pulse of a video button).
+/// What the upgrade screen and the reward dialogs share in their look: colours, buttons, labels, the dimmer
+/// and the turning glow.
 /// </summary>
 internal static class ProgressUI
 {
@@ -20,9 +20,6 @@ internal static class ProgressUI
     public static readonly Color Amber = new(0.96f, 0.55f, 0.08f);
     public static readonly Color TextShadow = new(0.16f, 0.1f, 0.26f, 0.5f);
     public static readonly Color Dim = new(0.08f, 0.05f, 0.16f, 0.62f);
-
-    public const float PulseScale = 1.1f;
-    public const float PulseTime = 1f;
 
     /// <summary>A nine-sliced picture that takes taps; the picture shrinks while pressed.</summary>
     public static Button Button(UIBuilder ui, string name, SceneObject parent, string sprite, Vector2 position, Vector2 size)
@@ -56,13 +53,15 @@ internal static class ProgressUI
         return dim;
     }
 
-    public static void PlayClick() => Game.Sound.PlayUISound(SoundID.UI_Click);
-
-    /// <summary>Scale 1 to 1.1 over a second and back, for ever: the look of every video button.</summary>
-    public static void Pulse(SceneObject obj)
+    /// <summary>An additive glow turning behind a reward; it never takes the pointer.</summary>
+    public static Image SpinningGlow(UIBuilder ui, SceneObject parent, string material, Vector2 position, float size, float degreesPerSecond)
     {
-        obj.DoKill();
-        obj.LocalScale = Vector3.One;
-        obj.DoScale(PulseScale, PulseTime).SetLoops(-1, LoopType.Yoyo);
+        var glow = ui.Image("Glow", parent, "Glow", position, new Vector2(size));
+        glow.RaycastTarget = false;
+        glow.Material = new Material(material, Material.AdditiveShader);
+        var spin = glow.SceneObject.AddComponent<RotationUtility>();
+        spin.Axis = Vector3.UnitZ;
+        spin.Speed = degreesPerSecond;
+        return glow;
     }
 }

@@ -100,7 +100,7 @@ public sealed partial class UpgradeForm : UGuiForm, IEscapeHandler
     {
         if (isAnim)
             return;
-        ProgressUI.PlayClick();
+        Game.Sound.PlayUISound(SoundID.UI_Click);
         Close();
     }
 
@@ -108,7 +108,7 @@ public sealed partial class UpgradeForm : UGuiForm, IEscapeHandler
     {
         if (isAnim)
             return;
-        ProgressUI.PlayClick();
+        Game.Sound.PlayUISound(SoundID.UI_Click);
         var rans = GetCanUp();
         if (rans.Count == 0)
             return;

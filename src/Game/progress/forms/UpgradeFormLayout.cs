@@ -145,12 +145,7 @@ public static class UpgradeFormLayout
         anim = banner.AddComponent<UpgradeAnim>();
         ProgressUI.Dimmer(ui, banner);
 
-        var glow = ui.Image("Glow", banner, "Glow", new Vector2(0f, 40f), new Vector2(1250f));
-        glow.RaycastTarget = false;
-        glow.Material = new Material("UpgradeGlow", Material.AdditiveShader);
-        var spin = glow.SceneObject.AddComponent<RotationUtility>();
-        spin.Axis = Vector3.UnitZ;
-        spin.Speed = 30f;
+        ProgressUI.SpinningGlow(ui, banner, "UpgradeGlow", new Vector2(0f, 40f), 1250f, 30f);
 
         var panel = ui.Image("Panel", banner, "Panel", new Vector2(0f, 0f), new Vector2(820f, 540f));
         panel.Type = ImageType.Sliced;

@@ -124,6 +124,25 @@ public class RestartFormTests
     }
 
     [Fact]
+    public void A_video_that_ends_after_giving_up_replays_nothing()
+    {
+        // Catches a late answer being taken as a replay once the player has moved on to the result.
+        using var game = EndScreenGame.Start(level: 2, score: 300);
+        OpenSettled(game);
+        game.Tap(AdsBtn);
+        game.Tap(BackBtn);
+        Assert.True(game.Host.StepUntil(() => game.IsOpen<ResultForm>(), maxFrames: 30));
+
+        using var log = Log.Capture();
+        game.FinishVideo(ShowResult.Finished);
+        game.Host.StepSeconds(0.4f);
+
+        Assert.Equal(0, game.LevelsShown);
+        Assert.True(game.IsOpen<ResultForm>());
+        Assert.Equal(1, log.Count("RestartForm: the video"));
+    }
+
+    [Fact]
     public void Giving_up_opens_the_result_with_a_click()
     {
         using var game = EndScreenGame.Start(level: 2, score: 300);
