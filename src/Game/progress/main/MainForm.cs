@@ -20,7 +20,6 @@ public sealed partial class MainForm : UGuiForm, IFightStarter
     public const int DirectCollectLimit = 300;
 
     private const float StartPulseScale = 1.15f;
-    private const float AdsPulseScale = 1.1f;
     private const float PulseTime = 1f;
     private const float CoinPunchTime = 0.4f;
     private const float CoinPunchStrength = 0.25f;
@@ -166,10 +165,7 @@ public sealed partial class MainForm : UGuiForm, IFightStarter
         start.LocalScale = Vector3.One;
         start.DoScale(StartPulseScale, PulseTime).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
-        var ads = w.AdsPulse;
-        ads.DoKill();
-        ads.LocalScale = Vector3.One;
-        ads.DoScale(AdsPulseScale, PulseTime).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        RewardedVideoButton.Pulse(w.AdsPulse);
     }
 
     // The run's gold is credited only now, so a player sees it arrive on the counter.
