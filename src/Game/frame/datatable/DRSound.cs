@@ -1,3 +1,4 @@
+using HFramework;
 using Tumbo.Platform.Framework.DataTables;
 
 namespace TumboGame;
@@ -10,6 +11,11 @@ public sealed class DRSound : DataRowBase
     public override int Id => m_Id;
 
     public string AssetName { get; private set; } = string.Empty;
+
+    private string? m_AssetPath;
+
+    /// <summary>The sound file's asset path, made once: a sound is played again and again.</summary>
+    public string AssetPath => m_AssetPath ??= AssetUtility.GetSoundAsset(AssetName);
 
     public int Priority { get; private set; }
 
@@ -26,6 +32,7 @@ public sealed class DRSound : DataRowBase
         var columns = DataTableExtension.SplitDataRow(dataRowString);
         m_Id = columns.GetInt32(1);
         AssetName = columns.GetString(3);
+        m_AssetPath = null;
         Priority = columns.GetInt32(4);
         Loop = columns.GetBoolean(5);
         Volume = columns.GetSingle(6);
@@ -39,6 +46,7 @@ public sealed class DRSound : DataRowBase
         using var reader = DataRowBinary.OpenReader(bytes, startIndex, length);
         m_Id = reader.ReadInt32();
         AssetName = reader.ReadString();
+        m_AssetPath = null;
         Priority = reader.ReadInt32();
         Loop = reader.ReadBoolean();
         Volume = reader.ReadSingle();

@@ -75,7 +75,7 @@ public static class SoundExtension
         playSoundParams.Loop = row.Loop;
         playSoundParams.VolumeInSoundGroup = row.Volume;
         playSoundParams.SpatialBlend = row.SpatialBlend;
-        return soundComponent.PlaySound(AssetUtility.GetSoundAsset(row.AssetName), SoundGroupName, Constant.AssetPriority.SoundAsset, playSoundParams, userData);
+        return soundComponent.PlaySound(row.AssetPath, SoundGroupName, Constant.AssetPriority.SoundAsset, playSoundParams, userData);
     }
 
     public static int? PlayUISound(this SoundManager soundComponent, int uiSoundId, object? userData = null) =>
@@ -91,7 +91,7 @@ public static class SoundExtension
         playSoundParams.Priority = row.Priority;
         playSoundParams.VolumeInSoundGroup = row.Volume;
         playSoundParams.SpatialBlend = 0f;
-        return soundComponent.PlaySound(AssetUtility.GetUISoundAsset(row.AssetName), UISoundGroupName, Constant.AssetPriority.UISoundAsset, playSoundParams, userData);
+        return soundComponent.PlaySound(row.AssetPath, UISoundGroupName, Constant.AssetPriority.UISoundAsset, playSoundParams, userData);
     }
 
     /// <summary>The group's mute; true for an empty name or a group that does not exist.</summary>

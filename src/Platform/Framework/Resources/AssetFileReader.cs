@@ -11,6 +11,9 @@ internal sealed class AssetFileReader
     private readonly IMediaLoader _media;
     private readonly IAudioDevice _audio;
     private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
+    // The same cached objects by the path they were asked for, so a sound played again and again costs no
+    // path work or file checks.
+    private readonly Dictionary<(string AssetPath, string? Variant), object> _cacheByRequest = [];
 
     public AssetFileReader(string root, AssetCatalog catalog, IMediaLoader media, IAudioDevice audio)
     {
@@ -42,12 +45,18 @@ internal sealed class AssetFileReader
         if (_catalog.TryGetScene(assetPath, out var scene))
             return scene;
 
+        if (_cacheByRequest.TryGetValue((assetPath, variant), out var known))
+            return known;
+
         var full = TryResolve(assetPath, variant, out var reason) ?? throw new AssetLoadException(reason!);
         if (!File.Exists(full))
             throw new AssetLoadException($"no such file (looked for {full})");
         try
         {
-            return ReadFile(assetPath, full, Path.GetFullPath(Path.Combine(_root, assetPath)));
+            var asset = ReadFile(assetPath, full, Path.GetFullPath(Path.Combine(_root, assetPath)));
+            if (asset is not TextAsset)
+                _cacheByRequest[(assetPath, variant)] = asset;
+            return asset;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
