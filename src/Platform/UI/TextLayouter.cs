@@ -16,13 +16,17 @@ internal sealed class TextLayouter
     private char[] _chars = [];
     private Color[] _colours = [];
     private int _length;
+    // The text as given when nothing was taken out of it: a run that spans all of it reuses the string.
+    private string? _whole;
 
     /// <summary>Loads the text to lay out; tags are removed and each character keeps its colour.</summary>
     public void SetText(string text, bool rich, Color baseColour)
     {
         _length = 0;
-        if (!rich)
+        _whole = null;
+        if (!rich || !text.Contains('<'))
         {
+            _whole = text;
             Append(text, baseColour);
             return;
         }
@@ -83,7 +87,8 @@ internal sealed class TextLayouter
                 if (i < end && _colours[i] == _colours[runStart])
                     continue;
                 var offset = x + Width(measurer, font, size, start, runStart);
-                layout.Runs.Add(new TextRun(new string(_chars, runStart, i - runStart), new Vector2(offset, y), _colours[runStart]));
+                var runText = runStart == 0 && i == _length && _whole is not null ? _whole : new string(_chars, runStart, i - runStart);
+                layout.Runs.Add(new TextRun(runText, new Vector2(offset, y), _colours[runStart]));
                 runStart = i;
             }
         }

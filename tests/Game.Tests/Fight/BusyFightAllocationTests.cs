@@ -28,9 +28,9 @@ public class BusyFightAllocationTests(ITestOutputHelper output)
     ];
 
     // The fight's own lists, records, tweens and point texts come from pools by then. Not zero yet: each
-    // cube's crush sound, the score label's new text and each burst's entity name still allocate in the
-    // sound service and the text layout, about 2.3 KB a cube here (5.1 KB before pooling).
-    private const int MaxBytesPerCrushedCube = 2600;
+    // crush sound's load request, the score label's new text and its layout, and each burst's entity name
+    // still allocate, about 1.2 KB a cube here (5.1 KB before pooling).
+    private const int MaxBytesPerCrushedCube = 1400;
 
     [Fact]
     public void Once_warm_a_big_group_crushing_with_bursts_falls_and_flying_points_stays_within_its_allocation_bound()
