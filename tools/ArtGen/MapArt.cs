@@ -88,18 +88,7 @@ internal static class MapArt
         }
         path.Close();
 
-        using (var shade = new SKPaint
-        {
-            IsAntialias = true,
-            Color = new SKColor(0x30, 0x20, 0x50, 28),
-            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 10),
-        })
-        {
-            canvas.Save();
-            canvas.Translate(0, 10);
-            canvas.DrawPath(path, shade);
-            canvas.Restore();
-        }
+        Painter.PathShadow(canvas, path, new SKColor(0x30, 0x20, 0x50, 28), blur: 10, dx: 0, dy: 10);
         var darker = Blend(colour, new SKColor(0x2A, 0x3A, 0x40), 0.18f).WithAlpha(colour.Alpha);
         using (var fill = Painter.VerticalGradient(new SKRect(0, top - amplitude, BgW, bottom), colour, darker))
         {

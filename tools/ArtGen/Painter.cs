@@ -27,6 +27,21 @@ internal static class Painter
         canvas.DrawRoundRect(shadow, radius, radius, paint);
     }
 
+    /// <summary>A soft shadow of any outline, offset by (<paramref name="dx"/>, <paramref name="dy"/>).</summary>
+    public static void PathShadow(SKCanvas canvas, SKPath path, SKColor colour, float blur, float dx, float dy)
+    {
+        using var paint = new SKPaint
+        {
+            IsAntialias = true,
+            Color = colour,
+            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur),
+        };
+        canvas.Save();
+        canvas.Translate(dx, dy);
+        canvas.DrawPath(path, paint);
+        canvas.Restore();
+    }
+
     /// <summary>A glossy rounded block: rim, body gradient, a bright top highlight and a faint inner shade.</summary>
     public static void GlossyBlock(SKCanvas canvas, SKRect rect, float radius, SKColor light, SKColor body, SKColor rim)
     {

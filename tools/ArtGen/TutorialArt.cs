@@ -35,18 +35,7 @@ internal static class TutorialArt
         using var cuff = RoundRect(74, 194, 168, 242, 16);
 
         using var silhouette = Union(finger, palm, curl1, curl2, curl3, thumb, cuff);
-        using (var shadow = new SKPaint
-        {
-            IsAntialias = true,
-            Color = new SKColor(0x20, 0x10, 0x30, 90),
-            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5),
-        })
-        {
-            canvas.Save();
-            canvas.Translate(5, 7);
-            canvas.DrawPath(silhouette, shadow);
-            canvas.Restore();
-        }
+        Painter.PathShadow(canvas, silhouette, new SKColor(0x20, 0x10, 0x30, 90), blur: 5, dx: 5, dy: 7);
         using (var edge = Stroke(Palette.Ink, 12))
             canvas.DrawPath(silhouette, edge);
 
