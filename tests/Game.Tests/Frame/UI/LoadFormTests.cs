@@ -47,4 +47,30 @@ public class LoadFormTests
         rig.WaitFor<LoadForm>(rig.Services.UI.OpenUIForm(UIFormId.LoadForm)!.Value);
         Assert.Equal((1f, 1f, rest), (form.CanvasGroup.Alpha, loading.Color.A, dot.AnchoredPosition.Y));
     }
+
+    // Catches the new procedure closing every form at once, which cut the loading form's fade-out to one frame.
+    [Fact]
+    public void The_loading_form_fades_out_over_the_new_screen_both_ways()
+    {
+        using var game = GameFixture.Create().Start().StepUntilProcedure<ProcedureMain>();
+        var asset = AssetUtility.GetUIFormAsset(nameof(LoadForm));
+
+        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoToFight();
+        game.StepUntilProcedure<ProcedureFight>();
+        AssertFadesOut();
+
+        ((ProcedureFight)game.Services.Procedure.CurrentProcedure!).GoToMain();
+        game.StepUntilProcedure<ProcedureMain>();
+        AssertFadesOut();
+
+        void AssertFadesOut()
+        {
+            var form = Assert.IsType<LoadForm>(game.Services.UI.GetUIForm(asset));
+            Assert.True(form.IsClosing);
+            game.Host.StepSeconds(UGuiForm.FadeTime / 2);
+            Assert.InRange(form.CanvasGroup.Alpha, 0.2f, 0.8f);
+            game.Host.StepSeconds(UGuiForm.FadeTime / 2 + 0.05f);
+            Assert.False(game.Services.UI.HasUIForm(asset));
+        }
+    }
 }
