@@ -73,4 +73,23 @@ public class LoadFormTests
             Assert.False(game.Services.UI.HasUIForm(asset));
         }
     }
+
+    // Catches the dissolving loading screen swallowing the first taps on the screen that has come up below it.
+    [Fact]
+    public void A_tap_while_the_loading_form_dissolves_reaches_the_screen_below()
+    {
+        var game = GameFixture.Create();
+        new Tumbo.Platform.Framework.SettingsStore(game.SettingsDirectory).SetInt(NewbieComponent.NewbieDoneKey, (int)NewbieStep.Done);
+        using var _ = game.Start().StepUntilProcedure<ProcedureMain>();
+        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoToFight();
+        game.StepUntilProcedure<ProcedureFight>();
+        ((ProcedureFight)game.Services.Procedure.CurrentProcedure!).GoToMain();
+        game.StepUntilProcedure<ProcedureMain>();
+        Assert.True(game.Host.StepUntil(() => game.Services.UI.HasUIForm(AssetUtility.GetUIFormAsset(nameof(MainForm))), 10));
+
+        game.Host.TapWidget(Progress.Main.MainScreenGame.Upgrade);
+
+        Assert.True(game.Services.UI.HasUIForm(AssetUtility.GetUIFormAsset(nameof(LoadForm))), "the loading form had already gone");
+        Assert.True(game.Host.StepUntil(() => game.Services.UI.HasUIForm(AssetUtility.GetUIFormAsset("UpgradeForm")), 30));
+    }
 }
