@@ -109,6 +109,13 @@ public abstract class UGuiForm : UIFormLogic
     protected override void OnResume()
     {
         base.OnResume();
+        // A form that was fading out when it was covered goes on closing, from where its opacity is.
+        if (IsClosing)
+        {
+            StopAllSequences();
+            StartSequence(CloseCo(FadeTime));
+            return;
+        }
         FadeIn();
     }
 
