@@ -91,14 +91,20 @@ public sealed partial class LevelComponent
             isMoving = false;
             yield break;
         }
+        // The new stage is dressed before the climb, so the camera arrives at it rather than watching it
+        // pop in; a point that can be claimed waits for the arrival to zoom.
+        climbing = true;
+        Show(UserInfo.Level);
         cameraTrans.DoMoveY(moveToY, SnapTime(curY, moveToY)).OnComplete(() =>
         {
             isMoving = false;
+            climbing = false;
             curY = CameraY;
             curLevel = UserInfo.Level;
             initY = (curLevel - 1) * WIDTH;
-            Show(curLevel);
             SetUIClick(true);
+            if (InStage(curGetPoint) && pointEntities[curGetPoint - 1] is { IsShown: true } point)
+                StartRewardZoom(point);
         });
     }
 

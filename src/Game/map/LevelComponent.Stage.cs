@@ -130,11 +130,14 @@ public sealed partial class LevelComponent
         if (level != UserInfo.Level || !InStage(index))
             return;
         pointEntities[index - 1] = entity;
-        if (index == curGetPoint)
-        {
-            entity.Anim();
-            MoveCamera(entity);
-        }
+        if (index == curGetPoint && !climbing)
+            StartRewardZoom(entity);
+    }
+
+    private void StartRewardZoom(LevelPointEntity entity)
+    {
+        entity.Anim();
+        MoveCamera(entity);
     }
 
     public void AddFlowerEntity(int level, int index, FlowerEntity entity)

@@ -47,6 +47,8 @@ public sealed partial class LevelComponent : Component
     private ProcedureMain? procedureMain;
     private Action<bool>? setUIClick;
     private bool isShowCameraAnim;
+    // The stage change's climb: the new stage is shown, and its claimable point waits for the arrival.
+    private bool climbing;
 
     /// <summary>A camera snap or reward zoom runs; no drag may start.</summary>
     public bool isMoving { get; private set; }
@@ -112,6 +114,7 @@ public sealed partial class LevelComponent : Component
         isMoving = false;
         canDrag = false;
         isShowCameraAnim = false;
+        climbing = false;
 
         SetMap();
         curGetPoint = GetCanGet();

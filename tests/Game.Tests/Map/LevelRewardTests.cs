@@ -107,12 +107,13 @@ public class LevelRewardTests
         Assert.True(oldFigure.IsShown);
         Assert.Equal(0f, map.CameraY, 3);
         map.Host.StepSeconds(0.2f);
-        Assert.False(oldFigure.IsShown);
+        // The old stage's figure has gone; the one standing now is the new stage's.
+        Assert.Equal(2, Assert.Single(map.Shown<PeopleEntity>()).Level);
 
-        // 20 units at 8 units a second, from two seconds after the payment.
+        // 20 units at 8 units a second, from two seconds after the payment; the new stage is dressed for the climb.
         map.Host.StepSeconds(2.2f);
         Assert.InRange(map.CameraY, 15f, 19.9f);
-        Assert.DoesNotContain(map.Shown<LevelPointEntity>(), p => p.Level == 2);
+        Assert.Equal([1, 2, 3, 4], map.Shown<LevelPointEntity>().Where(p => p.Level == 2).Select(p => p.Index).Order());
         map.Host.StepSeconds(0.3f);
         Assert.Equal(20f, map.CameraY, 3);
         Assert.Equal([false, true], map.UIClicks);
@@ -126,6 +127,25 @@ public class LevelRewardTests
         Assert.Same(figure, map.Level.PeopleEntity);
         Assert.Equal(2, map.Level.RhombusEntity!.Level);
         Assert.False(map.Level.RhombusEntity.IsLit);
+    }
+
+    // Catches a claimable point of the new stage starting its zoom while the camera is still climbing to it.
+    [Fact]
+    public void A_claimable_point_of_the_new_stage_zooms_only_once_the_climb_has_arrived()
+    {
+        using var map = MapFixture.Enter(1, 3, 25);
+        map.Host.StepSeconds(1f);
+        map.Dialog.Pay();
+
+        // Two seconds' wait, then 2.5 s of climb.
+        map.Host.StepSeconds(2f + 2.4f);
+        Assert.True(map.Point(1).IsShown);
+        Assert.False(map.Level.IsShowCameraAnim);
+        Assert.Equal([2000], map.Dialog.Offers);
+
+        map.Host.StepSeconds(0.2f);
+        Assert.True(map.Level.IsShowCameraAnim);
+        Assert.Equal([2000, 2500], map.Dialog.Offers);
     }
 
     [Fact]

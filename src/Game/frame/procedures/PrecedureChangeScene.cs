@@ -68,7 +68,7 @@ public sealed class PrecedureChangeScene : ProcedureBase
         events.Unsubscribe(LoadSceneFailureEventArgs.EventId, OnLoadSceneFailure);
         events.Unsubscribe(LoadSceneUpdateEventArgs.EventId, OnLoadSceneUpdate);
         events.Unsubscribe(OpenUIFormSuccessEventArgs.EventId, OnOpenUIFormSuccess);
-        mLoadForm?.Close(isShutdown);
+        mLoadForm?.FadeOut(isShutdown);
         mLoadForm = null;
     }
 

@@ -23,7 +23,7 @@ public sealed class ProcedureFight : ProcedureBase, IFightProcedure
         goToMain = false;
         Game.Event.Subscribe(OpenUIFormSuccessEventArgs.EventId, OnOpenUIFormSuccess);
         global::TumboGame.TumboGame.Fight.Init(this);
-        Game.UI.CloseAllLoadedUIForms();
+        Game.UI.CloseAllLoadedUIFormsButFading();
         Game.UI.OpenUIForm(UIFormId.FightForm, this);
         DressForStage();
         LoadMap();

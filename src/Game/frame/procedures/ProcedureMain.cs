@@ -27,7 +27,7 @@ public sealed class ProcedureMain : ProcedureBase
         Game.Event.Subscribe(OpenUIFormSuccessEventArgs.EventId, OnOpenUIFormSuccess);
         Map ??= MainMap.Default();
         Map?.SetCamera(this);
-        Game.UI.CloseAllLoadedUIForms();
+        Game.UI.CloseAllLoadedUIFormsButFading();
         Game.UI.OpenUIForm(UIFormId.MainForm, this);
     }
 

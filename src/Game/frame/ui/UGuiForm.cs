@@ -35,6 +35,9 @@ public abstract class UGuiForm : UIFormLogic
 
     public Canvas UICanvas => m_CachedCanvas;
 
+    /// <summary>The form is fading out and will close itself when the fade ends.</summary>
+    public bool IsClosing { get; private set; }
+
     /// <summary>The form's opacity, applied to everything in it.</summary>
     public CanvasGroup CanvasGroup => m_CanvasGroup;
 
@@ -67,9 +70,15 @@ public abstract class UGuiForm : UIFormLogic
         }
         StopAllSequences();
         if (ignoreFade)
+        {
+            IsClosing = false;
             Manager.CloseUIForm(this);
+        }
         else
+        {
+            IsClosing = true;
             StartSequence(CloseCo(FadeTime));
+        }
     }
 
     protected override void OnInit(object? userData)
@@ -93,12 +102,20 @@ public abstract class UGuiForm : UIFormLogic
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
+        IsClosing = false;
         FadeIn();
     }
 
     protected override void OnResume()
     {
         base.OnResume();
+        // A form that was fading out when it was covered goes on closing, from where its opacity is.
+        if (IsClosing)
+        {
+            StopAllSequences();
+            StartSequence(CloseCo(FadeTime));
+            return;
+        }
         FadeIn();
     }
 
@@ -128,6 +145,7 @@ public abstract class UGuiForm : UIFormLogic
     private IEnumerator CloseCo(float duration)
     {
         yield return m_CanvasGroup.FadeToAlpha(0f, duration);
+        IsClosing = false;
         Manager.CloseUIForm(this);
     }
 

@@ -47,4 +47,49 @@ public class LoadFormTests
         rig.WaitFor<LoadForm>(rig.Services.UI.OpenUIForm(UIFormId.LoadForm)!.Value);
         Assert.Equal((1f, 1f, rest), (form.CanvasGroup.Alpha, loading.Color.A, dot.AnchoredPosition.Y));
     }
+
+    // Catches the new procedure closing every form at once, which cut the loading form's fade-out to one frame.
+    [Fact]
+    public void The_loading_form_fades_out_over_the_new_screen_both_ways()
+    {
+        using var game = GameFixture.Create().Start().StepUntilProcedure<ProcedureMain>();
+        var asset = AssetUtility.GetUIFormAsset(nameof(LoadForm));
+
+        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoToFight();
+        game.StepUntilProcedure<ProcedureFight>();
+        AssertFadesOut();
+
+        ((ProcedureFight)game.Services.Procedure.CurrentProcedure!).GoToMain();
+        game.StepUntilProcedure<ProcedureMain>();
+        AssertFadesOut();
+
+        void AssertFadesOut()
+        {
+            var form = Assert.IsType<LoadForm>(game.Services.UI.GetUIForm(asset));
+            Assert.True(form.IsClosing);
+            game.Host.StepSeconds(UGuiForm.FadeTime / 2);
+            Assert.InRange(form.CanvasGroup.Alpha, 0.2f, 0.8f);
+            game.Host.StepSeconds(UGuiForm.FadeTime / 2 + 0.05f);
+            Assert.False(game.Services.UI.HasUIForm(asset));
+        }
+    }
+
+    // Catches the dissolving loading screen swallowing the first taps on the screen that has come up below it.
+    [Fact]
+    public void A_tap_while_the_loading_form_dissolves_reaches_the_screen_below()
+    {
+        var game = GameFixture.Create();
+        new Tumbo.Platform.Framework.SettingsStore(game.SettingsDirectory).SetInt(NewbieComponent.NewbieDoneKey, (int)NewbieStep.Done);
+        using var _ = game.Start().StepUntilProcedure<ProcedureMain>();
+        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoToFight();
+        game.StepUntilProcedure<ProcedureFight>();
+        ((ProcedureFight)game.Services.Procedure.CurrentProcedure!).GoToMain();
+        game.StepUntilProcedure<ProcedureMain>();
+        Assert.True(game.Host.StepUntil(() => game.Services.UI.HasUIForm(AssetUtility.GetUIFormAsset(nameof(MainForm))), 10));
+
+        game.Host.TapWidget(Progress.Main.MainScreenGame.Upgrade);
+
+        Assert.True(game.Services.UI.HasUIForm(AssetUtility.GetUIFormAsset(nameof(LoadForm))), "the loading form had already gone");
+        Assert.True(game.Host.StepUntil(() => game.Services.UI.HasUIForm(AssetUtility.GetUIFormAsset("UpgradeForm")), 30));
+    }
 }

@@ -90,6 +90,26 @@ public class UGuiFormTests
         Assert.Equal(1f, form.CanvasGroup.Alpha);
     }
 
+    // Catches a resume cancelling the close of a form that was already fading out.
+    [Fact]
+    public void A_form_fading_out_still_closes_when_a_cover_over_it_goes_away_during_the_fade()
+    {
+        using var rig = new FormRig();
+        rig.RegisterProbe("Probe");
+        rig.RegisterProbe("Cover");
+        var form = rig.OpenAndWait<ProbeForm>("Probe", UIGroups.Popup);
+        rig.Host.StepSeconds(UGuiForm.FadeTime);
+
+        form.Close();
+        var cover = rig.WaitFor<ProbeForm>(rig.Services.UI.OpenUIForm(
+            AssetUtility.GetUIFormAsset("Cover"), UIGroups.Popup, 0, pauseCoveredUIForm: true));
+        cover.Close(true);
+        rig.Host.StepSeconds(UGuiForm.FadeTime + 0.05f);
+
+        Assert.False(rig.Services.UI.IsValidUIForm(form));
+        Assert.False(form.IsClosing);
+    }
+
     [Fact]
     public void Closing_again_during_the_fade_starts_it_again_from_the_current_opacity()
     {

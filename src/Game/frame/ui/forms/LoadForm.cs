@@ -35,9 +35,20 @@ public sealed class LoadForm : UGuiForm
         openFade = false;
     }
 
+    /// <summary>
+    /// Dissolves over the screen that has come up behind it (the next procedure leaves a fading form alone);
+    /// taps already go to that screen.
+    /// </summary>
+    public void FadeOut(bool isShutdown = false)
+    {
+        CanvasGroup.BlocksRaycasts = false;
+        Close(isShutdown);
+    }
+
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
+        CanvasGroup.BlocksRaycasts = true;
         if (m_LoadingText is { } text)
         {
             text.Color = text.Color with { A = 1f };

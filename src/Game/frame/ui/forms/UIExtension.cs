@@ -7,6 +7,8 @@ namespace TumboGame;
 /// <summary>Opening the game's forms by id: the "UIForm" row gives the asset, the group and the flags.</summary>
 public static class UIExtension
 {
+    private static readonly List<UIFormLogic> s_CloseBuffer = [];
+
     /// <summary>
     /// Opens the form of the row <paramref name="uiFormId"/> with <paramref name="userData"/> for its opened hook
     /// and gives its serial id. Gives null, and opens nothing, when the row is missing (logged) or when the
@@ -34,6 +36,31 @@ public static class UIExtension
         if (!row.AllowMultiInstance && (uiComponent.IsLoadingUIForm(assetName) || uiComponent.HasUIForm(assetName)))
             return null;
         return uiComponent.OpenUIForm(assetName, row.UIGroupName, Constant.AssetPriority.UIFormAsset, row.PauseCoveredUIForm, userData);
+    }
+
+    /// <summary>
+    /// Closes every loaded form at once, except those already fading out: they close themselves when their
+    /// fade ends, so the loading screen dissolves over the new screen instead of vanishing in one frame.
+    /// </summary>
+    public static void CloseAllLoadedUIFormsButFading(this UIFormManager uiComponent)
+    {
+        ArgumentNullException.ThrowIfNull(uiComponent);
+        uiComponent.GetAllLoadedUIForms(s_CloseBuffer);
+        try
+        {
+            // Top forms first, so the forms below are not revealed one by one on the way down.
+            for (var i = s_CloseBuffer.Count - 1; i >= 0; i--)
+            {
+                var form = s_CloseBuffer[i];
+                if (form is UGuiForm { IsClosing: true } || !uiComponent.IsValidUIForm(form))
+                    continue;
+                uiComponent.CloseUIForm(form);
+            }
+        }
+        finally
+        {
+            s_CloseBuffer.Clear();
+        }
     }
 
     /// <summary>Opens the short tip form with <paramref name="tip"/> as the text it shows.</summary>
