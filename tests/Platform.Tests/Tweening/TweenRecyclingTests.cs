@@ -65,12 +65,18 @@ public class TweenRecyclingTests
             rig.Step(1f / 60f);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 120; frame < 360; frame++)
+        // The runtime itself now and then allocates a little on this thread while it recompiles hot code;
+        // a stream that allocates shows in every window, so the quieter of two is what must be zero.
+        long Window(int from)
         {
-            Churn(frame);
-            rig.Step(1f / 60f);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var frame = from; frame < from + 240; frame++)
+            {
+                Churn(frame);
+                rig.Step(1f / 60f);
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Math.Min(Window(120), Window(360)));
     }
 }

@@ -41,6 +41,14 @@ public sealed class ResultForm : UGuiForm
     /// <summary>The gold taking the reward will pay.</summary>
     public int Gold => gold;
 
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        // Up at once: it replaces the restart screen, which is hidden the moment this covers it, so a
+        // fade-in from nothing would show the bare board for a frame between the two dimmers.
+        openFade = false;
+    }
+
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);

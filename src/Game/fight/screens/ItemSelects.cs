@@ -59,6 +59,9 @@ public sealed class ItemSelects : Component
     {
         isBig = big;
         curSelect = -1;
+        // Hidden first, so the first choice puts the frame on its card at once instead of sliding it
+        // there from where the last offer left it.
+        SelectTran.SceneObject.SetActive(false);
         var xs = big ? BigX : NormalX;
         for (var place = 0; place < ItemImages.Length; place++)
         {
@@ -99,7 +102,10 @@ public sealed class ItemSelects : Component
         frame.SetActive(true);
         var to = new Vector3(isBig ? BigX[place] : NormalX[place], 0f, 0f);
         if (wasHidden)
+        {
+            frame.DoKill();
             frame.LocalPosition = to;
+        }
         else
             frame.DoLocalMove(to, 0.18f).SetEase(Ease.OutBack);
         ItemTipText.Text = Game.Localization.GetString(itemTips[type]);

@@ -143,15 +143,28 @@ public class RestartFormTests
     }
 
     [Fact]
-    public void Giving_up_opens_the_result_with_a_click()
+    public void Giving_up_opens_the_result_with_a_click_and_no_undimmed_frame_between_the_two()
     {
         using var game = EndScreenGame.Start(level: 2, score: 300);
         OpenSettled(game);
         var clicks = game.Clicks;
-        game.Tap(BackBtn);
-        Assert.Equal(clicks + 1, game.Clicks);
+        var restart = game.Find<RestartForm>()!;
+        // Pressed without stepping, so the frames right after the press are the ones looked at.
+        game.Host.FindWidget(BackBtn).SceneObject.GetComponent<Button>()!.Click();
+        // The restart screen is hidden as soon as the result covers it: frame by frame, one of the two
+        // must dim the board fully, or the bare board flashes between them.
+        for (var frame = 0; frame < 30; frame++)
+        {
+            var result = game.Find<ResultForm>();
+            var shown = Math.Max(
+                restart.SceneObject.ActiveInHierarchy ? restart.CanvasGroup.Alpha : 0f,
+                result is { SceneObject.ActiveInHierarchy: true } ? result.CanvasGroup.Alpha : 0f);
+            Assert.True(shown > 0.9f, $"frame {frame}: the board shows through ({shown:0.00})");
+            game.Host.Step();
+        }
+        Assert.True(game.IsOpen<ResultForm>());
         Assert.False(game.IsOpen<RestartForm>());
-        Assert.True(game.Host.StepUntil(() => game.IsOpen<ResultForm>(), maxFrames: 30));
+        Assert.Equal(clicks + 1, game.Clicks);
         Assert.Equal(0, game.LevelsShown);
         Assert.Empty(game.ProcedureCalls);
     }

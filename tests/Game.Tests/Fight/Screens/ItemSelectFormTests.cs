@@ -90,6 +90,32 @@ public class ItemSelectFormTests
     }
 
     [Fact]
+    public void A_new_offer_puts_its_selection_frame_on_the_preselected_card_at_once()
+    {
+        using var rig = new FightScreenRig();
+        rig.Open<ItemSelectForm>(UIFormId.ItemSelectForm, ItemSelectArgs.Create(false, true));
+        rig.Host.StepSeconds(1.5f);
+        rig.Host.TapWidget("ItemSelectForm/Panel/Bg/PanelItems/ItemSelect (2)");
+        rig.Host.TapWidget(Next);
+        rig.Host.StepSeconds(0.5f);
+        Assert.False(IsOpen());
+
+        // From the frame the offer opens in, not after its opening settles: the slide was over by then.
+        HFramework.Game.UI.OpenUIForm(UIFormId.ItemSelectForm, ItemSelectArgs.Create(false, true));
+        var asset = AssetUtility.GetUIFormAsset("ItemSelectForm");
+        Assert.True(rig.Host.StepUntil(() => HFramework.Game.UI.GetUIForm(asset) is ItemSelectForm { IsOpen: true }, maxFrames: 30));
+        var form = (ItemSelectForm)HFramework.Game.UI.GetUIForm(asset)!;
+        var frame = form.ItemSelectsObject.SelectTran.SceneObject;
+        var xs = new List<float>();
+        for (var i = 0; i < 12; i++)
+        {
+            xs.Add(frame.LocalPosition.X);
+            rig.Host.Step();
+        }
+        Assert.All(xs, x => Assert.Equal(-200f, x));
+    }
+
+    [Fact]
     public void A_video_not_ready_or_failed_leaves_the_offer_open_and_its_buttons_usable()
     {
         using var rig = new FightScreenRig();
