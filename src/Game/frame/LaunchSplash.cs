@@ -8,8 +8,8 @@ namespace TumboGame;
 /// <summary>
 /// The first picture on screen: sky, the five cubes and the title, drawn before anything else has loaded
 /// (the loading form repeats this layout, so the hand-over is seamless). Its pictures and font are read at
-/// once, not through the queue, so the first frame already shows them. The start-up destroys it by name
-/// ("Splash") when the main scene is ready.
+/// once, not through the queue, so the first frame already shows them. When the main scene is ready the
+/// start-up dissolves it over the main screen (<see cref="Dismiss"/>).
 /// </summary>
 public static class LaunchSplash
 {
@@ -20,12 +20,16 @@ public static class LaunchSplash
 
     private static readonly Color TitleShadow = new(0.13f, 0.2f, 0.42f, 0.6f);
 
+    /// <summary>How long the splash takes to dissolve over the main screen.</summary>
+    public const float FadeOutTime = 0.3f;
+
     public static SceneObject Build(World world, ResourceLoader resources)
     {
         var ui = new UIBuilder(world, resources);
         var root = world.Create(ObjectName, scene: world.PersistentScene);
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent<Canvas>().SortingOrder = 30000;
+        root.AddComponent<CanvasGroup>();
 
         ui.StretchedImage("Background", root, "BgSplash");
         ui.Image("Logo", root, "Logo", new Vector2(0f, 330f), new Vector2(960f, 480f)).PreserveAspect = true;
@@ -42,5 +46,21 @@ public static class LaunchSplash
         // A slow breath on the title tells the player the game is alive while it loads.
         title.DoScale(1.06f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         return root;
+    }
+
+    /// <summary>
+    /// Dissolves the splash found in <paramref name="world"/> and then removes it. Taps already go through
+    /// to the screen coming up beneath it.
+    /// </summary>
+    public static void Dismiss(World world)
+    {
+        var splash = world.Find(ObjectName);
+        if (splash?.GetComponent<CanvasGroup>() is not { } group)
+        {
+            splash?.Destroy();
+            return;
+        }
+        group.BlocksRaycasts = false;
+        group.DoFade(0f, FadeOutTime).SetEase(Ease.OutQuad).OnComplete(splash.Destroy);
     }
 }

@@ -8,7 +8,7 @@ namespace Tumbo.Game.Tests.Journeys;
 public class StartupTests
 {
     [Fact]
-    public void Start_up_runs_launch_then_preload_then_main_and_removes_the_splash()
+    public void Start_up_runs_launch_then_preload_then_main_and_dissolves_the_splash()
     {
         using var game = GameFixture.Create().Start();
         var procedures = game.Services.Procedure;
@@ -16,6 +16,12 @@ public class StartupTests
         Assert.True(game.Host.StepUntil(() => procedures.CurrentProcedure is ProcedureMain, maxFrames: 600));
 
         Assert.False(game.Session.Startup.Failed);
+        // It dissolves over the main screen instead of vanishing, and lets taps through meanwhile.
+        var splash = game.World.Find("Splash")!.GetComponent<Tumbo.Platform.UI.CanvasGroup>()!;
+        Assert.False(splash.BlocksRaycasts);
+        game.Host.StepSeconds(LaunchSplash.FadeOutTime / 2);
+        Assert.InRange(splash.Alpha, 0.05f, 0.95f);
+        game.Host.StepSeconds(LaunchSplash.FadeOutTime);
         Assert.Null(game.World.Find("Splash"));
         Assert.NotNull(game.World.Find("MainScene"));
         Assert.Equal(Language.English, game.Services.Localization.Language);

@@ -83,8 +83,7 @@ public sealed class ProcedurePreload : ProcedureBase
         events.Unsubscribe(LoadSceneSuccessEventArgs.EventId, OnLoadSceneSuccess);
         events.Unsubscribe(LoadSceneFailureEventArgs.EventId, OnLoadSceneFailure);
 
-        var splash = _world.Find(LaunchSplash.ObjectName);
-        splash?.Destroy();
+        LaunchSplash.Dismiss(_world);
     }
 
     private void PreloadResources()
