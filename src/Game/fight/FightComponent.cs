@@ -1,7 +1,6 @@
 using System.Numerics;
 using HFramework;
 using Tumbo.Platform;
-using Tumbo.Platform.Framework;
 
 namespace TumboGame;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using HFramework;
 using Tumbo.Platform;
 
 namespace TumboGame;

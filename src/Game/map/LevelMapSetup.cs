@@ -1,4 +1,3 @@
-using HFramework;
 using Tumbo.Platform;
 using Tumbo.Platform.Framework;
 

@@ -40,7 +40,6 @@ public sealed class PrecedureChangeScene : ProcedureBase
         var events = Game.Event;
         events.Subscribe(LoadSceneSuccessEventArgs.EventId, OnLoadSceneSuccess);
         events.Subscribe(LoadSceneFailureEventArgs.EventId, OnLoadSceneFailure);
-        events.Subscribe(LoadSceneUpdateEventArgs.EventId, OnLoadSceneUpdate);
         events.Subscribe(OpenUIFormSuccessEventArgs.EventId, OnOpenUIFormSuccess);
         mNextSceneId = Owner.GetData<int>(Constant.ProcedureData.NextSceneId);
         // A change right after the last one finds its loading form still fading out; as a single-instance form
@@ -66,7 +65,6 @@ public sealed class PrecedureChangeScene : ProcedureBase
         var events = Game.Event;
         events.Unsubscribe(LoadSceneSuccessEventArgs.EventId, OnLoadSceneSuccess);
         events.Unsubscribe(LoadSceneFailureEventArgs.EventId, OnLoadSceneFailure);
-        events.Unsubscribe(LoadSceneUpdateEventArgs.EventId, OnLoadSceneUpdate);
         events.Unsubscribe(OpenUIFormSuccessEventArgs.EventId, OnOpenUIFormSuccess);
         mLoadForm?.FadeOut(isShutdown);
         mLoadForm = null;
@@ -104,9 +102,5 @@ public sealed class PrecedureChangeScene : ProcedureBase
         var ne = (LoadSceneFailureEventArgs)e;
         if (ne.UserData == this)
             _startup.Report(ne.SceneAssetName, ne.ErrorMessage);
-    }
-
-    private void OnLoadSceneUpdate(object? sender, GameEventArgs e)
-    {
     }
 }

@@ -1,5 +1,4 @@
 using HFramework;
-using Tumbo.Platform.Framework;
 using Tumbo.Platform.Framework.Localization;
 using Tumbo.Platform.Framework.Procedures;
 
