@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Tumbo.Platform;
 using Tumbo.Platform.Framework.Entities;
 using TumboGame;
@@ -10,9 +9,6 @@ public static partial class EntityExtension
 {
     // Shared by every entity kind and never reset during a run, so an id is never reused.
     private static int s_SerialId;
-
-    // Each row's asset path, built once: bursts and cubes are shown many times a second.
-    private static readonly ConditionalWeakTable<DREntity, string> s_AssetPaths = [];
 
     public static int GenerateSerialId(this EntityManager entityComponent) => ++s_SerialId;
 
@@ -40,12 +36,7 @@ public static partial class EntityExtension
             Log.Warning($"Entity {data.Id} of {logicType.Name}: the \"Entity\" table has no row {data.TypeId}; nothing is shown.");
             return;
         }
-        if (!s_AssetPaths.TryGetValue(row, out var assetPath))
-        {
-            assetPath = AssetUtility.GetEntityAsset(row.AssetName);
-            s_AssetPaths.AddOrUpdate(row, assetPath);
-        }
-        entityComponent.ShowEntity(data.Id, logicType, assetPath, entityGroup, priority, data);
+        entityComponent.ShowEntity(data.Id, logicType, row.AssetPath, entityGroup, priority, data);
     }
 
     /// <summary>Starts the ids again from 1, for tests that need the first id of a run.</summary>
