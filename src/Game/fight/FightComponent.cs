@@ -42,7 +42,7 @@ public sealed partial class FightComponent : Component
     public FightComponent() => onSlideIn = OnSlideIn;
 
     /// <summary>Where the board is placed before it slides in: off screen to the right.</summary>
-    public Vector3 CubePanelInitPos { get; set; } = new(10.8f, -0.58f, 0f);
+    public Vector3 CubePanelInitPos { get; set; } = new(CameraUtility.ViewWidth, FightScene.BoardPosition.Y, 0f);
 
     /// <summary>The economy: base points, upgrade values and the finished-run counter; the economy component unless set.</summary>
     public IFightEconomy? Economy { get; set; }

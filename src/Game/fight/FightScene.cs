@@ -76,7 +76,7 @@ public static class FightScene
         cubeBg.LocalPosition = BoardPosition;
         var frame = cubeBg.AddComponent<SpriteRenderer>();
         frame.Sprite = sprites.Get(FightSprites.BoardFrame);
-        frame.Size = new Vector2(10.8f, 10.8f);
+        frame.Size = new Vector2(CameraUtility.ViewWidth, CameraUtility.ViewWidth);
         frame.SortingLayer = SortingLayers.Background;
         frame.SortingOrder = 10;
 

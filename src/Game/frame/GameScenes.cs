@@ -44,7 +44,6 @@ public static class GameScenes
             sprite.Sprite = picture;
         else
             Log.Warning($"Scene backdrop '{path}' could not be loaded ({reason}).");
-        // The backdrop covers the whole view: 10.8 by 19.2 world units.
-        sprite.Size = new Vector2(10.8f, 19.2f);
+        sprite.Size = new Vector2(CameraUtility.ViewWidth, CameraUtility.ViewHeight);
     }
 }

@@ -19,13 +19,13 @@ internal static class SceneLoading
         return row.BgMusicId;
     }
 
-    /// <summary>Once the scene is in: its music, and the camera fitted to the 10.8-unit-wide view.</summary>
+    /// <summary>Once the scene is in: its music, and the camera fitted to the view's width.</summary>
     public static void Finish(int backgroundMusicId, World world)
     {
         if (backgroundMusicId > 0)
             SoundExtension.PlayMusic(Game.Sound, backgroundMusicId);
         var camera = Camera.FindMain(world);
         if (camera is not null)
-            CameraUtility.FixedWidth(camera, 10.8f);
+            CameraUtility.FixedWidth(camera, CameraUtility.ViewWidth);
     }
 }
