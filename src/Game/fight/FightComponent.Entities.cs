@@ -8,6 +8,9 @@ public sealed partial class FightComponent
 {
     public const int CubeColorCount = 5;
 
+    /// <summary>The prop kinds, each with its effect object.</summary>
+    public const int PropKindCount = 5;
+
     // The on-screen objects mirror the board's records cell by cell and column by column.
     private readonly CubeEntity?[,] allCubeEntities = new CubeEntity?[CUBE_WH, CUBE_WH];
     private readonly CubeColEntity?[] allCubeColEntities = new CubeColEntity?[CUBE_WH];
@@ -16,7 +19,7 @@ public sealed partial class FightComponent
     private Sprite?[] CubeSprites = new Sprite?[CubeColorCount];
     private Material?[] BombMaterials = new Material?[CubeColorCount];
     private Color[] BoomColors = [Color.White, Color.White, Color.White, Color.White, Color.White];
-    private SceneObject?[] PropEffects = new SceneObject?[CubeColorCount];
+    private SceneObject?[] PropEffects = new SceneObject?[PropKindCount];
     private Armature? celebrateObj;
 
     /// <summary>The fight scene's pictures, burst looks, prop effects and celebration.</summary>
@@ -26,7 +29,7 @@ public sealed partial class FightComponent
         CubeSprites = Fit(contents.CubeSprites, CubeColorCount, nameof(contents.CubeSprites));
         BombMaterials = Fit(contents.BombMaterials, CubeColorCount, nameof(contents.BombMaterials));
         BoomColors = Fit(contents.BoomColors, CubeColorCount, nameof(contents.BoomColors));
-        PropEffects = Fit(contents.PropEffects, CubeColorCount, nameof(contents.PropEffects));
+        PropEffects = Fit(contents.PropEffects, PropKindCount, nameof(contents.PropEffects));
         celebrateObj = contents.CelebrateObj;
         celebrateObj?.StopAll();
         if (contents.NeedWatiTime is { } wait)
