@@ -1,6 +1,5 @@
 using HFramework;
 using Tumbo.Platform;
-using Tumbo.Platform.Framework;
 
 namespace TumboGame;
 
@@ -45,13 +44,7 @@ public sealed class BoomEntity : Entity
     protected override void OnHide(bool isShutdown, object? userData)
     {
         base.OnHide(isShutdown, userData);
-        // Its record goes back for the next burst; the base's reference to it goes too.
-        if (boomData is not null)
-        {
-            m_EntityData = null;
-            ReferencePool.Release(boomData);
-            boomData = null;
-        }
+        ReleaseData(ref boomData);
     }
 
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)

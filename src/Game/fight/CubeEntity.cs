@@ -1,6 +1,7 @@
 using System.Numerics;
 using HFramework;
 using Tumbo.Platform;
+using Tumbo.Platform.Framework.Entities;
 
 namespace TumboGame;
 
@@ -46,7 +47,7 @@ public sealed class CubeEntity : Entity
         Manager.AttachEntity(Id, cubeData.OwnerId);
     }
 
-    protected override void OnAttachTo(Tumbo.Platform.Framework.Entities.EntityLogic parentEntity, SceneObject parentTransform, object? userData)
+    protected override void OnAttachTo(EntityLogic parentEntity, SceneObject parentTransform, object? userData)
     {
         base.OnAttachTo(parentEntity, parentTransform, userData);
         if (cubeData is not null)

@@ -1,6 +1,5 @@
 using HFramework;
 using Tumbo.Platform;
-using Tumbo.Platform.Framework;
 
 namespace TumboGame;
 
@@ -24,12 +23,6 @@ public sealed class HintEntity : Entity
     {
         base.OnHide(isShutdown, userData);
         SceneObject.DoKill();
-        // Its record goes back for the next hint; the base's reference to it goes too.
-        if (hintData is not null)
-        {
-            m_EntityData = null;
-            ReferencePool.Release(hintData);
-            hintData = null;
-        }
+        ReleaseData(ref hintData);
     }
 }

@@ -1,3 +1,4 @@
+using Tumbo.Platform.Framework;
 using Tumbo.Platform.Framework.Entities;
 
 namespace HFramework;
@@ -25,5 +26,16 @@ public abstract class Entity : EntityLogic
         obj.LocalPosition = m_EntityData.Position;
         obj.LocalRotation = m_EntityData.Rotation;
         obj.LocalScale = m_EntityData.Scale;
+    }
+
+    /// <summary>Gives a pooled record back for the next show, and lets go of it here and in the base.</summary>
+    protected void ReleaseData<T>(ref T? data) where T : EntityData, IReference, new()
+    {
+        if (data is null)
+            return;
+        if (ReferenceEquals(m_EntityData, data))
+            m_EntityData = null;
+        ReferencePool.Release(data);
+        data = null;
     }
 }
