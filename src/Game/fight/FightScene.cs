@@ -80,9 +80,11 @@ public static class FightScene
         frame.SortingLayer = SortingLayers.Background;
         frame.SortingOrder = 10;
 
-        // The cells the tutorial's guided taps land on: the red pair of the first board, the blue cube of the second.
-        world.Create(TapCubeName, cubeBg).LocalPosition = new Vector3(CubeBoard.GetCubeX(4), CubeBoard.GetCubeY(5), 0f);
-        world.Create(TapCubeColorName, cubeBg).LocalPosition = new Vector3(CubeBoard.GetCubeX(5), CubeBoard.GetCubeY(4), 0f);
+        // The cells the tutorial's guided taps land on.
+        world.Create(TapCubeName, cubeBg).LocalPosition =
+            new Vector3(CubeBoard.GetCubeX(NewbieScript.TapCubeCol), CubeBoard.GetCubeY(NewbieScript.TapCubeRow), 0f);
+        world.Create(TapCubeColorName, cubeBg).LocalPosition =
+            new Vector3(CubeBoard.GetCubeX(NewbieScript.DyeCubeCol), CubeBoard.GetCubeY(NewbieScript.DyeCubeRow), 0f);
     }
 
     private static SceneObject?[] BuildPropEffects(World world, Scene scene, FightSprites sprites)

@@ -163,7 +163,7 @@ public sealed class NewbieForm : UGuiForm
                 break;
             case NewbieStep.TapCube:
                 HideButton();
-                TumboGame.Fight.NewBieTapCube(5, 4);
+                TumboGame.Fight.NewBieTapCube(NewbieScript.TapCubeRow, NewbieScript.TapCubeCol);
                 HideMask();
                 StartSequence(AfterTapCube());
                 break;
@@ -193,7 +193,7 @@ public sealed class NewbieForm : UGuiForm
                 break;
             case NewbieStep.ChangeColor:
                 Finish(NewbieStep.Done);
-                TumboGame.Fight.NewBieTapCube(4, 5);
+                TumboGame.Fight.NewBieTapCube(NewbieScript.DyeCubeRow, NewbieScript.DyeCubeCol);
                 break;
         }
     }

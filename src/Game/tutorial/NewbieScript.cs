@@ -6,6 +6,13 @@ namespace TumboGame;
 /// </summary>
 public static class NewbieScript
 {
+    // The cells the script taps: a red cube of a red pair on the first board, a blue cube on the second.
+    // The fight scene's two board markers stand over them.
+    public const int TapCubeRow = 5;
+    public const int TapCubeCol = 4;
+    public const int DyeCubeRow = 4;
+    public const int DyeCubeCol = 5;
+
     public static readonly NewbieTarget[] Steps =
     [
         new(NewbieForm.MainFormPath, "BottomPanel/ButtonStart", "Let's crush!"),
