@@ -29,6 +29,10 @@ public sealed class NewbieForm : UGuiForm
     private const float TailInset = 70f;
     // Room enough for any tip while its lines are measured.
     private const float TipFreeHeight = 1000f;
+    // Halvings of the width search: from the layout's width, a few canvas units of the narrowest fit.
+    private const int TipWidthSearchSteps = 8;
+    // Spare room round the measured text, so rounding cannot wrap it once more.
+    private const float TipTextSlack = 8f;
     private static readonly WaitSeconds TapCubePause = Wait.Seconds(1f);
 
     public Image MaskImage = null!;
@@ -248,7 +252,7 @@ public sealed class NewbieForm : UGuiForm
         textRect.SetSize(new Vector2(widest, TipFreeHeight));
         var height = TipText.PreferredSize.Y;
         float low = TipText.PreferredSize.X * 0.5f, high = widest;
-        for (var i = 0; i < 8; i++)
+        for (var i = 0; i < TipWidthSearchSteps; i++)
         {
             var width = (low + high) * 0.5f;
             textRect.SetSize(new Vector2(width, TipFreeHeight));
@@ -261,7 +265,7 @@ public sealed class NewbieForm : UGuiForm
         var text = TipText.PreferredSize;
         var size = text + new Vector2(2f * NewbieFormLayout.TipPadding);
         TipTransform.SetSize(size);
-        textRect.SetSize(text + new Vector2(8f));
+        textRect.SetSize(text + new Vector2(TipTextSlack));
     }
 
     // Slides the bubble sideways to stay on screen; its tail keeps pointing at the hand.
