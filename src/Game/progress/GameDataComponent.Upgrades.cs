@@ -5,6 +5,9 @@ namespace TumboGame;
 
 public sealed partial class GameDataComponent
 {
+    /// <summary>What each upgrade bought adds to the price of the next.</summary>
+    public const int UpgradePriceStep = 100;
+
     /// <summary>The upgrade rows in file order: row k belongs to upgrade kind k.</summary>
     public IReadOnlyList<DRUpgrade> GetUpgradeTable() => dRUpgrades;
 
@@ -25,8 +28,8 @@ public sealed partial class GameDataComponent
         return GetUpgradeValue(cubeType);
     }
 
-    /// <summary>The price of the next upgrade: the n-th bought costs 100 × n, whatever kind it turns out to be.</summary>
-    public int UpgradeNeedGold() => 100 * (UserInfo.UpgradeLevel + 1);
+    /// <summary>The price of the next upgrade: the n-th bought costs n steps, whatever kind it turns out to be.</summary>
+    public int UpgradeNeedGold() => UpgradePriceStep * (UserInfo.UpgradeLevel + 1);
 
     /// <summary>Spends (negative) or adds gold; <paramref name="fire"/> tells the gold counters.</summary>
     public void ChangeGold(int gold, bool fire)
