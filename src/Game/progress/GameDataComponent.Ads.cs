@@ -5,7 +5,10 @@ namespace TumboGame;
 
 public sealed partial class GameDataComponent
 {
-    /// <summary>What one main-screen video pays now: 500 for every level-map stage reached.</summary>
+    // The video's fly-in shows a handful of coins, not the amount paid.
+    private const int AdsFlyInCoins = 5;
+
+    /// <summary>What one main-screen video pays now: <see cref="MaxAdsGold"/> for every level-map stage reached.</summary>
     public int AdsGold => UserInfo.Level * MaxAdsGold;
 
     /// <summary>
@@ -20,7 +23,6 @@ public sealed partial class GameDataComponent
         UserInfo.ChangeGold(AdsGold);
         UserInfo.SetAdsNum(UserInfo.AdsNum - 1);
         Game.Event.Fire(this, AdsNumEventArgs.Create(UserInfo.AdsNum));
-        // The fly-in shows a handful of coins, not the amount paid.
-        Game.Event.Fire(this, ShowGoldImageEventArgs.Create(5, pos, false, GoldEffectType.Right));
+        Game.Event.Fire(this, ShowGoldImageEventArgs.Create(AdsFlyInCoins, pos, false, GoldEffectType.Right));
     }
 }
