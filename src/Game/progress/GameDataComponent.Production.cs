@@ -60,7 +60,7 @@ public sealed partial class GameDataComponent
     }
 
     /// <summary>
-    /// Adds one unit for every whole 10 seconds since <see cref="UserInfo.OfflineTime"/>, never past the
+    /// Adds one unit for every whole <see cref="GoldCreateTime"/> since <see cref="UserInfo.OfflineTime"/>, never past the
     /// capacity, and returns the amount added. A clock set back before that time adds nothing.
     /// The time stamp is left where it is and no event is fired.
     /// </summary>
