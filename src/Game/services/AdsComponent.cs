@@ -17,6 +17,8 @@ public sealed class AdsComponent : Component
     public const string AdsIsNotReadyKey = "AdsIsNotReady";
     public const string AdsPlayFailKey = "AdsPlayFail";
 
+    private static readonly WaitSeconds BannerRetry = Wait.Seconds(1f);
+
     private int interNum;
     private SequenceHandle? mBannerSequence;
 
@@ -94,7 +96,7 @@ public sealed class AdsComponent : Component
     private IEnumerator ShowBannerRoutine()
     {
         while (!IsReady(AdsId.Banner))
-            yield return Wait.Seconds(1f);
+            yield return BannerRetry;
         Helper()?.ShowBanner(AdsId.Banner);
     }
 
