@@ -50,7 +50,7 @@ public sealed partial class FightComponent
                 StartSequence(DoEliminateCubes(applied.Cubes, PropCrushWait, ownList: false));
                 break;
             case PropAction.Recolour:
-                StartSequence(DoChangeCubes(applied.Cubes, applied.Cubes[0].CubeType));
+                StartSequence(DoChangeCubes(applied.Cubes));
                 break;
             case PropAction.Shuffle:
                 StartSequence(DoChangeRandomCubes(applied.Cubes));

@@ -167,14 +167,10 @@ public sealed partial class FightComponent
         Game.UI.OpenUIForm(UIFormId.ItemSelectForm, ItemSelectArgs.Create(IsBigReward, true));
     }
 
-    // The dye and big dye: each cube shrinks away and grows back in its new colour.
-    private IEnumerator DoChangeCubes(List<CubeData> cubes, int color)
+    // The dye and big dye: the rules have recoloured the cubes; each shrinks away and grows back in its new colour.
+    private IEnumerator DoChangeCubes(List<CubeData> cubes)
     {
-        foreach (var cube in cubes)
-        {
-            cube.CubeType = color;
-            allCubeEntities[cube.Row, cube.Col]?.PlayChangeColor();
-        }
+        PlayChangeColors(cubes);
         yield return ChangeWait;
         // A recolouring can leave no group behind; the level must still end then.
         JudgeMove();
@@ -183,12 +179,17 @@ public sealed partial class FightComponent
     // The shuffle: new colours were drawn by the rules until a group exists; here every cube shows its new one.
     private IEnumerator DoChangeRandomCubes(List<CubeData> cubes)
     {
-        foreach (var cube in cubes)
-            allCubeEntities[cube.Row, cube.Col]?.PlayChangeColor();
+        PlayChangeColors(cubes);
         yield return ChangeWait;
         // A tap taken during the shuffle may be crushing now; that move gives touch back itself.
         if (!resolvingMove)
             CanTouch = true;
+    }
+
+    private void PlayChangeColors(List<CubeData> cubes)
+    {
+        foreach (var cube in cubes)
+            allCubeEntities[cube.Row, cube.Col]?.PlayChangeColor();
     }
 
     // The score reached the target for the first time in this level.
