@@ -22,7 +22,7 @@ public sealed class ProcedureFight : ProcedureBase, IFightProcedure
     {
         goToMain = false;
         Game.Event.Subscribe(OpenUIFormSuccessEventArgs.EventId, OnOpenUIFormSuccess);
-        global::TumboGame.TumboGame.Fight.Init(this);
+        TumboGame.Fight.Init(this);
         Game.UI.CloseAllLoadedUIFormsButFading();
         Game.UI.OpenUIForm(UIFormId.FightForm, this);
         DressForStage();
@@ -48,7 +48,7 @@ public sealed class ProcedureFight : ProcedureBase, IFightProcedure
     /// <summary>The player's map stage decorates the fight: its picture behind the board and its sky colour.</summary>
     private void DressForStage()
     {
-        var level = global::TumboGame.TumboGame.Level;
+        var level = TumboGame.Level;
         var stage = UserInfo.Level - 1;
         if (Game.Scene.GetScene(AssetUtility.GetSceneAsset(GameScenes.Fight)) is not { } scene
             || scene.FindRoot("FightScene")?.FindChild(GameScenes.FightBackgroundName)?.GetComponent<SpriteRenderer>() is not { } background)

@@ -75,7 +75,7 @@ public sealed class ProcedureMain : ProcedureBase
         m_MainForm = ne.UIForm as MainForm;
         if (m_MainForm is null)
             Log.Error($"The main screen opened as {ne.UIForm.GetType().Name}, not as a MainForm; its buttons cannot be locked.");
-        if (global::TumboGame.TumboGame.Newbie.CurStep == NewbieStep.Start)
+        if (TumboGame.Newbie.CurStep == NewbieStep.Start)
             Game.UI.OpenUIForm(UIFormId.NewbieForm, NewbieStep.Start);
     }
 }

@@ -16,6 +16,10 @@ namespace TumboGame;
 public sealed class ProcedurePreload : ProcedureBase
 {
     public static readonly string[] DataTableNames = ["Music", "Scene", "Sound", "UIForm", "UISound", "Entity", "Upgrade", "Level"];
+    public const string ConfigName = "DefaultConfig";
+    public const string DictionaryName = "Default";
+    public const string MainFontName = "MainFont";
+    public const string MainFontSDFName = "MainFont_SDF";
 
     private readonly World _world;
     private readonly StartupFailure _startup;
@@ -65,9 +69,9 @@ public sealed class ProcedurePreload : ProcedureBase
 
         m_IsStartChangeScene = true;
         UserInfo.Init();
-        global::TumboGame.TumboGame.GameData.Init();
-        global::TumboGame.TumboGame.Newbie.Init();
-        global::TumboGame.TumboGame.Notification.Init();
+        TumboGame.GameData.Init();
+        TumboGame.Newbie.Init();
+        TumboGame.Notification.Init();
         m_BackgroundMusicId = SceneLoading.Load(PrecedureChangeScene.MainSceneId, this, _startup);
     }
 
@@ -88,8 +92,8 @@ public sealed class ProcedurePreload : ProcedureBase
 
     private void PreloadResources()
     {
-        m_LoadedFlag[$"Config.{"DefaultConfig"}"] = false;
-        ConfigExtension.LoadConfig(Game.Config, "DefaultConfig", LoadType.Text, this);
+        m_LoadedFlag[$"Config.{ConfigName}"] = false;
+        ConfigExtension.LoadConfig(Game.Config, ConfigName, LoadType.Text, this);
 
         foreach (var name in DataTableNames)
         {
@@ -97,16 +101,15 @@ public sealed class ProcedurePreload : ProcedureBase
             DataTableExtension.LoadDataTable(Game.DataTable, name, LoadType.Bytes, this);
         }
 
-        m_LoadedFlag[$"Dictionary.{"Default"}"] = false;
-        LocalizationExtension.LoadDictionary(Game.Localization, "Default", LoadType.Text, this);
+        m_LoadedFlag[$"Dictionary.{DictionaryName}"] = false;
+        LocalizationExtension.LoadDictionary(Game.Localization, DictionaryName, LoadType.Text, this);
 
-        LoadFont("Font.{0}", "MainFont", AssetUtility.GetFontAsset("MainFont"), UGuiForm.SetMainFont);
-        LoadFont("FontSDF.{0}", "MainFont_SDF", AssetUtility.GetFontSDFAsset("MainFont_SDF"), global::TumboGame.TumboGame.Font.SetFontAsset);
+        LoadFont($"Font.{MainFontName}", AssetUtility.GetFontAsset(MainFontName), UGuiForm.SetMainFont);
+        LoadFont($"FontSDF.{MainFontSDFName}", AssetUtility.GetFontSDFAsset(MainFontSDFName), TumboGame.Font.SetFontAsset);
     }
 
-    private void LoadFont(string keyFormat, string fontName, string assetPath, Action<FontAsset> use)
+    private void LoadFont(string key, string assetPath, Action<FontAsset> use)
     {
-        var key = string.Format(keyFormat, fontName);
         m_LoadedFlag[key] = false;
         Game.Resource.LoadAsset(assetPath, Constant.AssetPriority.FontAsset, new LoadAssetCallbacks(
             (_, asset, _, _) =>
