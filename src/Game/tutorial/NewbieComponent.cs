@@ -31,12 +31,12 @@ public sealed class NewbieComponent : Component
     public void Init(SettingsStore settings)
     {
         _settings = settings;
-        var stored = settings.GetInt(NewbieDoneKey, (int)NewbieStep.TapCube);
+        var stored = (NewbieStep)settings.GetInt(NewbieDoneKey, (int)NewbieStep.TapCube);
         newbieStep = stored switch
         {
-            2 => NewbieStep.TapCube,
-            4 or 5 or 6 or 7 => NewbieStep.SelectProp,
-            _ => (NewbieStep)stored,
+            NewbieStep.ShowTarget => NewbieStep.TapCube,
+            NewbieStep.NextLevel or NewbieStep.UseProp or NewbieStep.SelectColor or NewbieStep.ChangeColor => NewbieStep.SelectProp,
+            _ => stored,
         };
     }
 
