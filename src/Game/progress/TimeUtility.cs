@@ -11,9 +11,9 @@ public static class TimeUtility
 
     public static long currentTimeMillis() => GetTimeMillis(UtcNow());
 
-    public static long GetTimeMillis(DateTime dateTime) => (dateTime.ToUniversalTime().Ticks - Time1970Ms) / 10000;
+    public static long GetTimeMillis(DateTime dateTime) => (dateTime.ToUniversalTime().Ticks - Time1970Ms) / TimeSpan.TicksPerMillisecond;
 
-    public static DateTime getDateTimeUTC(long timeMillis) => new(Time1970Ms + timeMillis * 10000, DateTimeKind.Utc);
+    public static DateTime getDateTimeUTC(long timeMillis) => new(Time1970Ms + timeMillis * TimeSpan.TicksPerMillisecond, DateTimeKind.Utc);
 
     public static DateTime GetTodayUTC() => UtcNow().ToUniversalTime();
 

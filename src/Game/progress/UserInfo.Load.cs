@@ -11,8 +11,8 @@ public static partial class UserInfo
     private static readonly string NotText = new('\0', 1);
 
     // The epoch milliseconds a calendar date exists for.
-    private static readonly long FirstMillis = -TimeUtility.Time1970Ms / 10000;
-    private static readonly long LastMillis = (DateTime.MaxValue.Ticks - TimeUtility.Time1970Ms) / 10000;
+    private static readonly long FirstMillis = -TimeUtility.Time1970Ms / TimeSpan.TicksPerMillisecond;
+    private static readonly long LastMillis = (DateTime.MaxValue.Ticks - TimeUtility.Time1970Ms) / TimeSpan.TicksPerMillisecond;
 
     /// <summary>Loads the profile from the game's settings store. Called once, when the data tables are in.</summary>
     public static void Init() => Init(Game.Setting);
