@@ -64,13 +64,7 @@ public static class MapPrefabs
 
     private static SceneObject Flower(World world, SceneObject? parent, MapSprites sprites)
     {
-        var root = world.Create("Flower", parent);
-        // The body's origin is the stem's foot, so growing and swaying happen about the ground.
-        var body = world.Create(Armature.BodyName, root);
-        var picture = sprites.Get("Flower");
-        var sprite = world.Create("Sprite", body);
-        sprite.LocalPosition = new Vector3(0f, (picture?.WorldSize.Y ?? 1f) * 0.5f, 0f);
-        Picture(sprite, picture, FlowerOrder);
+        var root = Standing(world, parent, sprites, "Flower", FlowerOrder);
         var armature = root.AddComponent<Armature>();
         armature.AddAnimation(FlowerEntity.GrowAnimation, ArmatureAnimation.Grow(0.7f));
         armature.AddAnimation(FlowerEntity.SwayAnimation, ArmatureAnimation.Wave(5f, 2.2f));
@@ -79,13 +73,21 @@ public static class MapPrefabs
 
     private static SceneObject People(World world, SceneObject? parent, MapSprites sprites)
     {
-        var root = world.Create("People", parent);
+        var root = Standing(world, parent, sprites, "People", PeopleOrder);
+        root.AddComponent<Armature>().AddAnimation(PeopleEntity.IdleAnimation, ArmatureAnimation.Walk(0.1f, 5f, 0.9f));
+        return root;
+    }
+
+    // An object standing on the ground: its animated body's origin is the picture's foot, so growing,
+    // swaying and walking happen about the ground.
+    private static SceneObject Standing(World world, SceneObject? parent, MapSprites sprites, string name, int order)
+    {
+        var root = world.Create(name, parent);
         var body = world.Create(Armature.BodyName, root);
-        var picture = sprites.Get("People");
+        var picture = sprites.Get(name);
         var sprite = world.Create("Sprite", body);
         sprite.LocalPosition = new Vector3(0f, (picture?.WorldSize.Y ?? 1f) * 0.5f, 0f);
-        Picture(sprite, picture, PeopleOrder);
-        root.AddComponent<Armature>().AddAnimation(PeopleEntity.IdleAnimation, ArmatureAnimation.Walk(0.1f, 5f, 0.9f));
+        Picture(sprite, picture, order);
         return root;
     }
 
