@@ -10,12 +10,6 @@ public sealed partial class LevelComponent
     public const string FlowerPath = "LV{0}/Point_{1}/Dot_Flower";
     public const string PeoplePath = "LV{0}/Point_{1}/Dot_people";
 
-    // Rows of the "Entity" table.
-    public const int FlowerTypeId = 5;
-    public const int PeopleTypeId = 6;
-    public const int LevelPointTypeId = 7;
-    public const int RhombusTypeId = 8;
-
     private readonly LevelPointEntity?[] pointEntities = new LevelPointEntity?[LevelMath.PointsPerStage];
     private readonly FlowerEntity?[] flowerEntities = new FlowerEntity?[LevelMath.PointsPerStage];
     private readonly List<int> isShowed = [];
@@ -101,7 +95,7 @@ public sealed partial class LevelComponent
         {
             var p = LevelMath.GetPeopleIndex(level, UserInfo.TopLevel);
             if (GetPeopleP(level, p) is { } anchor)
-                Game.Entity.ShowPeople(Placed(new PeopleData(Game.Entity.GenerateSerialId(), PeopleTypeId, level, p), anchor));
+                Game.Entity.ShowPeople(Placed(new PeopleData(Game.Entity.GenerateSerialId(), PeopleData.EntityTypeId, level, p), anchor));
         }
     }
 
@@ -115,13 +109,13 @@ public sealed partial class LevelComponent
     public void ShowFlower(int level, int index, bool start)
     {
         if (GetFlowerP(level, index) is { } anchor)
-            Game.Entity.ShowFlower(Placed(new FlowerData(Game.Entity.GenerateSerialId(), FlowerTypeId, level, index, start), anchor));
+            Game.Entity.ShowFlower(Placed(new FlowerData(Game.Entity.GenerateSerialId(), FlowerData.EntityTypeId, level, index, start), anchor));
     }
 
     public void ShowRhombus(int level, int index, bool light)
     {
         if (GetFlowerP(level, index) is { } anchor)
-            Game.Entity.ShowRhombus(Placed(new RhombusData(Game.Entity.GenerateSerialId(), RhombusTypeId, level, index, light), anchor));
+            Game.Entity.ShowRhombus(Placed(new RhombusData(Game.Entity.GenerateSerialId(), RhombusData.EntityTypeId, level, index, light), anchor));
     }
 
     /// <summary>A point entity has appeared; the top stage's next claimable point starts its reward zoom at once.</summary>
@@ -161,7 +155,7 @@ public sealed partial class LevelComponent
     private void ShowPoint(int level, int index, bool showGold)
     {
         if (GetLevelP(level, index) is { } anchor)
-            Game.Entity.ShowLevelPoint(Placed(new LevelPointData(Game.Entity.GenerateSerialId(), LevelPointTypeId, level, index, showGold), anchor));
+            Game.Entity.ShowLevelPoint(Placed(new LevelPointData(Game.Entity.GenerateSerialId(), LevelPointData.EntityTypeId, level, index, showGold), anchor));
     }
 
     // The entity stands where the anchor stands, as big and as turned as the anchor.

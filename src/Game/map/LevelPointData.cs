@@ -5,6 +5,9 @@ namespace TumboGame;
 /// <summary>A reward point of the map: its stage, its place on the stage, and whether its gold marker shows.</summary>
 public sealed class LevelPointData : EntityData
 {
+    /// <summary>Its row of the "Entity" table.</summary>
+    public const int EntityTypeId = 7;
+
     private readonly int levelNum;
     private readonly int indexNum;
     private readonly bool mShowGold;

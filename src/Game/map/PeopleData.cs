@@ -5,6 +5,9 @@ namespace TumboGame;
 /// <summary>The walking figure, standing at a point of a stage.</summary>
 public sealed class PeopleData : EntityData
 {
+    /// <summary>Its row of the "Entity" table.</summary>
+    public const int EntityTypeId = 6;
+
     private readonly int levelNum;
     private readonly int indexNum;
 
