@@ -69,9 +69,9 @@ public static class GameEntry
     {
         services.Config.Parser = new TableConfigHelper();
         services.Localization.Parser = new XmlLocalizationHelper();
-        services.Sound.AddSoundGroup("Music", avoidBeingReplacedBySamePriority: false, mute: false, volume: 1f, agentCount: 1);
-        services.Sound.AddSoundGroup("Sound", avoidBeingReplacedBySamePriority: false, mute: false, volume: 1f, agentCount: 16);
-        services.Sound.AddSoundGroup("UISound", avoidBeingReplacedBySamePriority: false, mute: false, volume: 1f, agentCount: 4);
+        services.Sound.AddSoundGroup(SoundExtension.MusicGroupName, avoidBeingReplacedBySamePriority: false, mute: false, volume: 1f, agentCount: 1);
+        services.Sound.AddSoundGroup(SoundExtension.SoundGroupName, avoidBeingReplacedBySamePriority: false, mute: false, volume: 1f, agentCount: 16);
+        services.Sound.AddSoundGroup(SoundExtension.UISoundGroupName, avoidBeingReplacedBySamePriority: false, mute: false, volume: 1f, agentCount: 4);
     }
 
     private static TextAsset? LoadText(ResourceLoader resources, string path)

@@ -50,14 +50,17 @@ public sealed class ProcedureLaunch : ProcedureBase
     private static void InitQualitySettings() =>
         Game.Base.QualityLevel = Game.Setting.GetInt(Constant.Setting.QualityLevel, (int)QualityLevelType.Ultra);
 
+    // Until the player chooses, the music plays under the effects.
+    private const float DefaultMusicVolume = 0.3f;
+
     private static void InitSoundSettings()
     {
         var sound = Game.Sound;
-        SoundExtension.Mute(sound, "Music", Game.Setting.GetBool(Constant.Setting.MusicMuted, false));
-        SoundExtension.SetVolume(sound, "Music", Game.Setting.GetFloat(Constant.Setting.MusicVolume, 0.3f));
-        SoundExtension.Mute(sound, "Sound", Game.Setting.GetBool(Constant.Setting.SoundMuted, false));
-        SoundExtension.SetVolume(sound, "Sound", Game.Setting.GetFloat(Constant.Setting.SoundVolume, 1f));
-        SoundExtension.Mute(sound, "UISound", Game.Setting.GetBool(Constant.Setting.UISoundMuted, false));
-        SoundExtension.SetVolume(sound, "UISound", Game.Setting.GetFloat(Constant.Setting.UISoundVolume, 1f));
+        SoundExtension.Mute(sound, SoundExtension.MusicGroupName, Game.Setting.GetBool(Constant.Setting.MusicMuted, false));
+        SoundExtension.SetVolume(sound, SoundExtension.MusicGroupName, Game.Setting.GetFloat(Constant.Setting.MusicVolume, DefaultMusicVolume));
+        SoundExtension.Mute(sound, SoundExtension.SoundGroupName, Game.Setting.GetBool(Constant.Setting.SoundMuted, false));
+        SoundExtension.SetVolume(sound, SoundExtension.SoundGroupName, Game.Setting.GetFloat(Constant.Setting.SoundVolume, 1f));
+        SoundExtension.Mute(sound, SoundExtension.UISoundGroupName, Game.Setting.GetBool(Constant.Setting.UISoundMuted, false));
+        SoundExtension.SetVolume(sound, SoundExtension.UISoundGroupName, Game.Setting.GetFloat(Constant.Setting.UISoundVolume, 1f));
     }
 }

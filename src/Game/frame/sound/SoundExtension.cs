@@ -19,9 +19,9 @@ public static class SoundExtension
 {
     public const float FadeVolumeDuration = 1f;
 
-    private const string MusicGroupName = "Music";
-    private const string SoundGroupName = "Sound";
-    private const string UISoundGroupName = "UISound";
+    public const string MusicGroupName = "Music";
+    public const string SoundGroupName = "Sound";
+    public const string UISoundGroupName = "UISound";
     private const int MusicPriority = 64;
 
     private static int? s_MusicSerialId;
