@@ -13,6 +13,11 @@ public static class LevelMapScene
 {
     private const float StageHeight = LevelComponent.WIDTH;
     private const float StoneSpacing = 0.62f;
+    // No stone lies closer than this to a point: its own ground stays free.
+    private const float PointClearance = 0.9f;
+    // Samples of the curve between two knots, where a stone may be laid.
+    private const int PathSteps = 40;
+    private const int StoneOrder = 30;
 
     // Wider than the 10.8-unit view, so a reward zoom onto a point near the side stays over the land.
     private const float BackgroundWidth = 13f;
@@ -115,6 +120,34 @@ public static class LevelMapScene
     {
         var root = world.Create("MapPath", scene: scene);
         var stone = sprites.Get("PathStone");
+        var (knots, isPoint) = PathKnots();
+        var sinceLast = StoneSpacing;
+        for (var k = 0; k + 1 < knots.Count; k++)
+        {
+            var p0 = knots[Math.Max(k - 1, 0)];
+            var p1 = knots[k];
+            var p2 = knots[k + 1];
+            var p3 = knots[Math.Min(k + 2, knots.Count - 1)];
+            var previous = p1;
+            for (var n = 1; n <= PathSteps; n++)
+            {
+                var here = CatmullRom(p0, p1, p2, p3, n / (float)PathSteps);
+                sinceLast += Vector2.Distance(previous, here);
+                previous = here;
+                if (sinceLast < StoneSpacing
+                    || (isPoint[k] && Vector2.Distance(here, p1) < PointClearance)
+                    || (isPoint[k + 1] && Vector2.Distance(here, p2) < PointClearance))
+                    continue;
+                sinceLast = 0f;
+                MapPrefabs.Place(world, root, stone, here, 1f, StoneOrder, SortingLayers.Background);
+            }
+        }
+    }
+
+    // The curve's knots, each marked when it is a point of the map: the meadow's foot, every point stage by
+    // stage, and a last knot just above the top summit.
+    private static (List<Vector2> Knots, List<bool> IsPoint) PathKnots()
+    {
         var knots = new List<Vector2> { new(0f, -10.5f) };
         var isPoint = new List<bool> { false };
         for (var s = 1; s <= LevelComponent.MAX_LEVEL; s++)
@@ -134,28 +167,7 @@ public static class LevelMapScene
         }
         knots.Add(knots[^1] + new Vector2(0f, 1f));
         isPoint.Add(false);
-
-        var sinceLast = StoneSpacing;
-        for (var k = 0; k + 1 < knots.Count; k++)
-        {
-            var p0 = knots[Math.Max(k - 1, 0)];
-            var p1 = knots[k];
-            var p2 = knots[k + 1];
-            var p3 = knots[Math.Min(k + 2, knots.Count - 1)];
-            var previous = p1;
-            const int steps = 40;
-            for (var n = 1; n <= steps; n++)
-            {
-                var here = CatmullRom(p0, p1, p2, p3, n / (float)steps);
-                sinceLast += Vector2.Distance(previous, here);
-                previous = here;
-                // Leave the points' own ground free of stones.
-                if (sinceLast < StoneSpacing || (isPoint[k] && Vector2.Distance(here, p1) < 0.9f) || (isPoint[k + 1] && Vector2.Distance(here, p2) < 0.9f))
-                    continue;
-                sinceLast = 0f;
-                MapPrefabs.Place(world, root, stone, here, 1f, 30, SortingLayers.Background);
-            }
-        }
+        return (knots, isPoint);
     }
 
     private static void Anchor(World world, SceneObject point, string name, Vector2 at) =>
