@@ -99,7 +99,11 @@ internal static class FightDataJson
         record.Level = level;
         record.Score = score;
 
-        var items = root.GetProperty(ItemsKey);
+        return ReadItems(root.GetProperty(ItemsKey), record) ?? ReadCubes(root.GetProperty(CubesKey), record);
+    }
+
+    private static string? ReadItems(JsonElement items, FightData record)
+    {
         if (items.ValueKind != JsonValueKind.Array)
             return $"\"{ItemsKey}\" is not an array";
         int index = 0;
@@ -112,11 +116,14 @@ internal static class FightDataJson
             record.Items.Add(new FightItemData(itemType, itemNum));
             index++;
         }
+        return null;
+    }
 
-        var cubes = root.GetProperty(CubesKey);
+    private static string? ReadCubes(JsonElement cubes, FightData record)
+    {
         if (cubes.ValueKind != JsonValueKind.Array)
             return $"\"{CubesKey}\" is not an array";
-        index = 0;
+        int index = 0;
         foreach (var cube in cubes.EnumerateArray())
         {
             if (!TryGetInt(cube, out int value))
