@@ -43,24 +43,10 @@ public sealed partial class LevelComponent
             return;
 
         var half = WIDTH * 0.5f;
-        if (curY > initY + half)
-        {
-            curLevel += 1;
-            moveToY = initY + WIDTH;
-            initY = (curLevel - 1) * WIDTH;
-            Show(curLevel);
-        }
-        else if (curY < initY - half)
-        {
-            curLevel -= 1;
-            moveToY = initY - WIDTH;
-            initY = (curLevel - 1) * WIDTH;
-            Show(curLevel);
-        }
-        else
-        {
-            moveToY = initY;
-        }
+        int step = curY > initY + half ? 1 : curY < initY - half ? -1 : 0;
+        moveToY = initY + step * WIDTH;
+        if (step != 0)
+            SetCurLevel(curLevel + step);
 
         isMoving = true;
         cameraTrans.DoMoveY(moveToY, SnapTime(curY, moveToY)).OnComplete(() =>
