@@ -90,17 +90,9 @@ public sealed class PrecedureChangeScene : ProcedureBase
 
     private void OnLoadSceneSuccess(object? sender, GameEventArgs e)
     {
-        var ne = (LoadSceneSuccessEventArgs)e;
-        if (ne.UserData != this)
-            return;
-        SceneLoading.Finish(m_BackgroundMusicId, _world);
-        m_IsChangeSceneComplete = true;
+        if (SceneLoading.Arrived(e, this, m_BackgroundMusicId, _world))
+            m_IsChangeSceneComplete = true;
     }
 
-    private void OnLoadSceneFailure(object? sender, GameEventArgs e)
-    {
-        var ne = (LoadSceneFailureEventArgs)e;
-        if (ne.UserData == this)
-            _startup.Report(ne.SceneAssetName, ne.ErrorMessage);
-    }
+    private void OnLoadSceneFailure(object? sender, GameEventArgs e) => SceneLoading.ReportFailure(e, this, _startup);
 }

@@ -1,5 +1,7 @@
 using HFramework;
 using Tumbo.Platform;
+using Tumbo.Platform.Framework;
+using Tumbo.Platform.Framework.Scenes;
 
 namespace TumboGame;
 
@@ -19,8 +21,28 @@ internal static class SceneLoading
         return row.BgMusicId;
     }
 
-    /// <summary>Once the scene is in: its music, and the camera fitted to the view's width.</summary>
-    public static void Finish(int backgroundMusicId, World world)
+    /// <summary>
+    /// A scene-load success: when it answers <paramref name="owner"/>'s request, plays the scene's music, fits the
+    /// camera and gives true.
+    /// </summary>
+    public static bool Arrived(GameEventArgs e, object owner, int backgroundMusicId, World world)
+    {
+        if (((LoadSceneSuccessEventArgs)e).UserData != owner)
+            return false;
+        Finish(backgroundMusicId, world);
+        return true;
+    }
+
+    /// <summary>A scene-load failure of <paramref name="owner"/>'s request is a failed start-up, reported with the scene.</summary>
+    public static void ReportFailure(GameEventArgs e, object owner, StartupFailure startup)
+    {
+        var ne = (LoadSceneFailureEventArgs)e;
+        if (ne.UserData == owner)
+            startup.Report(ne.SceneAssetName, ne.ErrorMessage);
+    }
+
+    // Once the scene is in: its music, and the camera fitted to the view's width.
+    private static void Finish(int backgroundMusicId, World world)
     {
         if (backgroundMusicId > 0)
             SoundExtension.PlayMusic(Game.Sound, backgroundMusicId);
