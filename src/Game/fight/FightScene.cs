@@ -21,6 +21,9 @@ public static class FightScene
     /// <summary>Where the board stands once it has slid in.</summary>
     public static readonly Vector3 BoardPosition = new(0f, -0.58f, 0f);
 
+    // How far above the view the celebration banner waits between its showings.
+    private const float RestHeight = 40f;
+
     /// <summary>How long a prop effect stays on.</summary>
     public const float PropEffectTime = 0.8f;
 
@@ -140,8 +143,7 @@ public static class FightScene
         return armature;
     }
 
-    private const float RestHeight = 40f;
-
+    // The banner's pose over its show: it pops up past full size, settles, wobbles gently and shrinks away.
     private static ArmatureAnimation Cheer() =>
         new(CelebrateTime, 1, p =>
         {
