@@ -15,6 +15,9 @@ public static class LaunchSplash
 {
     public const string ObjectName = "Splash";
 
+    /// <summary>Over the main screen and its dialogs, which open behind it while it dissolves.</summary>
+    public const int SortingOrder = 30000;
+
     // The signed-distance font stays sharp at the title's large size.
     private const string TitleFont = "Assets/GameMain/Fonts/English/MainFont_SDF.asset";
 
@@ -28,7 +31,7 @@ public static class LaunchSplash
         var ui = new UIBuilder(world, resources);
         var root = world.Create(ObjectName, scene: world.PersistentScene);
         root.AddComponent<RectTransform>().Stretch();
-        root.AddComponent<Canvas>().SortingOrder = 30000;
+        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
         root.AddComponent<CanvasGroup>();
 
         ui.StretchedImage("Background", root, "BgSplash");

@@ -14,7 +14,11 @@ public sealed class StartupFailure
 {
     public const string ObjectName = "StartupError";
 
+    // The screen's texts are English whatever the language, and so is its font.
     private const string Font = "Assets/GameMain/Fonts/English/MainFont.ttf";
+
+    // Above the launch splash, which may still be up when a start-up file fails.
+    private const int SortingOrder = LaunchSplash.SortingOrder + 2000;
 
     private readonly World _world;
     private readonly ResourceLoader _resources;
@@ -48,7 +52,7 @@ public sealed class StartupFailure
         var font = _resources.TryLoadNow(Font, out var asset, out _) ? asset as FontAsset : null;
         var root = _world.Create(ObjectName, scene: _world.PersistentScene);
         root.AddComponent<RectTransform>().Stretch();
-        root.AddComponent<Canvas>().SortingOrder = 32000;
+        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
 
         var dim = _world.Create("Background", root).AddComponent<RectTransform>();
         dim.Stretch();
