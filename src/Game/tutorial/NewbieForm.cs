@@ -13,9 +13,9 @@ namespace TumboGame;
 /// </summary>
 public sealed class NewbieForm : UGuiForm
 {
-    public const string MainFormPath = UIGroups.RootName + "/UI Group - " + UIGroups.Base + "/MainForm";
-    public const string FightFormPath = UIGroups.RootName + "/UI Group - " + UIGroups.Base + "/FightForm";
-    public const string SelectPropPath = UIGroups.RootName + "/UI Group - " + UIGroups.Popup + "/ItemSelectForm";
+    public const string MainFormPath = UIGroups.RootName + "/" + UIGroups.GroupObjectPrefix + UIGroups.Base + "/MainForm";
+    public const string FightFormPath = UIGroups.RootName + "/" + UIGroups.GroupObjectPrefix + UIGroups.Base + "/FightForm";
+    public const string SelectPropPath = UIGroups.RootName + "/" + UIGroups.GroupObjectPrefix + UIGroups.Popup + "/ItemSelectForm";
 
     public const string CenterProperty = "_Center";
     public const float MaskAlpha = 0.4f;

@@ -20,6 +20,9 @@ public static class UIGroups
 
     public const string RootName = "UI";
 
+    /// <summary>A group's drawing root is named this followed by the group's name.</summary>
+    public const string GroupObjectPrefix = "UI Group - ";
+
     /// <summary>The group names in rising depth: a group's index here is its depth.</summary>
     public static IReadOnlyList<string> Names { get; } = [Base, Popup, Effect, Guide, Tip, Loading];
 
@@ -34,7 +37,7 @@ public static class UIGroups
         for (var depth = 0; depth < Names.Count; depth++)
         {
             var name = Names[depth];
-            var group = world.Create("UI Group - " + name, root);
+            var group = world.Create(GroupObjectPrefix + name, root);
             group.AddComponent<RectTransform>().Stretch();
             if (!ui.AddUIGroup(name, depth, group.AddComponent<UGuiGroupHelper>()))
                 group.Destroy();
