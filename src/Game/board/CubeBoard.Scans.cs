@@ -47,7 +47,7 @@ public sealed partial class CubeBoard
 
     /// <summary>
     /// The largest group for the idle hint, or null when no group of two exists. Ties go to the group
-    /// met first in scan order (lowest row, then leftmost). Leaves the groups marked; call once between taps.
+    /// met first in scan order (lowest row, then leftmost). Leaves the groups marked; the next search clears them.
     /// </summary>
     public List<CubeData>? GetMaxList()
     {
