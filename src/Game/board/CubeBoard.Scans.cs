@@ -70,7 +70,7 @@ public sealed partial class CubeBoard
                     continue;
                 group.Clear();
                 GetSameCubes(group, cube);
-                if (group.Count >= 2 && group.Count > best.Count)
+                if (group.Count >= MinGroupSize && group.Count > best.Count)
                 {
                     best.Clear();
                     best.AddRange(group);

@@ -11,6 +11,9 @@ public sealed partial class CubeBoard
     public const float CUBE_WIDTH = 1.06f;
     public const float INITPOS = -4.77f;
 
+    /// <summary>The fewest connected cubes of one colour that a tap crushes.</summary>
+    public const int MinGroupSize = 2;
+
     private readonly CubeData?[,] allCubes = new CubeData?[CUBE_WH, CUBE_WH];
     private readonly CubeColData?[] allCubeCols = new CubeColData?[CUBE_WH];
 
@@ -105,7 +108,7 @@ public sealed partial class CubeBoard
         SetAllQueue();
         group.Clear();
         GetSameCubes(group, cubeData);
-        if (group.Count >= 2)
+        if (group.Count >= MinGroupSize)
             return true;
         cubeData.Queued = false;
         group.Clear();

@@ -128,7 +128,7 @@ public sealed partial class FightRules
     {
         var cubes = new List<CubeData>();
         board.GetRemainNum(cubes);
-        if (cubes.Count < 2)
+        if (cubes.Count < CubeBoard.MinGroupSize)
         {
             Recolour(cubes);
             Log.Warning($"Shuffle with {cubes.Count} cube(s): no group can form");
