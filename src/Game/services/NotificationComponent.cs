@@ -14,8 +14,8 @@ public sealed class NotificationComponent : Component
     public const string NoticeChannelId = "notice_channel";
     public const string SmallIcon = "app_icon";
 
-    /// <summary>Offline gold grows by one every this many seconds.</summary>
-    private const int SecondsPerOfflineGold = 10;
+    /// <summary>Offline gold grows by one every this many seconds: the economy's production time.</summary>
+    private const int SecondsPerOfflineGold = (int)GameDataComponent.GoldCreateTime;
 
     /// <summary>An offline-gold notification due sooner than this is not worth sending.</summary>
     private const int MinSecondsToCap = 60;
