@@ -14,6 +14,7 @@ public sealed partial class FightComponent
     // The on-screen objects mirror the board's records cell by cell and column by column.
     private readonly CubeEntity?[,] allCubeEntities = new CubeEntity?[CUBE_WH, CUBE_WH];
     private readonly CubeColEntity?[] allCubeColEntities = new CubeColEntity?[CUBE_WH];
+    // The columns as the board was built, never reordered by closing: the level's end hides them all from here.
     private readonly CubeColEntity?[] allCubeColEntitiesTemp = new CubeColEntity?[CUBE_WH];
 
     private Sprite?[] CubeSprites = new Sprite?[CubeColorCount];
