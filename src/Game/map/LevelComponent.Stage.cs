@@ -179,6 +179,16 @@ public sealed partial class LevelComponent
         shownEntityIds.Clear();
     }
 
+    // The stages shown and the entities they registered belong to the last visit.
+    private void ForgetShownStages()
+    {
+        isShowed.Clear();
+        Array.Clear(pointEntities);
+        Array.Clear(flowerEntities);
+        peopleEntity = null;
+        rhombusEntity = null;
+    }
+
     private static bool InStage(int index) => index is >= 1 and <= LevelMath.PointsPerStage;
 
     private static SceneObject? Anchor(List<SceneObject?> anchors, int l, int i)

@@ -117,11 +117,7 @@ public sealed partial class LevelComponent : Component
 
         SetMap();
         curGetPoint = GetCanGet();
-        isShowed.Clear();
-        Array.Clear(pointEntities);
-        Array.Clear(flowerEntities);
-        peopleEntity = null;
-        rhombusEntity = null;
+        ForgetShownStages();
 
         curLevel = UserInfo.Level;
         initY = (curLevel - 1) * WIDTH;
