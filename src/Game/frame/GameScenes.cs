@@ -15,16 +15,23 @@ public static class GameScenes
     public const string Main = "Main";
     public const string Fight = "Fight";
 
+    /// <summary>The root object of each scene; what a component adds to a scene goes under it.</summary>
+    public const string MainRootName = "MainScene";
+    public const string FightRootName = "FightScene";
+
+    /// <summary>The backdrop object's name in the main scene; the fight scene names its own.</summary>
+    public const string BackdropName = "Backdrop";
+
     public static void Register(ResourceLoader resources)
     {
         resources.Catalog.RegisterScene(AssetUtility.GetSceneAsset(Main), (world, scene) =>
         {
-            Build(world, scene, resources, "MainScene", "BgSplash");
+            Build(world, scene, resources, MainRootName, "BgSplash");
             LevelMapSetup.BuildScene(world, scene, resources);
         });
         resources.Catalog.RegisterScene(AssetUtility.GetSceneAsset(Fight), (world, scene) =>
         {
-            Build(world, scene, resources, "FightScene", "BgFight", FightBackgroundName);
+            Build(world, scene, resources, FightRootName, "BgFight", FightBackgroundName);
             FightScene.Build(world, scene, resources);
         });
     }
@@ -32,7 +39,7 @@ public static class GameScenes
     /// <summary>The fight scene's backdrop, which the fight procedure dresses for the player's map stage.</summary>
     public const string FightBackgroundName = "Background_1_2";
 
-    private static void Build(World world, Scene scene, ResourceLoader resources, string rootName, string backdrop, string backdropName = "Backdrop")
+    private static void Build(World world, Scene scene, ResourceLoader resources, string rootName, string backdrop, string backdropName = BackdropName)
     {
         var root = world.Create(rootName, scene: scene);
         var back = world.Create(backdropName, root);

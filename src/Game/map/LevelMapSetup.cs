@@ -48,7 +48,7 @@ public static class LevelMapSetup
         var sprites = s_Sprites is { } known && known.Resources == resources ? known : s_Sprites = new MapSprites(resources);
         LevelMapScene.Build(world, scene, sprites);
         // The map's ground is the camera's stage colour; a fixed backdrop would hide it and stay behind when the camera climbs.
-        scene.FindRoot("MainScene")?.FindChild("Backdrop")?.SetActive(false);
+        scene.FindRoot(GameScenes.MainRootName)?.FindChild(GameScenes.BackdropName)?.SetActive(false);
         if (Camera.FindMain(world) is { } camera)
             camera.BackgroundColor = StageColors[Math.Clamp(UserInfo.Level, 1, StageColors.Length) - 1];
     }

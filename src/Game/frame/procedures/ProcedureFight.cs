@@ -50,8 +50,7 @@ public sealed class ProcedureFight : ProcedureBase, IFightProcedure
     {
         var level = TumboGame.Level;
         var stage = UserInfo.Level - 1;
-        if (Game.Scene.GetScene(AssetUtility.GetSceneAsset(GameScenes.Fight)) is not { } scene
-            || scene.FindRoot("FightScene")?.FindChild(GameScenes.FightBackgroundName)?.GetComponent<SpriteRenderer>() is not { } background)
+        if (FightSceneRoot()?.FindChild(GameScenes.FightBackgroundName)?.GetComponent<SpriteRenderer>() is not { } background)
         {
             Log.Warning($"The fight scene has no '{GameScenes.FightBackgroundName}' picture to dress.");
             return;
@@ -71,10 +70,13 @@ public sealed class ProcedureFight : ProcedureBase, IFightProcedure
             (_, asset, _, _) =>
             {
                 // Under the scene's root, so it goes when the scene is unloaded.
-                if (asset is Prefab prefab && Game.Scene.GetScene(AssetUtility.GetSceneAsset(GameScenes.Fight))?.FindRoot("FightScene") is { } root)
+                if (asset is Prefab prefab && FightSceneRoot() is { } root)
                     prefab.Instantiate(_world, root);
             }));
     }
+
+    private static SceneObject? FightSceneRoot() =>
+        Game.Scene.GetScene(AssetUtility.GetSceneAsset(GameScenes.Fight))?.FindRoot(GameScenes.FightRootName);
 
     public SpriteRenderer? BgSprite { get; private set; }
 
