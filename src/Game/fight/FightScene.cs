@@ -30,7 +30,6 @@ public static class FightScene
     /// <summary>The celebration's length: pop in, hold, shrink away.</summary>
     public const float CelebrateTime = 2.2f;
 
-    public static readonly Color SkyColor = new(0.42f, 0.78f, 1f);
 
     // Burst colours in cube colour order: the cubes' own, a little brighter.
     private static readonly Color[] BoomColors =
@@ -52,7 +51,7 @@ public static class FightScene
         var sprites = new FightSprites(resources);
 
         if (Camera.FindMain(world) is { } camera)
-            camera.BackgroundColor = SkyColor;
+            camera.BackgroundColor = GameScenes.SkyColor;
 
         BuildCubeBg(world, scene, sprites);
         var effects = BuildPropEffects(world, scene, sprites);

@@ -23,7 +23,7 @@ public static class GameEntry
         var camera = world.Create("Main Camera", scene: world.PersistentScene);
         camera.Tag = Camera.MainCameraTag;
         camera.LocalPosition = new Vector3(0f, 0f, -10f);
-        camera.AddComponent<Camera>().BackgroundColor = new Color(0.42f, 0.78f, 1f);
+        camera.AddComponent<Camera>().BackgroundColor = GameScenes.SkyColor;
 
         LaunchSplash.Build(world, services.Resource);
         ConfigureServices(services);

@@ -19,6 +19,9 @@ public static class GameScenes
     public const string MainRootName = "MainScene";
     public const string FightRootName = "FightScene";
 
+    /// <summary>The open sky behind every scene until a map stage gives its own colour.</summary>
+    public static readonly Color SkyColor = new(0.42f, 0.78f, 1f);
+
     /// <summary>The backdrop object's name in the main scene; the fight scene names its own.</summary>
     public const string BackdropName = "Backdrop";
 

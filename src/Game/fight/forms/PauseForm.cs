@@ -12,10 +12,6 @@ namespace TumboGame;
 /// </summary>
 public sealed class PauseForm : UGuiForm, IEscapeHandler
 {
-    public const string MusicGroup = "Music";
-    public const string SoundGroup = "Sound";
-    public const string UISoundGroup = "UISound";
-
     private const float KnobTime = 0.15f;
 
     private Label LevelText = null!;
@@ -44,7 +40,7 @@ public sealed class PauseForm : UGuiForm, IEscapeHandler
     {
         base.OnOpen(userData);
         answered = false;
-        var muted = Game.Sound.IsMuted(MusicGroup);
+        var muted = Game.Sound.IsMuted(SoundExtension.MusicGroupName);
         SoundToggle.SetIsOnWithoutNotify(muted);
         ShowSwitch(muted, animate: false);
 
@@ -89,9 +85,7 @@ public sealed class PauseForm : UGuiForm, IEscapeHandler
     {
         // The click goes first, so turning sound off still sounds the tap.
         Game.Sound.PlayUISound(SoundID.UI_Click);
-        Game.Sound.Mute(MusicGroup, isOn);
-        Game.Sound.Mute(SoundGroup, isOn);
-        Game.Sound.Mute(UISoundGroup, isOn);
+        Game.Sound.MuteAll(isOn);
         ShowSwitch(isOn, animate: true);
     }
 

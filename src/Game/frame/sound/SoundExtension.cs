@@ -101,6 +101,14 @@ public static class SoundExtension
     public static void Mute(this SoundManager soundComponent, string soundGroupName, bool mute) =>
         soundComponent.Mute(Game.Setting, soundGroupName, mute);
 
+    /// <summary>The game's one sound switch: music, effects and interface sounds muted or heard together.</summary>
+    public static void MuteAll(this SoundManager soundComponent, bool mute)
+    {
+        soundComponent.Mute(MusicGroupName, mute);
+        soundComponent.Mute(SoundGroupName, mute);
+        soundComponent.Mute(UISoundGroupName, mute);
+    }
+
     /// <summary>Sets the group's mute and stores it under "Setting.{group}Muted" at once; an unknown group is ignored.</summary>
     public static void Mute(this SoundManager soundComponent, SettingsStore settings, string soundGroupName, bool mute)
     {

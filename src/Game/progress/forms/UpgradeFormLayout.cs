@@ -25,7 +25,7 @@ public static class UpgradeFormLayout
         var root = form.SceneObject;
 
         var bgColor = ui.StretchedImage("BgColor", root, null);
-        bgColor.Color = UpgradeStage.DefaultColor;
+        bgColor.Color = GameScenes.SkyColor;
         var bg = ui.StretchedImage("Bg", root, null);
 
         var top = BuildTop(ui, root, out var goldText, out var closeButton);

@@ -10,18 +10,17 @@ namespace TumboGame;
 internal static class UpgradeStage
 {
     /// <summary>The sky of the first stage, for when no map is up to say otherwise.</summary>
-    public static readonly Color DefaultColor = new(0.42f, 0.78f, 1f);
 
     public static (Color Color, Sprite? Sprite) Current()
     {
         var map = (LevelComponent?)TumboGame.Level;
         if (map is null || map.IsDestroyed || map.CurLevel <= 0)
-            return (DefaultColor, null);
+            return (GameScenes.SkyColor, null);
         var index = map.CurLevel - 1;
         if (index >= map.LevelColor.Length)
         {
             Log.Warning($"The level map has no colour for stage {map.CurLevel}; the upgrade screen shows the first stage's sky.");
-            return (DefaultColor, null);
+            return (GameScenes.SkyColor, null);
         }
         var sprite = index < map.LevelSprite.Length ? map.LevelSprite[index] : null;
         return (map.LevelColor[index], sprite);

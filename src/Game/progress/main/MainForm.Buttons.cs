@@ -13,9 +13,7 @@ public sealed partial class MainForm
     {
         Game.Sound.PlayUISound(SoundID.UI_Click);
         var mute = w.SoundToggle.IsOn;
-        Game.Sound.Mute("Music", mute);
-        Game.Sound.Mute("Sound", mute);
-        Game.Sound.Mute("UISound", mute);
+        Game.Sound.MuteAll(mute);
         ShowSoundIcon(mute);
     }
 

@@ -78,7 +78,7 @@ public sealed partial class MainForm : UGuiForm, IFightStarter
 
         adsTime = 0f;
         canClick = true;
-        var muted = Game.Sound.IsMuted("Music");
+        var muted = Game.Sound.IsMuted(SoundExtension.MusicGroupName);
         w.SoundToggle.SetIsOnWithoutNotify(muted);
         ShowSoundIcon(muted);
         var gameData = global::TumboGame.TumboGame.GameData;

@@ -190,7 +190,7 @@ public class UpgradeFormTests
         var form = game.Open<UpgradeForm>(UIFormId.UpgradeForm);
 
         // A stage past the map's colours falls back to the first stage's sky.
-        Assert.Equal(stage <= colors.Length ? colors[stage - 1] : UpgradeStage.DefaultColor, form.BgColorImage.Color);
+        Assert.Equal(stage <= colors.Length ? colors[stage - 1] : GameScenes.SkyColor, form.BgColorImage.Color);
         Assert.Equal(hasPicture, form.BgImage.SceneObject.ActiveSelf);
         Assert.Equal(hasPicture ? picture : null, form.BgImage.Sprite);
     }
