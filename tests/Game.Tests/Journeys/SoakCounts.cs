@@ -1,17 +1,31 @@
+using HFramework;
 using Tumbo.Platform;
 using Tumbo.Platform.Framework.Entities;
 using Tumbo.Platform.Framework.UIForms;
+using TumboGame;
 
 namespace Tumbo.Game.Tests.Journeys;
 
-/// <summary>What a long session could pile up, taken on the main screen between runs.</summary>
-public sealed record SoakCounts(int SceneObjects, int Entities, int PooledEntities, int OpenForms, int PooledForms, int Tweens, int Sequences, long ManagedBytes)
+/// <summary>
+/// What a long session could pile up, taken on the main screen between runs. The level map's entities are kept
+/// apart: the map rightly gains flowers and points as the player gets further, so they may grow with progress only.
+/// So are the fight screen's flying score texts, a pool that grows to the most that were ever in the air at once.
+/// </summary>
+public sealed record SoakCounts(
+    int SceneObjects, int Entities, int PooledEntities, int OpenForms, int PooledForms, int Tweens, int Sequences,
+    int ScoreTexts, int MapObjects, int MapEntities, (int Level, int LevelGet, int TopLevel) MapProgress, long ManagedBytes)
 {
+    private static readonly string[] MapGroups =
+        [EntityExtension.LevelPointGroup, EntityExtension.FlowerGroup, EntityExtension.PeopleGroup, EntityExtension.RhombusGroup];
+
+    private const string ScorePanel = "UI/UI Group - Base/FightForm/AddScorePanel";
+
     public static SoakCounts Take(GameFixture game)
     {
         var entities = game.Services.Entity;
         var groups = new List<EntityGroup>();
         entities.GetAllEntityGroups(groups);
+        var map = groups.Where(g => MapGroups.Contains(g.Name)).ToList();
         var forms = new List<UIFormLogic>();
         game.Services.UI.GetAllLoadedUIForms(forms);
         var objects = 0;
@@ -20,15 +34,35 @@ public sealed record SoakCounts(int SceneObjects, int Entities, int PooledEntiti
             foreach (var root in scene.Roots)
                 objects += CountTree(root);
         }
+        var mapObjects = map.Sum(g => CountTree(g.Root));
+        var scorePanel = game.World.Find(ScorePanel);
+        var scoreTexts = scorePanel?.Children.Count ?? 0;
+        var scoreObjects = scorePanel is null ? 0 : CountTree(scorePanel) - 1;
+        var mapEntities = map.Sum(g => g.EntityCount + g.PooledInstanceCount);
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        return new SoakCounts(objects, entities.EntityCount, groups.Sum(g => g.PooledInstanceCount), forms.Count, game.Services.UI.PooledInstanceCount,
-            game.Host.Engine.Tweens.ActiveCount, game.Host.Engine.Sequences.RunningCount, GC.GetTotalMemory(forceFullCollection: true));
+        return new SoakCounts(
+            objects - mapObjects - scoreObjects, entities.EntityCount - map.Sum(g => g.EntityCount), groups.Except(map).Sum(g => g.PooledInstanceCount),
+            forms.Count, game.Services.UI.PooledInstanceCount, game.Host.Engine.Tweens.ActiveCount, game.Host.Engine.Sequences.RunningCount,
+            scoreTexts, mapObjects, mapEntities, (UserInfo.Level, UserInfo.LevelGet, UserInfo.TopLevel), GC.GetTotalMemory(forceFullCollection: true));
     }
 
-    /// <summary>The counts as one line per run, for a failure message or the long run's report.</summary>
+    /// <summary>The counts that must not grow from run to run, with their names.</summary>
+    public IEnumerable<(string Name, long Value)> Bounded()
+    {
+        yield return ("scene objects", SceneObjects);
+        yield return ("entities", Entities);
+        yield return ("pooled entities", PooledEntities);
+        yield return ("open forms", OpenForms);
+        yield return ("pooled forms", PooledForms);
+        yield return ("tweens", Tweens);
+        yield return ("sequences", Sequences);
+    }
+
+    /// <summary>The counts as one line, for a failure message or the long run's report.</summary>
     public override string ToString() =>
-        $"objects {SceneObjects}, entities {Entities} (+{PooledEntities} pooled), forms {OpenForms} (+{PooledForms} pooled), tweens {Tweens}, sequences {Sequences}, managed {ManagedBytes / 1024} KiB";
+        $"objects {SceneObjects}, entities {Entities} (+{PooledEntities} pooled), forms {OpenForms} (+{PooledForms} pooled), " +
+        $"tweens {Tweens}, sequences {Sequences}, score texts {ScoreTexts}, map {MapEntities} entities / {MapObjects} objects at {MapProgress}, managed {ManagedBytes / 1024} KiB";
 
     private static int CountTree(SceneObject obj)
     {

@@ -16,11 +16,11 @@ public class SoakTests(ITestOutputHelper output)
 {
     private const int ShortRuns = 5;
 
-    // The headless host brings no notification service, and the game says so once at start.
-    private static readonly string[] ExpectedWarnings = ["Notifications: this build has no local-notification service"];
-
     // Play where no test times anything: a frame counts for as much as the clock allows.
     private const float LargeFrame = 0.1f;
+
+    // The headless host brings no notification service, and the game says so once at start.
+    private static readonly string[] ExpectedWarnings = ["Notifications: this build has no local-notification service"];
 
     [Fact]
     public void Run_after_run_logs_nothing_holds_its_counts_and_leaves_a_profile_that_reloads()
@@ -28,19 +28,27 @@ public class SoakTests(ITestOutputHelper output)
         var budget = double.TryParse(Environment.GetEnvironmentVariable("TUMBO_SOAK_SECONDS"), CultureInfo.InvariantCulture, out var seconds) ? seconds : 0;
         var wall = Stopwatch.StartNew();
         using var log = Log.Capture();
-        using var first = GameFixture.Create(seed: 21).TutorialDone().Start().StepUntilProcedure<ProcedureMain>();
+        // Gold for an upgrade, a map reward waiting and two runs already ended, so the first run meets every screen
+        // a session shows (the upgrades, the map's reward, the rating prompt) and the pools are warm after it.
+        using var first = GameFixture.Create(seed: 21).TutorialDone().WithSetting("UserInfo.Gold", 300).WithSetting("UserInfo.TopLevel", 5)
+            .Start().StepUntilProcedure<ProcedureMain>();
         first.Host.FrameStep = LargeFrame;
+        var economy = global::TumboGame.TumboGame.GameData;
+        economy.AddLevelNum();
+        economy.AddLevelNum();
         var player = new ScriptedPlayer(first);
         SettleOnMain(player);
 
         var counts = new List<SoakCounts>();
         var levels = 0;
-        for (var run = 1; budget > 0 ? wall.Elapsed.TotalSeconds < budget : run <= ShortRuns; run++)
+        for (var run = 1; budget > 0 ? wall.Elapsed.TotalSeconds < budget || run <= ShortRuns : run <= ShortRuns; run++)
         {
-            levels += PlayRun(player, run);
+            levels += PlayRun(player, pauseAtLevel2: run % 2 == 1);
             SettleOnMain(player);
-            if (run % 2 == 0)
+            if (run % 2 == 1)
                 BuyUpgradeIfAffordable(player);
+            // The host's sound recorder keeps every voice for tests to inspect; a session only needs the playing ones.
+            first.Host.Backend.Sound.ForgetStopped();
             counts.Add(SoakCounts.Take(first));
             output.WriteLine($"run {run}: top level {UserInfo.TopLevel}, gold {UserInfo.Gold}; {counts[^1]}");
         }
@@ -54,25 +62,30 @@ public class SoakTests(ITestOutputHelper output)
         player = new ScriptedPlayer(next);
         player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen after the relaunch");
         Assert.Equal((gold, topScore, topLevel), (UserInfo.Gold, UserInfo.TopScore, UserInfo.TopLevel));
-        Assert.Equal(topScore.ToString(CultureInfo.InvariantCulture), player.Text(MainScreenGame.HighScore));
+        Assert.Contains(topScore.ToString(CultureInfo.InvariantCulture), player.Text(MainScreenGame.HighScore), StringComparison.Ordinal);
+        Assert.Contains(topLevel.ToString(CultureInfo.InvariantCulture), player.Text(MainScreenGame.HighLevel), StringComparison.Ordinal);
         AssertQuiet(log);
     }
 
-    /// <summary>From the main screen, one run played until a level is lost and its result taken; gives the levels played.</summary>
-    private static int PlayRun(ScriptedPlayer player, int run)
+    /// <summary>
+    /// From the main screen, one run played until a level is lost and its result taken, quitting it once from the
+    /// pause screen and picking it up again when told to; gives the levels played.
+    /// </summary>
+    private static int PlayRun(ScriptedPlayer player, bool pauseAtLevel2)
     {
         player.StartFight();
         var levels = 0;
-        var paused = run % 3 != 0;
         while (true)
         {
-            StepUntilPlayableOrOffer(player);
+            player.StepUntil(() => player.Playable() || player.IsOpen<ItemSelectForm>(), 10f, "the board or the start prop offer");
             if (player.IsOpen<ItemSelectForm>())
-                player.TakeProp();   // the start prop an upgrade gave
-            if (!paused && ScriptedPlayer.Fight.CurLevel == 2)
             {
-                paused = true;
-                player.StepUntilPlayable();
+                player.TakeProp();   // the start prop an upgrade gave
+                continue;
+            }
+            if (pauseAtLevel2 && ScriptedPlayer.Fight.CurLevel == 2)
+            {
+                pauseAtLevel2 = false;
                 player.QuitFromPause();
                 SettleOnMain(player);
                 player.StartFight(ScriptedPlayer.ContinueSaved);
@@ -92,9 +105,6 @@ public class SoakTests(ITestOutputHelper output)
         player.StepUntilProcedure<ProcedureMain>();
         return levels;
     }
-
-    private static void StepUntilPlayableOrOffer(ScriptedPlayer player) =>
-        player.StepUntil(() => player.Playable() || player.IsOpen<ItemSelectForm>(), 10f, "the board or the start prop offer");
 
     /// <summary>The main screen open with its coins landed, the map's reward taken and the rating prompt closed.</summary>
     private static void SettleOnMain(ScriptedPlayer player)
@@ -128,16 +138,36 @@ public class SoakTests(ITestOutputHelper output)
 
     private static void AssertQuiet(LogCapture log)
     {
-        var reported = log.Lines.Where(l => l.Level >= LogLevel.Warning && !ExpectedWarnings.Any(w => l.Message.StartsWith(w, StringComparison.Ordinal))).Select(l => $"[{l.Level}] {l.Message}").ToList();
+        var reported = log.Lines
+            .Where(l => l.Level >= LogLevel.Warning && !ExpectedWarnings.Any(w => l.Message.StartsWith(w, StringComparison.Ordinal)))
+            .Select(l => $"[{l.Level}] {l.Message}")
+            .ToList();
         Assert.True(reported.Count == 0, "the session reported:\n" + string.Join("\n", reported));
     }
 
-    // The first run warms the pools up; from the second on, the last run may not hold more than the second did.
+    // The first run warms the pools up. From the second on, no count may end higher than it was at any run before
+    // the last (a short-lived tween may come and go), the map may grow only when the player got further, the score
+    // texts no further than a board's worth, and managed memory after a full collection stays within a little of the
+    // second run's.
     private static void AssertNotGrowing(List<SoakCounts> counts)
     {
-        var table = string.Join("\n", counts.Select((c, i) => $"run {i + 1}: {c}"));
-        var (second, last) = (counts[1], counts[^1]);
-        Assert.True(last with { ManagedBytes = 0 } == second with { ManagedBytes = 0 }, "the counts changed between runs:\n" + table);
-        Assert.True(last.ManagedBytes < second.ManagedBytes + 4 * 1024 * 1024, "managed memory grew between runs:\n" + table);
+        var table = "\n" + string.Join("\n", counts.Select((c, i) => $"run {i + 1}: {c}"));
+        var warm = counts.Skip(1).SkipLast(1).ToList();
+        var last = counts[^1];
+        foreach (var (name, value) in last.Bounded())
+        {
+            var before = warm.Max(c => c.Bounded().Single(b => b.Name == name).Value);
+            Assert.True(value <= before, $"{name} grew to {value} from at most {before}:{table}");
+        }
+        for (var i = 1; i < counts.Count; i++)
+        {
+            var (was, now) = (counts[i - 1], counts[i]);
+            if (now.MapProgress == was.MapProgress)
+                Assert.True((now.MapEntities, now.MapObjects) == (was.MapEntities, was.MapObjects), $"the map grew in run {i + 1} with no progress:{table}");
+        }
+        // Every cube of a board and the end bonus in the air at once is the most the score texts can need.
+        var scoreTextBound = CubeBoard.CUBE_WH * CubeBoard.CUBE_WH + FightForm.AddScoreTextCopies + 2;
+        Assert.True(counts.Max(c => c.ScoreTexts) <= scoreTextBound, $"the score texts outgrew a board:{table}");
+        Assert.True(last.ManagedBytes < counts[1].ManagedBytes + 1024 * 1024, $"managed memory grew:{table}");
     }
 }
