@@ -19,6 +19,10 @@ public class SoakTests(ITestOutputHelper output)
     // Play where no test times anything: a frame counts for as much as the clock allows.
     private const float LargeFrame = 0.1f;
 
+    // What the session did, counted where it happens; the test runs alone in its collection.
+    private static int s_resumed;
+    private static int s_mapRewards;
+
     // The headless host brings no notification service, and the game says so once at start.
     private static readonly string[] ExpectedWarnings = ["Notifications: this build has no local-notification service"];
 
@@ -27,6 +31,7 @@ public class SoakTests(ITestOutputHelper output)
     {
         var budget = double.TryParse(Environment.GetEnvironmentVariable("TUMBO_SOAK_SECONDS"), CultureInfo.InvariantCulture, out var seconds) ? seconds : 0;
         var wall = Stopwatch.StartNew();
+        (s_resumed, s_mapRewards) = (0, 0);
         using var log = Log.Capture();
         // Gold for an upgrade, a map reward waiting and two runs already ended, so the first run meets every screen
         // a session shows (the upgrades, the map's reward, the rating prompt) and the pools are warm after it.
@@ -40,19 +45,21 @@ public class SoakTests(ITestOutputHelper output)
         SettleOnMain(player);
 
         var counts = new List<SoakCounts>();
+        var upgrades = 0;
         var levels = 0;
         for (var run = 1; budget > 0 ? wall.Elapsed.TotalSeconds < budget || run <= ShortRuns : run <= ShortRuns; run++)
         {
             levels += PlayRun(player, pauseAtLevel2: run % 2 == 1);
             SettleOnMain(player);
-            if (run % 2 == 1)
-                BuyUpgradeIfAffordable(player);
+            if (run % 2 == 1 && BuyUpgradeIfAffordable(player))
+                upgrades++;
             // The host's sound recorder keeps every voice for tests to inspect; a session only needs the playing ones.
             first.Host.Backend.Sound.ForgetStopped();
             counts.Add(SoakCounts.Take(first));
             output.WriteLine($"run {run}: top level {UserInfo.TopLevel}, gold {UserInfo.Gold}; {counts[^1]}");
         }
-        output.WriteLine($"{levels} levels in {counts.Count} runs, {wall.Elapsed.TotalSeconds:0.0} s");
+        output.WriteLine($"{levels} levels in {counts.Count} runs, {s_resumed} resumed, {upgrades} upgrades, {s_mapRewards} map rewards, {wall.Elapsed.TotalSeconds:0.0} s");
+        Assert.True(s_resumed > 0 && upgrades > 0 && s_mapRewards > 0, "the session left out a pause, an upgrade or a map reward");
 
         AssertQuiet(log);
         AssertNotGrowing(counts);
@@ -89,6 +96,7 @@ public class SoakTests(ITestOutputHelper output)
                 player.QuitFromPause();
                 SettleOnMain(player);
                 player.StartFight(ScriptedPlayer.ContinueSaved);
+                s_resumed++;
                 continue;
             }
             levels++;
@@ -111,7 +119,8 @@ public class SoakTests(ITestOutputHelper output)
     {
         player.StepUntil(player.IsOpen<MainForm>, 10f, "the main screen");
         player.StepUntil(() => player.Text(MainScreenGame.Gold) == UserInfo.Gold.ToString(CultureInfo.InvariantCulture), 10f, "the coins to land");
-        player.TakeMapRewardIfOffered();
+        if (player.TakeMapRewardIfOffered() > 0)
+            s_mapRewards++;
         player.Host.StepSeconds(0.5f);
         if (player.IsOpen<CommentForm>())
         {
@@ -121,10 +130,10 @@ public class SoakTests(ITestOutputHelper output)
         player.Host.StepSeconds(1f);
     }
 
-    private static void BuyUpgradeIfAffordable(ScriptedPlayer player)
+    private static bool BuyUpgradeIfAffordable(ScriptedPlayer player)
     {
         if (UserInfo.Gold < global::TumboGame.TumboGame.GameData.UpgradeNeedGold())
-            return;
+            return false;
         player.Tap(MainScreenGame.Upgrade);
         var upgrades = player.StepUntilOpen<UpgradeForm>();
         player.Host.StepSeconds(0.4f);
@@ -134,6 +143,7 @@ public class SoakTests(ITestOutputHelper output)
         player.Tap(ScriptedPlayer.CloseUpgrades);
         player.StepUntilClosed<UpgradeForm>();
         player.Host.StepSeconds(1f);
+        return true;
     }
 
     private static void AssertQuiet(LogCapture log)
@@ -146,9 +156,8 @@ public class SoakTests(ITestOutputHelper output)
     }
 
     // The first run warms the pools up. From the second on, no count may end higher than it was at any run before
-    // the last (a short-lived tween may come and go), the map may grow only when the player got further, the score
-    // texts no further than a board's worth, and managed memory after a full collection stays within a little of the
-    // second run's.
+    // the last (a short-lived tween may come and go), the map may grow only when the player got further, and managed
+    // memory after a full collection stays within a little of the second run's.
     private static void AssertNotGrowing(List<SoakCounts> counts)
     {
         var table = "\n" + string.Join("\n", counts.Select((c, i) => $"run {i + 1}: {c}"));
@@ -165,9 +174,16 @@ public class SoakTests(ITestOutputHelper output)
             if (now.MapProgress == was.MapProgress)
                 Assert.True((now.MapEntities, now.MapObjects) == (was.MapEntities, was.MapObjects), $"the map grew in run {i + 1} with no progress:{table}");
         }
-        // Every cube of a board and the end bonus in the air at once is the most the score texts can need.
-        var scoreTextBound = CubeBoard.CUBE_WH * CubeBoard.CUBE_WH + FightForm.AddScoreTextCopies + 2;
-        Assert.True(counts.Max(c => c.ScoreTexts) <= scoreTextBound, $"the score texts outgrew a board:{table}");
-        Assert.True(last.ManagedBytes < counts[1].ManagedBytes + 1024 * 1024, $"managed memory grew:{table}");
+        // The score texts follow the most ever in the air at once, so they set a new high only now and then; a leak
+        // would set one every run. Every cube of a board and the end bonus in the air at once is the most they need.
+        var (high, highs) = (counts[0].ScoreTexts, 0);
+        foreach (var c in counts.Skip(1))
+        {
+            if (c.ScoreTexts > high)
+                (high, highs) = (c.ScoreTexts, highs + 1);
+        }
+        Assert.True(highs <= Math.Max(1, (counts.Count - 1) / 4), $"the score texts grew in {highs} runs:{table}");
+        Assert.True(high <= CubeBoard.CUBE_WH * CubeBoard.CUBE_WH + FightForm.AddScoreTextCopies + 2, $"the score texts outgrew a board:{table}");
+        Assert.True(last.ManagedBytes < counts[1].ManagedBytes + 256 * 1024, $"managed memory grew:{table}");
     }
 }
