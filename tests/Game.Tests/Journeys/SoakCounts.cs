@@ -1,5 +1,7 @@
+using System.Reflection;
 using HFramework;
 using Tumbo.Platform;
+using Tumbo.Platform.Framework;
 using Tumbo.Platform.Framework.Entities;
 using Tumbo.Platform.Framework.UIForms;
 using TumboGame;
@@ -12,11 +14,20 @@ namespace Tumbo.Game.Tests.Journeys;
 /// So are the fight screen's flying score texts, a pool that grows to the most that were ever in the air at once.
 /// </summary>
 public sealed record SoakCounts(
-    int SceneObjects, int Entities, int PooledEntities, int OpenForms, int PooledForms, int Tweens, int Sequences,
+    int SceneObjects, int Entities, int PooledEntities, int OpenForms, int PooledForms, int Tweens, int Sequences, int Handlers,
     int ScoreTexts, int MapObjects, int MapEntities, (int Level, int LevelGet, int TopLevel) MapProgress, long ManagedBytes)
 {
     private static readonly string[] MapGroups =
         [EntityExtension.LevelPointGroup, EntityExtension.FlowerGroup, EntityExtension.PeopleGroup, EntityExtension.RhombusGroup];
+
+    // Every event record's id, game and framework alike, to count the handlers still subscribed.
+    private static readonly int[] EventIds =
+    [
+        .. new[] { typeof(UIFormId).Assembly, typeof(GameEventArgs).Assembly }
+            .SelectMany(a => a.GetTypes())
+            .Where(t => t is { IsClass: true, IsAbstract: false } && t.IsSubclassOf(typeof(GameEventArgs)))
+            .Select(t => (int)t.GetField("EventId", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)!.GetValue(null)!),
+    ];
 
     private const string ScorePanel = "UI/UI Group - Base/FightForm/AddScorePanel";
 
@@ -44,7 +55,7 @@ public sealed record SoakCounts(
         return new SoakCounts(
             objects - mapObjects - scoreObjects, entities.EntityCount - map.Sum(g => g.EntityCount), groups.Except(map).Sum(g => g.PooledInstanceCount),
             forms.Count, game.Services.UI.PooledInstanceCount, game.Host.Engine.Tweens.ActiveCount, game.Host.Engine.Sequences.RunningCount,
-            scoreTexts, mapObjects, mapEntities, (UserInfo.Level, UserInfo.LevelGet, UserInfo.TopLevel), GC.GetTotalMemory(forceFullCollection: true));
+            EventIds.Sum(game.Services.Event.Count), scoreTexts, mapObjects, mapEntities, (UserInfo.Level, UserInfo.LevelGet, UserInfo.TopLevel), GC.GetTotalMemory(forceFullCollection: true));
     }
 
     /// <summary>The counts that must not grow from run to run, with their names.</summary>
@@ -57,12 +68,13 @@ public sealed record SoakCounts(
         yield return ("pooled forms", PooledForms);
         yield return ("tweens", Tweens);
         yield return ("sequences", Sequences);
+        yield return ("event handlers", Handlers);
     }
 
     /// <summary>The counts as one line, for a failure message or the long run's report.</summary>
     public override string ToString() =>
         $"objects {SceneObjects}, entities {Entities} (+{PooledEntities} pooled), forms {OpenForms} (+{PooledForms} pooled), " +
-        $"tweens {Tweens}, sequences {Sequences}, score texts {ScoreTexts}, map {MapEntities} entities / {MapObjects} objects at {MapProgress}, managed {ManagedBytes / 1024} KiB";
+        $"tweens {Tweens}, sequences {Sequences}, handlers {Handlers}, score texts {ScoreTexts}, map {MapEntities} entities / {MapObjects} objects at {MapProgress}, managed {ManagedBytes / 1024} KiB";
 
     private static int CountTree(SceneObject obj)
     {
