@@ -11,11 +11,12 @@ namespace Tumbo.Game.Tests.Journeys;
 /// <summary>
 /// What a long session could pile up, taken on the main screen between runs. The level map's entities are kept
 /// apart: the map rightly gains flowers and points as the player gets further, so they may grow with progress only.
-/// So are the fight screen's flying score texts, a pool that grows to the most that were ever in the air at once.
+/// So are the pools that grow to the most ever needed at once, the crushed cubes' bursts and the fight screen's flying
+/// score texts: they may set a new high now and then, never pass their bound.
 /// </summary>
 public sealed record SoakCounts(
     int SceneObjects, int Entities, int PooledEntities, int OpenForms, int PooledForms, int Tweens, int Sequences, int Handlers,
-    int ScoreTexts, int MapObjects, int MapEntities, (int Level, int LevelGet, int TopLevel) MapProgress, long ManagedBytes)
+    int ScoreTexts, int Bursts, int BurstCapacity, int MapObjects, int MapEntities, (int Level, int LevelGet, int TopLevel) MapProgress, long ManagedBytes)
 {
     private static readonly string[] MapGroups =
         [EntityExtension.LevelPointGroup, EntityExtension.FlowerGroup, EntityExtension.PeopleGroup, EntityExtension.RhombusGroup];
@@ -46,6 +47,8 @@ public sealed record SoakCounts(
                 objects += CountTree(root);
         }
         var mapObjects = map.Sum(g => CountTree(g.Root));
+        var bursts = groups.Single(g => g.Name == EntityExtension.BoomsGroup);
+        var burstObjects = CountTree(bursts.Root) - 1;
         var scorePanel = game.World.Find(ScorePanel);
         var scoreTexts = scorePanel?.Children.Count ?? 0;
         var scoreObjects = scorePanel is null ? 0 : CountTree(scorePanel) - 1;
@@ -53,9 +56,10 @@ public sealed record SoakCounts(
         GC.Collect();
         GC.WaitForPendingFinalizers();
         return new SoakCounts(
-            objects - mapObjects - scoreObjects, entities.EntityCount - map.Sum(g => g.EntityCount), groups.Except(map).Sum(g => g.PooledInstanceCount),
+            objects - mapObjects - scoreObjects - burstObjects, entities.EntityCount - map.Sum(g => g.EntityCount),
+            groups.Except(map).Where(g => g != bursts).Sum(g => g.PooledInstanceCount),
             forms.Count, game.Services.UI.PooledInstanceCount, game.Host.Engine.Tweens.ActiveCount, game.Host.Engine.Sequences.RunningCount,
-            EventIds.Sum(game.Services.Event.Count), scoreTexts, mapObjects, mapEntities, (UserInfo.Level, UserInfo.LevelGet, UserInfo.TopLevel), GC.GetTotalMemory(forceFullCollection: true));
+            EventIds.Sum(game.Services.Event.Count), scoreTexts, bursts.EntityCount + bursts.PooledInstanceCount, bursts.InstanceCapacity, mapObjects, mapEntities, (UserInfo.Level, UserInfo.LevelGet, UserInfo.TopLevel), GC.GetTotalMemory(forceFullCollection: true));
     }
 
     /// <summary>The counts that must not grow from run to run, with their names.</summary>
@@ -71,10 +75,18 @@ public sealed record SoakCounts(
         yield return ("event handlers", Handlers);
     }
 
+    /// <summary>The pools that follow the most ever needed at once, with the most they may hold.</summary>
+    public IEnumerable<(string Name, int Value, int Bound)> HighWater()
+    {
+        // A whole board's cubes and the end bonus in the air at once is the most the score texts can need.
+        yield return ("score texts", ScoreTexts, CubeBoard.CUBE_WH * CubeBoard.CUBE_WH + FightForm.AddScoreTextCopies + 2);
+        yield return ("bursts", Bursts, BurstCapacity);
+    }
+
     /// <summary>The counts as one line, for a failure message or the long run's report.</summary>
     public override string ToString() =>
         $"objects {SceneObjects}, entities {Entities} (+{PooledEntities} pooled), forms {OpenForms} (+{PooledForms} pooled), " +
-        $"tweens {Tweens}, sequences {Sequences}, handlers {Handlers}, score texts {ScoreTexts}, map {MapEntities} entities / {MapObjects} objects at {MapProgress}, managed {ManagedBytes / 1024} KiB";
+        $"tweens {Tweens}, sequences {Sequences}, handlers {Handlers}, score texts {ScoreTexts}, bursts {Bursts}, map {MapEntities} entities / {MapObjects} objects at {MapProgress}, managed {ManagedBytes / 1024} KiB";
 
     private static int CountTree(SceneObject obj)
     {

@@ -156,8 +156,9 @@ public class SoakTests(ITestOutputHelper output)
     }
 
     // The first run warms the pools up. From the second on, no count may end higher than it was at any run before
-    // the last (a short-lived tween may come and go), the map may grow only when the player got further, and managed
-    // memory after a full collection stays within a little of the second run's.
+    // the last (a short-lived tween may come and go), the map may grow only when the player got further, the pools
+    // that follow peak demand only now and then, and managed memory after a full collection stays within a little of
+    // the second run's.
     private static void AssertNotGrowing(List<SoakCounts> counts)
     {
         var table = "\n" + string.Join("\n", counts.Select((c, i) => $"run {i + 1}: {c}"));
@@ -174,16 +175,19 @@ public class SoakTests(ITestOutputHelper output)
             if (now.MapProgress == was.MapProgress)
                 Assert.True((now.MapEntities, now.MapObjects) == (was.MapEntities, was.MapObjects), $"the map grew in run {i + 1} with no progress:{table}");
         }
-        // The score texts follow the most ever in the air at once, so they set a new high only now and then; a leak
-        // would set one every run. Every cube of a board and the end bonus in the air at once is the most they need.
-        var (high, highs) = (counts[0].ScoreTexts, 0);
-        foreach (var c in counts.Skip(1))
+        // A pool that follows the most ever needed at once sets a new high only now and then; a leak sets one every run.
+        foreach (var (name, _, bound) in counts[0].HighWater())
         {
-            if (c.ScoreTexts > high)
-                (high, highs) = (c.ScoreTexts, highs + 1);
+            var values = counts.Select(c => c.HighWater().Single(h => h.Name == name).Value).ToList();
+            var (high, highs) = (values[0], 0);
+            foreach (var value in values.Skip(1))
+            {
+                if (value > high)
+                    (high, highs) = (value, highs + 1);
+            }
+            Assert.True(highs <= Math.Max(1, (counts.Count - 1) / 4), $"{name} grew in {highs} runs:{table}");
+            Assert.True(high <= bound, $"{name} outgrew their bound of {bound}:{table}");
         }
-        Assert.True(highs <= Math.Max(1, (counts.Count - 1) / 4), $"the score texts grew in {highs} runs:{table}");
-        Assert.True(high <= CubeBoard.CUBE_WH * CubeBoard.CUBE_WH + FightForm.AddScoreTextCopies + 2, $"the score texts outgrew a board:{table}");
         Assert.True(last.ManagedBytes < counts[1].ManagedBytes + 256 * 1024, $"managed memory grew:{table}");
     }
 }
