@@ -16,7 +16,7 @@ public class SoakTests(ITestOutputHelper output)
 {
     private const int ShortRuns = 5;
 
-    // Play where no test times anything: a frame counts for as much as the clock allows.
+    // Nothing here is timed, so a frame counts for as much as the clock allows (it clamps a frame to 0.1 s).
     private const float LargeFrame = 0.1f;
 
     // What the session did, counted where it happens; the test runs alone in its collection.
@@ -64,11 +64,11 @@ public class SoakTests(ITestOutputHelper output)
         AssertQuiet(log);
         AssertNotGrowing(counts);
 
-        var (gold, topScore, topLevel) = (UserInfo.Gold, UserInfo.TopScore, UserInfo.TopLevel);
+        var (gold, topScore, topLevel, map, upgradeLevel) = (UserInfo.Gold, UserInfo.TopScore, UserInfo.TopLevel, UserInfo.Level, UserInfo.UpgradeLevel);
         using var next = first.Relaunch(seed: 22).Start().StepUntilProcedure<ProcedureMain>();
         player = new ScriptedPlayer(next);
         player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen after the relaunch");
-        Assert.Equal((gold, topScore, topLevel), (UserInfo.Gold, UserInfo.TopScore, UserInfo.TopLevel));
+        Assert.Equal((gold, topScore, topLevel, map, upgradeLevel), (UserInfo.Gold, UserInfo.TopScore, UserInfo.TopLevel, UserInfo.Level, UserInfo.UpgradeLevel));
         Assert.Contains(topScore.ToString(CultureInfo.InvariantCulture), player.Text(MainScreenGame.HighScore), StringComparison.Ordinal);
         Assert.Contains(topLevel.ToString(CultureInfo.InvariantCulture), player.Text(MainScreenGame.HighLevel), StringComparison.Ordinal);
         AssertQuiet(log);
