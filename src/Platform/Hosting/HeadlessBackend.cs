@@ -126,6 +126,17 @@ public sealed class HeadlessAudio : IAudioDevice
             v.Playing = false;
     }
 
+    /// <summary>Forgets the voices that have stopped and the play log, so a long session keeps only what still plays.</summary>
+    public void ForgetStopped()
+    {
+        foreach (var (id, voice) in _voices)
+        {
+            if (!voice.Playing)
+                _voices.Remove(id);
+        }
+        PlayLog.Clear();
+    }
+
     public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && v.Playing;
 
     public void Update()
