@@ -75,7 +75,7 @@ public sealed class DesktopApp
             if (_options.Scene == "fight" && session?.Services.Procedure.CurrentProcedure is TumboGame.ProcedureMain main && !wentToFight)
             {
                 wentToFight = true;
-                main.GoToFight();
+                main.GoFight();
             }
             busyFight?.Step(bench?.Timing == true);
             // The last frame is the one the window closed in, or the last of the budget.

@@ -41,7 +41,7 @@ public class BusyFightAllocationTests(ITestOutputHelper output)
         record.Clear();
         record.Level = 1;
         record.SetCubes(TestFight.Cells(Board));
-        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoToFight();
+        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoFight();
         game.StepUntilProcedure<ProcedureFight>();
         var fight = TumboGame.TumboGame.Fight;
         var formAsset = AssetUtility.GetUIFormAsset("FightForm");

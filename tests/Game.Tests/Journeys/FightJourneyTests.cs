@@ -10,7 +10,7 @@ public class FightJourneyTests
     {
         using var game = GameFixture.Create().Start().StepUntilProcedure<ProcedureMain>();
         global::TumboGame.TumboGame.Newbie.CurStep = NewbieStep.Done;
-        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoToFight();
+        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoFight();
         game.StepUntilProcedure<ProcedureFight>();
         var entered = game.Host.Clock.Time;
         var fight = global::TumboGame.TumboGame.Fight;
@@ -27,7 +27,7 @@ public class FightJourneyTests
     {
         using var game = GameFixture.Create().Start().StepUntilProcedure<ProcedureMain>();
         UserInfo.AddLevel();
-        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoToFight();
+        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoFight();
         game.StepUntilProcedure<ProcedureFight>();
         game.Host.Step(3);
 
@@ -43,7 +43,7 @@ public class FightJourneyTests
     {
         using var game = GameFixture.Create().Start().StepUntilProcedure<ProcedureMain>();
         global::TumboGame.TumboGame.Newbie.CurStep = NewbieStep.Done;
-        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoToFight();
+        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoFight();
         game.StepUntilProcedure<ProcedureFight>();
         var fight = global::TumboGame.TumboGame.Fight;
         Assert.True(game.Host.StepUntil(() => fight.CanTouch, maxFrames: 600));

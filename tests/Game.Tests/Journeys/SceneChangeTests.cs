@@ -14,7 +14,7 @@ public class SceneChangeTests
         var main = (ProcedureMain)game.Services.Procedure.CurrentProcedure!;
         var start = game.Host.Clock.Time;
 
-        main.GoToFight();
+        main.GoFight();
         game.Host.Step(5);
         Assert.True(game.Services.UI.HasUIForm(AssetUtility.GetUIFormAsset("LoadForm")));
         Assert.NotNull(game.World.Find("FightScene"));
@@ -29,7 +29,7 @@ public class SceneChangeTests
     public void Coming_back_from_a_fight_loads_the_main_scene()
     {
         using var game = GameFixture.Create().Start().StepUntilProcedure<ProcedureMain>();
-        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoToFight();
+        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoFight();
         game.StepUntilProcedure<ProcedureFight>();
 
         ((ProcedureFight)game.Services.Procedure.CurrentProcedure!).GoToMain();

@@ -53,9 +53,6 @@ public sealed class ProcedureMain : ProcedureBase
     /// <summary>Starts a fight on the next frame update.</summary>
     public void GoFight() => goFight = true;
 
-    /// <summary>Starts a fight; the same as <see cref="GoFight"/>.</summary>
-    public void GoToFight() => GoFight();
-
     /// <summary>Locks or unlocks the start and upgrade buttons while the map runs its own animations.</summary>
     public void SetUIClick(bool enable)
     {

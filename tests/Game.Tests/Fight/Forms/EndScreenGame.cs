@@ -59,7 +59,7 @@ public sealed class EndScreenGame : IDisposable
 
     private void StartFight(int level, int score)
     {
-        Services.Procedure.GetProcedure<ProcedureMain>()!.GoToFight();
+        Services.Procedure.GetProcedure<ProcedureMain>()!.GoFight();
         Assert.True(Host.StepUntil(() => Services.Procedure.CurrentProcedure is ProcedureFight, 600), "the fight scene did not load");
         global::TumboGame.TumboGame.Newbie.CurStep = NewbieStep.Done;
         var record = UserInfo.FightData;

@@ -20,7 +20,7 @@ public class FightScreensJourneyTests
         record.Score = target - 10;
         // One pair to crush, eight lone cubes left for the bonus.
         record.SetCubes(TestFight.Cells("12341", "00423"));
-        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoToFight();
+        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoFight();
         game.StepUntilProcedure<ProcedureFight>();
         var fight = TumboGame.TumboGame.Fight;
         var fightAsset = AssetUtility.GetUIFormAsset("FightForm");

@@ -55,7 +55,7 @@ public class LoadFormTests
         using var game = GameFixture.Create().Start().StepUntilProcedure<ProcedureMain>();
         var asset = AssetUtility.GetUIFormAsset(nameof(LoadForm));
 
-        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoToFight();
+        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoFight();
         game.StepUntilProcedure<ProcedureFight>();
         AssertFadesOut();
 
@@ -81,7 +81,7 @@ public class LoadFormTests
         var game = GameFixture.Create();
         new Tumbo.Platform.Framework.SettingsStore(game.SettingsDirectory).SetInt(NewbieComponent.NewbieDoneKey, (int)NewbieStep.Done);
         using var _ = game.Start().StepUntilProcedure<ProcedureMain>();
-        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoToFight();
+        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoFight();
         game.StepUntilProcedure<ProcedureFight>();
         ((ProcedureFight)game.Services.Procedure.CurrentProcedure!).GoToMain();
         game.StepUntilProcedure<ProcedureMain>();
