@@ -12,10 +12,10 @@ public sealed class DRSound : DataRowBase
 
     public string AssetName { get; private set; } = string.Empty;
 
-    private string? m_AssetPath;
+    private AssetPathCache m_AssetPath;
 
-    /// <summary>The sound file's asset path, made once: a sound is played again and again.</summary>
-    public string AssetPath => m_AssetPath ??= AssetUtility.GetSoundAsset(AssetName);
+    /// <summary>The sound file's asset path; a sound is played again and again.</summary>
+    public string AssetPath => m_AssetPath.Get(AssetName, AssetUtility.GetSoundAsset);
 
     public int Priority { get; private set; }
 
@@ -32,7 +32,6 @@ public sealed class DRSound : DataRowBase
         var columns = DataTableExtension.SplitDataRow(dataRowString);
         m_Id = columns.GetInt32(1);
         AssetName = columns.GetString(3);
-        m_AssetPath = null;
         Priority = columns.GetInt32(4);
         Loop = columns.GetBoolean(5);
         Volume = columns.GetSingle(6);
@@ -46,7 +45,6 @@ public sealed class DRSound : DataRowBase
         using var reader = DataRowBinary.OpenReader(bytes, startIndex, length);
         m_Id = reader.ReadInt32();
         AssetName = reader.ReadString();
-        m_AssetPath = null;
         Priority = reader.ReadInt32();
         Loop = reader.ReadBoolean();
         Volume = reader.ReadSingle();

@@ -12,10 +12,10 @@ public sealed class DRUISound : DataRowBase
 
     public string AssetName { get; private set; } = string.Empty;
 
-    private string? m_AssetPath;
+    private AssetPathCache m_AssetPath;
 
-    /// <summary>The sound file's asset path, made once: a sound is played again and again.</summary>
-    public string AssetPath => m_AssetPath ??= AssetUtility.GetUISoundAsset(AssetName);
+    /// <summary>The sound file's asset path; a sound is played again and again.</summary>
+    public string AssetPath => m_AssetPath.Get(AssetName, AssetUtility.GetUISoundAsset);
 
     public int Priority { get; private set; }
 
@@ -26,7 +26,6 @@ public sealed class DRUISound : DataRowBase
         var columns = DataTableExtension.SplitDataRow(dataRowString);
         m_Id = columns.GetInt32(1);
         AssetName = columns.GetString(3);
-        m_AssetPath = null;
         Priority = columns.GetInt32(4);
         Volume = columns.GetSingle(5);
         return true;
@@ -37,7 +36,6 @@ public sealed class DRUISound : DataRowBase
         using var reader = DataRowBinary.OpenReader(bytes, startIndex, length);
         m_Id = reader.ReadInt32();
         AssetName = reader.ReadString();
-        m_AssetPath = null;
         Priority = reader.ReadInt32();
         Volume = reader.ReadSingle();
         return true;
