@@ -65,6 +65,7 @@ public class PropTests
                 Assert.Equal(tapped, fight.At(r, c).CubeType);
         Assert.Equal(100, fight.Board.CountCubes());
         Assert.Equal(MoveEnd.Playing, result.End);
+        Assert.Empty(fight.FightData.Items); // paid, like every prop
     }
 
     [Theory]
