@@ -233,7 +233,7 @@ public class PropTests
         fight.PropSelect((int)FightItemType.Hammer);
         fight.Tap(tapped);
 
-        Assert.Equal([(PropSound.Bomb, PropSound.HammerDelay)], sounds);
+        Assert.Equal([("Bomb", 0.4f)], sounds); // the blow lands 0.4 s after the swing starts
         Assert.Equal([((int)FightItemType.Hammer, tapped)], effects);
     }
 }

@@ -7,13 +7,13 @@ public class ReusedListTests
 {
     // Catches a list kept from the last move leaking its cubes or moves into the next one (a crush or hint of cubes long gone).
     [Theory]
-    [InlineData("group", new[] { "3", "00" }, 0, 0, 2)]
-    [InlineData("group", new[] { "3", "01" }, 0, 0, 0)] // a lone cube: nothing, and the list is left empty
-    [InlineData("hint", new[] { "3", "01", "00" }, 0, 0, 3)]
-    [InlineData("hint", new[] { "01", "10" }, 0, 0, 0)]
-    [InlineData("fall", new[] { "01", "10" }, 0, 0, 0)]
-    [InlineData("close", new[] { "01", "10" }, 0, 0, 0)]
-    public void A_search_or_move_into_a_used_list_leaves_only_what_it_found(string operation, string[] rows, int row, int col, int found)
+    [InlineData("group", new[] { "3", "00" }, 2)]
+    [InlineData("group", new[] { "3", "01" }, 0)] // a lone cube: nothing, and the list is left empty
+    [InlineData("hint", new[] { "3", "01", "00" }, 3)]
+    [InlineData("hint", new[] { "01", "10" }, 0)]
+    [InlineData("fall", new[] { "01", "10" }, 0)]
+    [InlineData("close", new[] { "01", "10" }, 0)]
+    public void A_search_or_move_into_a_used_list_leaves_only_what_it_found(string operation, string[] rows, int found)
     {
         var board = TestFight.Resume(rows).Board;
         var stale = TestFight.Resume(["4"]).At(0, 0);
@@ -21,16 +21,15 @@ public class ReusedListTests
         var falls = new List<CubeMove> { new(stale, 5, 0, 0, 0) };
         var columns = new List<ColumnMove> { new(null, 5, 0) };
 
-        int count = operation switch
+        (bool Found, int Count) result = operation switch
         {
-            "group" => board.FindClickGroup(board.GetCube(row, col)!, cubes) ? cubes.Count : -cubes.Count,
-            "hint" => board.GetMaxList(cubes) ? cubes.Count : -cubes.Count,
-            "fall" => Count(() => board.DoMoveCubeDown(falls), falls),
-            _ => Count(() => board.DoMoveCubeLeft(columns), columns),
+            "group" => (board.FindClickGroup(board.GetCube(0, 0)!, cubes), cubes.Count),
+            "hint" => (board.GetMaxList(cubes), cubes.Count),
+            "fall" => After(() => board.DoMoveCubeDown(falls), falls),
+            _ => After(() => board.DoMoveCubeLeft(columns), columns),
         };
 
-        // A false answer counts what it left behind as negative.
-        Assert.Equal(found, count);
+        Assert.Equal((found > 0, found), result);
     }
 
     // Catches the marks of the idle hint's search making the hinted group untappable.
@@ -46,9 +45,9 @@ public class ReusedListTests
         Assert.Equal(hint.ToHashSet(), group.ToHashSet());
     }
 
-    private static int Count<T>(Action move, List<T> moves)
+    private static (bool, int) After<T>(Action move, List<T> moves)
     {
         move();
-        return moves.Count;
+        return (moves.Count > 0, moves.Count);
     }
 }

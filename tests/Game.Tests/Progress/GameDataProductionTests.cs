@@ -159,6 +159,7 @@ public sealed class GameDataProductionTests : IDisposable
     [InlineData(51, 50, 1, false)]   // a unit produced while the dialog was open stays
     [InlineData(20, 30, 0, true)]    // more paid out than the pool holds
     [InlineData(20, -5, 20, true)]   // a negative payout takes nothing from the pool
+    [InlineData(20, 0, 20, false)]   // nor does paying out nothing
     public void The_double_reward_takes_what_it_paid_out_of_the_pool_and_restarts_production(int pool, int initGold, int left, bool logged)
     {
         _game.WithRow(UpgradeType.OfflineReward, 10, 10, 60);
