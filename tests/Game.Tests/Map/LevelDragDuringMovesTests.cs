@@ -34,31 +34,15 @@ public class LevelDragDuringMovesTests
         float begin, float length, float points)
     {
         using var map = MapFixture.Enter(1, 3, 25);
-        var input = map.Host.Backend.ScriptedInput;
-        var from = new Vector2(540f, 900f);
-        var start = map.Host.Clock.Time;
         var paid = false;
-        var pressed = false;
-        while (map.Host.Clock.Time - start < MathF.Max(begin + length, PayAt) + map.Host.FrameStep)
+        PlayDrag(map, begin, length, points, PayAt, t =>
         {
-            var t = (float)(map.Host.Clock.Time - start);
             if (!paid && t >= PayAt)
             {
                 map.Dialog.Pay();
                 paid = true;
             }
-            if (t >= begin && t <= begin + length)
-            {
-                input.PointerPosition = from + new Vector2(0f, points * Math.Clamp((t - begin) / length, 0f, 1f));
-                input.PointerPressed = pressed = true;
-            }
-            else if (pressed)
-            {
-                input.PointerPressed = pressed = false;
-            }
-            map.Host.Step();
-        }
-        input.PointerPressed = false;
+        });
 
         map.Host.StepUntil(() => map.Dialog.Offers.Count == 2, 600);
         Assert.Equal([2000, 2500], map.Dialog.Offers);
@@ -79,5 +63,57 @@ public class LevelDragDuringMovesTests
         map.Drag(600f);
         map.Host.StepSeconds(3f);
         Assert.Equal((0f, 1), (map.CameraY, map.Level.CurLevel));
+    }
+
+    // Catches a tap on a claimable point during a snap: the snap's end gave the camera back to drags mid-zoom.
+    [Fact]
+    public void A_point_tapped_during_a_snap_zooms_without_a_drag_taking_the_camera_from_it()
+    {
+        using var map = MapFixture.Enter(2, 4, 30);
+        map.Host.StepSeconds(1.05f);
+        map.Dialog.Pay();
+        map.Host.StepSeconds(1.1f);
+        var second = map.Point(2);
+        Assert.True(second.IsCanClick && !map.Level.isMoving);
+
+        // A short drag snaps back over about half a second; the point is tapped while it runs.
+        map.Drag(200f);
+        Assert.True(map.Level.isMoving);
+        map.Host.TapWorld(second.SceneObject.Position);
+        Assert.Equal([2500, 3000], map.Dialog.Offers);
+
+        // A drag after the snap's time is over finds the camera still the zoom's.
+        map.Host.StepSeconds(0.6f);
+        PlayDrag(map, 0f, 0.3f, 600f, 0f, null);
+        map.Host.StepSeconds(0.2f);
+        Assert.Equal(second.SceneObject.Position.Y, map.CameraY, 2);
+        Assert.Equal(LevelComponent.RewardZoomSize, map.Camera.OrthographicSize, 2);
+        Assert.True(map.Level.isMoving);
+    }
+
+    // A press at begin seconds, moved evenly by points screen points over length seconds, released; onFrame hears the time.
+    private static void PlayDrag(MapFixture map, float begin, float length, float points, float until, Action<float>? onFrame)
+    {
+        var input = map.Host.Backend.ScriptedInput;
+        var from = new Vector2(540f, 900f);
+        var start = map.Host.Clock.Time;
+        var pressed = false;
+        while (map.Host.Clock.Time - start < MathF.Max(begin + length, until) + map.Host.FrameStep)
+        {
+            var t = (float)(map.Host.Clock.Time - start);
+            onFrame?.Invoke(t);
+            if (t >= begin && t <= begin + length)
+            {
+                input.PointerPosition = from + new Vector2(0f, points * Math.Clamp((t - begin) / length, 0f, 1f));
+                input.PointerPressed = pressed = true;
+            }
+            else if (pressed)
+            {
+                input.PointerPressed = pressed = false;
+            }
+            map.Host.Step();
+        }
+        input.PointerPressed = false;
+        map.Host.Step();
     }
 }
