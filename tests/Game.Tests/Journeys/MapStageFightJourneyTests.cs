@@ -26,13 +26,7 @@ public class MapStageFightJourneyTests
         var mapSize = camera.OrthographicSize;
         Assert.Equal((stage - 1) * LevelComponent.WIDTH, camera.SceneObject.Position.Y, 3);
 
-        player.StartFight();
-        player.StepUntilPlayable();
-        AssertBoardInView(camera);
-        PlayOneMove(player);
-
-        player.QuitFromPause();
-        player.StepUntilOpen<MainForm>();
+        PlayAMoveAndComeBack(player, camera);
         Assert.Equal((stage - 1) * LevelComponent.WIDTH, camera.SceneObject.Position.Y, 3);
         Assert.Equal(mapSize, camera.OrthographicSize, 3);
     }
@@ -52,13 +46,7 @@ public class MapStageFightJourneyTests
         player.TakeMapRewardIfOffered();
         player.StepUntil(() => UserInfo.Level == 2 && !map.isMoving && map.CurLevel == 2, 10f, "the climb to stage 2");
 
-        player.StartFight();
-        player.StepUntilPlayable();
-        AssertBoardInView(camera);
-        PlayOneMove(player);
-
-        player.QuitFromPause();
-        player.StepUntilOpen<MainForm>();
+        PlayAMoveAndComeBack(player, camera);
         Assert.Equal(LevelComponent.WIDTH, camera.SceneObject.Position.Y, 3);
         player.Tap(MainScreenGame.Upgrade);
         player.StepUntilOpen<UpgradeForm>();
@@ -83,6 +71,17 @@ public class MapStageFightJourneyTests
             }
         }
         Assert.Equal(CubeBoard.CUBE_WH * CubeBoard.CUBE_WH, cubes);
+    }
+
+    // Starts a fight whose board must be in view and take a tap, then quits it back to the main screen.
+    private static void PlayAMoveAndComeBack(ScriptedPlayer player, Camera camera)
+    {
+        player.StartFight();
+        player.StepUntilPlayable();
+        AssertBoardInView(camera);
+        PlayOneMove(player);
+        player.QuitFromPause();
+        player.StepUntilOpen<MainForm>();
     }
 
     // A tap on the largest group through the camera reaches it: the group is crushed and scores.
