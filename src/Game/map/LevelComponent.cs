@@ -48,9 +48,8 @@ public sealed partial class LevelComponent : Component
     private bool isShowCameraAnim;
     // From the summit's claim until the climb arrives: the buttons are locked and the camera is the map's.
     private bool stageChanging;
-    // Where the camera stood, and how much it showed, before the map took it; put back when the map hands it over.
+    // Where the camera stood before the map took it (its size then is initCameraSize); put back when the map hands it over.
     private Vector3 homePosition;
-    private float homeSize;
 
     /// <summary>Drag deltas move the camera.</summary>
     public bool canDrag { get; private set; } = true;
@@ -103,7 +102,6 @@ public sealed partial class LevelComponent : Component
         mainCamera = camera;
         cameraTrans = camera.SceneObject;
         homePosition = cameraTrans.Position;
-        homeSize = camera.OrthographicSize;
         initCameraSize = camera.OrthographicSize;
 
         camera.BackgroundColor = ColorOf(UserInfo.Level - 1);
@@ -189,7 +187,7 @@ public sealed partial class LevelComponent : Component
         camera.DoKill();
         camera.Position = homePosition;
         if (mainCamera is not null)
-            mainCamera.OrthographicSize = homeSize;
+            mainCamera.OrthographicSize = initCameraSize;
     }
 
     private void PlaceCamera(float y)

@@ -83,7 +83,6 @@ public sealed partial class MainForm : UGuiForm, IFightStarter
         w.SoundToggle.SetIsOnWithoutNotify(muted);
         ShowSoundIcon(muted);
         var gameData = global::TumboGame.TumboGame.GameData;
-
         RefreshAdsGold();
         RefreshGold();
         RefreshGoldCreate();
