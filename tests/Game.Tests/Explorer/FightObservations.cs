@@ -4,15 +4,14 @@ using TumboGame;
 namespace Tumbo.Game.Tests.Explorer;
 
 /// <summary>
-/// What the explorer reads about the fight. Until the controller and the screen answer these themselves, each is
-/// worked out here from what they show; each says what it stands in for.
+/// What the explorer reads about the fight: the controller's and the screen's own answers, and what the board shows.
 /// </summary>
 internal static class FightObservations
 {
     private static FightComponent Fight => global::TumboGame.TumboGame.Fight;
 
-    /// <summary>Stands in for the controller's "a move is resolving": a cube, a column or the board still moves.</summary>
-    public static bool IsMoveResolving(Engine engine) => MovingPart(engine) is not null;
+    /// <summary>The controller says a move resolves, or the board still shows one: a cube, a column or the board moves.</summary>
+    public static bool IsMoveResolving(Engine engine) => Fight.IsMoveResolving || MovingPart(engine) is not null;
 
     /// <summary>The first part of the board still moving, or null once it has settled.</summary>
     public static string? MovingPart(Engine engine)
@@ -32,27 +31,12 @@ internal static class FightObservations
                     return $"column {c}";
             }
         }
-        return null;
+        return Fight.IsMoveResolving ? "the controller's move" : null;
     }
 
-    /// <summary>Stands in for the controller's held prop kind, −1 for none.</summary>
-    public static int HeldPropType => Fight.Rules?.CurProp switch
-    {
-        null => -1,
-        var prop => prop.GetType().Name switch
-        {
-            "ColorProp" => (int)FightItemType.Color,
-            "HammerProp" => (int)FightItemType.Hammer,
-            "ReflashProp" => (int)FightItemType.Reflash,
-            "BigColorProp" => (int)FightItemType.BigColor,
-            "BombProp" => (int)FightItemType.Bomb,
-            var other => throw new InvalidOperationException($"Unknown prop {other}."),
-        },
-    };
+    public static int HeldPropType => Fight.HeldPropType;
 
-    /// <summary>Stands in for the fight screen's shown score: the controller's score of the points that have landed.</summary>
-    public static int ShownScore => Fight.TempScore;
+    public static int ShownScore(FightForm form) => form.ShownScore;
 
-    /// <summary>Stands in for the props bar's selected kind, −1 for none.</summary>
-    public static int SelectedPropType(FightForm form) => form.FightItemsObject.CurSelect;
+    public static int SelectedPropType(FightForm form) => form.FightItemsObject.SelectedPropType;
 }

@@ -43,8 +43,8 @@ public static class PlayerExpectations
         var form = player.Form<FightForm>()!;
         var engine = explorer.Game.Host.Engine;
 
-        if (FightObservations.ShownScore > fight.CurScore)
-            explorer.Find(TheShownScoreIsNeverAboveTheRealScore, $"the bar shows {FightObservations.ShownScore} against a real {fight.CurScore} on level {fight.CurLevel}");
+        if (FightObservations.ShownScore(form) > fight.CurScore)
+            explorer.Find(TheShownScoreIsNeverAboveTheRealScore, $"the bar shows {FightObservations.ShownScore(form)} against a real {fight.CurScore} on level {fight.CurLevel}");
 
         var resolving = FightObservations.IsMoveResolving(engine);
         // A tween may end a frame after the sequence that waited for it; only a board that keeps moving counts.
@@ -64,8 +64,8 @@ public static class PlayerExpectations
 
         if (!player.Playable())
             return;
-        if (explorer.LastActionWaited && !resolving && FightObservations.ShownScore != fight.CurScore)
-            explorer.Find(TheShownScoreSettlesOnTheRealScore, $"after a wait the bar shows {FightObservations.ShownScore}, the real score is {fight.CurScore}");
+        if (explorer.LastActionWaited && !resolving && FightObservations.ShownScore(form) != fight.CurScore)
+            explorer.Find(TheShownScoreSettlesOnTheRealScore, $"after a wait the bar shows {FightObservations.ShownScore(form)}, the real score is {fight.CurScore}");
         CheckCubesReachable(explorer, engine);
     }
 
