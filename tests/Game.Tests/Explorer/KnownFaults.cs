@@ -8,9 +8,6 @@ internal static class KnownFaults
 {
     public static readonly HashSet<string> Tolerated =
     [
-        // A fight started while the map stands at stage 2 or 3 keeps the map's camera: the board is far below the view.
-        PlayerExpectations.EveryCubeIsOnScreenAndTappable,
-
         // Touch comes back while cubes still fall, slide or change colour, so a second move can start over the first.
         PlayerExpectations.NothingStartsWhileAMoveResolves,
 
