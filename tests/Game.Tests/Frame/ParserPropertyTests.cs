@@ -140,9 +140,11 @@ public class ParserPropertyTests
     [Fact]
     public void A_damaged_picture_is_found_out_before_any_backend_decodes_it()
     {
-        var seeds = new[] { "Sprites/Cubes/Cube_0.png", "Sprites/Cubes/Hint.png", "UI/UISprites/RedDot.png" }
-            .Select(name => Asset("Assets/GameMain/" + name)).ToArray();
-        Assert.All(seeds, seed => Assert.Null(PngCheck.Problem(seed)));
+        var pictures = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Assets"), "*.png", SearchOption.AllDirectories)
+            .Select(File.ReadAllBytes).ToArray();
+        Assert.All(pictures, picture => Assert.Null(PngCheck.Problem(picture)));
+        // The small ones: a damaged copy of a full-screen picture takes long to inflate and finds nothing more.
+        var seeds = pictures.Where(p => p.Length < 64 * 1024).ToArray();
 
         Mutants.Of(seeds).Sample(bytes => PngCheck.Problem(bytes), iter: Iterations);
     }
