@@ -98,7 +98,7 @@ public static class PngCheck
         return position < expected ? $"the image data holds {position} of the {expected} bytes its header promises (truncated)" : null;
     }
 
-    private static uint Crc(ReadOnlySpan<byte> bytes)
+    internal static uint Crc(ReadOnlySpan<byte> bytes)
     {
         var crc = 0xFFFFFFFFu;
         foreach (var b in bytes)
