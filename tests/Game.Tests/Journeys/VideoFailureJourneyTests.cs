@@ -51,6 +51,30 @@ public class VideoFailureJourneyTests
         Assert.Equal(0, UserInfo.FightData.Level);
     }
 
+    // Regression: a video that never answered left its button dead until the screen reopened.
+    [Fact]
+    public void A_video_that_never_answers_fails_after_the_time_limit_and_frees_its_button()
+    {
+        var ads = new FakeAdsSdk();
+        using var game = GameFixture.Create(seed: 11).TutorialDone().WithSavedFight(SavedRuns.OnePairFromLosing())
+            .WithDevices(new DeviceSeams { Ads = ads, Shell = new FakeShell() }, "TumboGame.AndroidSDKHelper")
+            .Start().StepUntilProcedure<ProcedureMain>();
+        var player = new ScriptedPlayer(game);
+        player.StartFight(ScriptedPlayer.ContinueSaved);
+        player.StepUntilPlayable();
+        player.TapCube(0, 0);
+        player.StepUntilOpen<RestartForm>();
+        player.Host.StepSeconds(1.1f);
+
+        player.Tap(ScriptedPlayer.ReplayVideo);
+        player.Host.StepSeconds(AdsSDKHelper.AnswerTimeLimit + 1f);
+        Assert.Equal(player.Game.Services.Localization.GetString(AdsComponent.AdsPlayFailKey), player.Text("TipForm/Box/TipText"));
+        player.Tap(ScriptedPlayer.ReplayVideo);
+
+        Assert.Equal([AdsId.DoubleReward, AdsId.DoubleReward], ads.Shown);
+        Assert.True(player.IsOpen<RestartForm>());
+    }
+
     private static void WatchUnpaid(ScriptedPlayer player, FakeAdsSdk ads, Video video, string button)
     {
         var shown = ads.Shown.Count;
