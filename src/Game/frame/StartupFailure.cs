@@ -59,8 +59,18 @@ public sealed class StartupFailure
         _problems.Add(problem);
         Log.Error($"Start-up failed to load {problem}");
         _details ??= BuildScreen();
-        _details.Text = string.Join("\n", _problems);
+        _details.Text = DetailsText();
         _title!.Text = Started ? LaterTitle : StartTitle;
+    }
+
+    // The first few problems fit the screen; the log has every one.
+    private const int ProblemsShown = 6;
+
+    private string DetailsText()
+    {
+        var shown = string.Join("\n\n", _problems.Take(ProblemsShown));
+        var more = _problems.Count - ProblemsShown;
+        return more > 0 ? $"{shown}\n\nAnd {more} more: the log names them all." : shown;
     }
 
     private void OnOpenUIFormFailure(object? sender, GameEventArgs e)

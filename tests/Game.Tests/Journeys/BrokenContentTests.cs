@@ -95,6 +95,24 @@ public class BrokenContentTests
         Assert.Empty(shown.Except(ContentCheck.RequiredPictures));
     }
 
+    [Fact]
+    public void A_long_list_of_problems_shows_the_first_few_and_says_how_many_more_the_log_has()
+    {
+        var host = new HeadlessHost();
+        using var log = Log.Capture();
+        var failure = new StartupFailure(host.World, new ResourceLoader(AppContext.BaseDirectory, host.Backend.Media, host.Backend.Audio, host.Clock));
+
+        for (var i = 1; i <= 8; i++)
+            failure.Report($"file {i}", "damaged");
+        failure.Report("file 8", "damaged");
+
+        var details = host.World.Find($"{StartupFailure.ObjectName}/Details")!.GetComponent<Label>()!.Text;
+        Assert.Contains("file 6: damaged", details);
+        Assert.DoesNotContain("file 7", details);
+        Assert.Contains("And 2 more", details);
+        Assert.Equal(8, log.Lines.Count(l => l.Level == LogLevel.Error));
+    }
+
     private static HashSet<string> PicturesShown(GameFixture game)
     {
         var root = Path.GetFullPath(game.Services.Resource.AssetRoot) + Path.DirectorySeparatorChar;
