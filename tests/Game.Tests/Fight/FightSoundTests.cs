@@ -12,7 +12,7 @@ public sealed class FightSoundTests : IDisposable
     private const string Shuffle = "Sounds/Shuffle.wav";
     private const string LevelClear = "UI/UISounds/LevelClear.wav";
 
-    // Reds along the bottom row: a tap on the corner crushes four; what is left still has groups.
+    // Reds along the bottom row: a tap on the corner crushes four (or the prop takes the corner); groups stay.
     private static readonly string[] Rows = ["3333", "2222", "0000"];
 
     private readonly FightFixture fixture = new();
@@ -77,7 +77,7 @@ public sealed class FightSoundTests : IDisposable
     public void The_bonus_run_crushes_each_cube_left_with_its_sound_after_the_last_fall()
     {
         // Catches the bonus run's crushes playing silently, or a column wait added when no column closed.
-        // The pair reaches the target; the green falls, no column closes, and the bonus run takes it.
+        // The pair reaches the target; the blue falls, no column closes, and the bonus run takes it.
         fixture.Start(["3", "0", "0"], score: fixture.FirstTarget - 30);
 
         var heard = Listen(1f, () => true);

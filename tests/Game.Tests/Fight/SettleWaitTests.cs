@@ -13,7 +13,7 @@ public sealed class SettleWaitTests : IDisposable
     // Catches the fall's 0.3 s or the column slide's 0.3 s waited for when nothing fell or no column closed.
     [Theory]
     [InlineData(new[] { "00", "33" }, 1, 2 * 0.05)] // the top pair goes: nothing falls, no column empties
-    [InlineData(new[] { "33", "00", "22" }, 1, 2 * 0.05 + 0.3)] // the greens fall, no column empties
+    [InlineData(new[] { "33", "00", "22" }, 1, 2 * 0.05 + 0.3)] // the blues fall, no column empties
     [InlineData(new[] { "0.", "02", "02" }, 0, 3 * 0.05 + 0.3)] // a whole column goes with nothing above it: it closes
     public void Touch_comes_back_after_the_crush_and_only_the_waits_of_what_moved(string[] rows, int row, double settled)
     {
