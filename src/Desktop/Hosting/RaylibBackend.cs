@@ -10,6 +10,9 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    /// <summary>Raylib's own log lines below this level stay off the console.</summary>
+    public const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
+
     private readonly RaylibMedia _media;
     private readonly RaylibAudio _audio;
     private readonly ShaderSet _shaders;
@@ -18,7 +21,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     {
         if (DisplayCheck.Problem() is { } problem)
             throw new InvalidOperationException(problem);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         OpenWindow();
         if (!Raylib.IsWindowReady())
