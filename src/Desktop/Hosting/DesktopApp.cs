@@ -22,6 +22,15 @@ public sealed class DesktopApp
         _profileDir = profileDir;
     }
 
+    /// <summary>
+    /// The assets lie beside the executable (or beside Tumbo.dll when the dotnet host runs it): the folder the
+    /// runtime loaded the application from, never the working directory, so an installed copy starts from anywhere.
+    /// </summary>
+    public static string AssetRoot => AppContext.BaseDirectory;
+
+    /// <summary>The window's icon, under the asset root.</summary>
+    public const string IconAsset = "Assets/GameMain/UI/AppIcon.png";
+
     public int Run()
     {
         var busyFight = _options.Bench && !_options.RenderTest && _options.Scene == "fight" ? new BusyFightBench() : null;
@@ -41,15 +50,15 @@ public sealed class DesktopApp
     {
         var screen = new Screen();
         // Benchmarks time whole frames, so they run unpaced.
-        using var backend = new RaylibBackend(screen, targetFps: _options.Bench ? 0 : 60);
+        using var backend = new RaylibBackend(screen, targetFps: _options.Bench ? 0 : 60, iconPath: Path.Combine(AssetRoot, IconAsset));
         var engine = new Engine(backend, screen: screen);
         TumboGame.GameSession? session = null;
         if (_options.RenderTest)
             RenderTestScene.Build(engine, backend);
         else
         {
-            session = TumboGame.GameEntry.Start(engine, new FrameworkOptions(AppContext.BaseDirectory, profileDir, SystemLanguage()),
-                (e, resources) => DesktopDevices.Install(e, resources, AppContext.BaseDirectory, _options.Ads));
+            session = TumboGame.GameEntry.Start(engine, new FrameworkOptions(AssetRoot, profileDir, SystemLanguage()),
+                (e, resources) => DesktopDevices.Install(e, resources, AssetRoot, _options.Ads));
         }
         // Benchmarks keep the default size, so their figures stay comparable.
         var windowSize = session is not null && !_options.Bench ? new WindowSizeMemory(session.Services.Setting) : null;
