@@ -20,6 +20,43 @@ internal static class DesktopArt
             sheet.Save($"../../packaging/linux/icons/hicolor/{s}x{s}/apps/tumbo.png", s, s, c => AppIcon(c, s));
         }
         sheet.Save("UI/UISprites/IconSettings.png", 128, 128, Gear);
+        WindowsIcon(sheet, "../../packaging/windows/tumbo.ico", [16, 32, 48, 256]);
+    }
+
+    // A Windows icon file holding PNG pictures (which Windows reads since Vista) at the sizes Explorer shows.
+    private static void WindowsIcon(Sheet sheet, string relativePath, int[] sizes)
+    {
+        var pictures = new List<byte[]>();
+        foreach (var size in sizes)
+        {
+            var s = size;
+            var png = sheet.Render(s, s, c => AppIcon(c, s));
+            pictures.Add(png);
+        }
+        using var file = new MemoryStream();
+        using (var writer = new BinaryWriter(file, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            writer.Write((ushort)0);
+            writer.Write((ushort)1);
+            writer.Write((ushort)sizes.Length);
+            var offset = 6 + 16 * sizes.Length;
+            for (var i = 0; i < sizes.Length; i++)
+            {
+                // A size of 256 is written as 0.
+                writer.Write((byte)(sizes[i] % 256));
+                writer.Write((byte)(sizes[i] % 256));
+                writer.Write((byte)0);
+                writer.Write((byte)0);
+                writer.Write((ushort)1);
+                writer.Write((ushort)32);
+                writer.Write(pictures[i].Length);
+                writer.Write(offset);
+                offset += pictures[i].Length;
+            }
+            foreach (var png in pictures)
+                writer.Write(png);
+        }
+        sheet.SaveBytes(relativePath, file.ToArray());
     }
 
     // Four glossy cubes of the board on a rounded sky tile, drawn on a 256 grid and scaled.
