@@ -7,7 +7,7 @@ namespace TumboGame;
 
 /// <summary>
 /// The pause screen: the best level and score so far, the sound switch (on means muted, for music, effects
-/// and interface sounds together), continue and quit. Time does not stop behind it; only the board stops
+/// and interface sounds together), continue and quit, the settings dialog and the build's version. Time does not stop behind it; only the board stops
 /// taking taps, which the fight screen switched off before opening it.
 /// </summary>
 public sealed class PauseForm : UGuiForm, IEscapeHandler
@@ -34,6 +34,7 @@ public sealed class PauseForm : UGuiForm, IEscapeHandler
         widgets.ContinueBtn.OnClick += ContinueBtnClick;
         widgets.QuitBtn.OnClick += QuitBtnClick;
         SoundToggle.OnValueChanged += SoundChange;
+        widgets.SettingsBtn.OnClick += SettingsBtnClick;
     }
 
     protected override void OnOpen(object? userData)
@@ -43,13 +44,24 @@ public sealed class PauseForm : UGuiForm, IEscapeHandler
         var muted = Game.Sound.IsMuted(SoundExtension.MusicGroupName);
         SoundToggle.SetIsOnWithoutNotify(muted);
         ShowSwitch(muted, animate: false);
+        ShowTexts();
+        EndScreenMotion.PopIn(m_Widgets.Panel);
+    }
 
+    protected override void OnLanguageChanged()
+    {
+        base.OnLanguageChanged();
+        ShowTexts();
+    }
+
+    private void ShowTexts()
+    {
         var dictionary = Game.Localization;
         LevelText.Text = dictionary.GetString("Level", UserInfo.TopLevel.ToString());
         ScoreText.Text = UserInfo.TopScore.ToString();
         HighScoreText.Text = dictionary.GetString("High Score", "");
         HighLevelText.Text = dictionary.GetString("High Level", "");
-        EndScreenMotion.PopIn(m_Widgets.Panel);
+        m_Widgets.VersionText.Text = SettingsForm.VersionLine();
     }
 
     protected override void OnClose(bool isShutdown, object? userData)
@@ -79,6 +91,12 @@ public sealed class PauseForm : UGuiForm, IEscapeHandler
         answered = true;
         TumboGame.Fight.GameQuit(true);
         Close();
+    }
+
+    private void SettingsBtnClick()
+    {
+        if (!answered)
+            SettingsForm.Open();
     }
 
     private void SoundChange(bool isOn)

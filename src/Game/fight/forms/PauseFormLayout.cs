@@ -5,8 +5,9 @@ using Tumbo.Platform.UI;
 namespace TumboGame;
 
 /// <summary>
-/// The pause screen's look: a panel titled "Paused" with the best level and the best score side by side,
-/// a sound row with an on/off switch, and the big continue and quit buttons.
+/// The pause screen's look: a panel titled "Paused" with the settings button in its corner, the best level and
+/// the best score side by side, a sound row with an on/off switch, the big continue and quit buttons, and the
+/// build's version at the foot.
 /// </summary>
 public static class PauseFormLayout
 {
@@ -15,16 +16,18 @@ public static class PauseFormLayout
     internal sealed record Widgets(
         SceneObject Panel, Label LevelText, Label ScoreText, Label HighLevelText, Label HighScoreText,
         Toggle SoundToggle, Image Track, RectTransform Knob, float KnobTravel, Image SoundIcon,
-        Sprite? TrackOn, Sprite? TrackOff, Sprite? IconOn, Sprite? IconOff, Button ContinueBtn, Button QuitBtn);
+        Sprite? TrackOn, Sprite? TrackOff, Sprite? IconOn, Sprite? IconOff, Button ContinueBtn, Button QuitBtn,
+        Button SettingsBtn, Label VersionText);
 
     public static SceneObject Build(UIBuilder ui, SceneObject? parent)
     {
         var form = ui.FormRoot<PauseForm>("PauseForm", parent);
         var root = form.SceneObject;
         EndScreenWidgets.Dimmer(ui, root);
-        var panel = EndScreenWidgets.Panel(ui, root, new Vector2(0f, 40f), new Vector2(840f, 1080f));
+        var panel = EndScreenWidgets.Panel(ui, root, new Vector2(0f, 0f), new Vector2(840f, 1180f));
         var p = panel.SceneObject;
         EndScreenWidgets.Ribbon(ui, panel, "Pause");
+        var settings = EndScreenWidgets.RoundButton(ui, p, "SettingsBtn", "IconSettings", new Vector2(-14f, -14f), 130f, new Vector2(1f, 1f));
 
         var (highLevel, level) = Stat(ui, p, "BestLevel", "Star", new Vector2(-195f, 240f));
         var (highScore, score) = Stat(ui, p, "BestScore", "Trophy", new Vector2(195f, 240f));
@@ -44,9 +47,11 @@ public static class PauseFormLayout
             new Vector2(0f, -220f), new Vector2(640f, 160f), 64f, out _);
         var quitBtn = EndScreenWidgets.BigButton(ui, p, "QuitBtn", "ButtonOrange", "IconHome", "Quit",
             new Vector2(0f, -405f), new Vector2(640f, 160f), 64f, out _);
+        var version = EndScreenWidgets.Value(ui, p, "VersionText", 36f, new Vector2(0f, -535f), new Vector2(640f, 56f), EndScreenWidgets.SoftInk);
 
         form.SetWidgets(new Widgets(p, level, score, highLevel, highScore, toggle, track, knob.RectTransform, KnobTravel,
-            soundIcon, ui.Sprite("SwitchOn"), ui.Sprite("SwitchOff"), soundIcon.Sprite, ui.Sprite("IconSoundOff"), continueBtn, quitBtn));
+            soundIcon, ui.Sprite("SwitchOn"), ui.Sprite("SwitchOff"), soundIcon.Sprite, ui.Sprite("IconSoundOff"), continueBtn, quitBtn,
+            settings, version));
         return root;
     }
 
