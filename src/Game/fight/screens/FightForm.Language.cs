@@ -4,12 +4,13 @@ namespace TumboGame;
 
 public sealed partial class FightForm
 {
-    // The texts the form looks up itself; the score is a number and stays, the level banner is off screen
-    // between levels and is written again at the next one.
+    // The texts the form looks up itself; the score is a number and stays.
     protected override void OnLanguageChanged()
     {
         base.OnLanguageChanged();
         SetLevelText();
+        if (FightScreenLinks.Fight is { } fight)
+            SetBannerTexts(fight);
         PoemText.Text = Game.Localization.GetString(TumboGame.GameData.GetRandonPoem());
     }
 }
