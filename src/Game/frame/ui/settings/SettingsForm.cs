@@ -23,6 +23,9 @@ public sealed class SettingsForm : UGuiForm, IEscapeHandler
     private static FontAsset? s_ChineseFont;
     private static bool s_ChineseFontAsked;
 
+    private const string EnglishName = "English";
+    private const string ChineseName = "简体中文";
+
     private SettingsFormLayout.Widgets w = null!;
 
     /// <summary>What the music slider shows.</summary>
@@ -60,6 +63,14 @@ public sealed class SettingsForm : UGuiForm, IEscapeHandler
         w.CloseBtn.OnClick += CloseBtnClick;
         w.ConfirmYes.OnClick += ConfirmYesClick;
         w.ConfirmNo.OnClick += ConfirmNoClick;
+    }
+
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        // Written after the labels are localized: these are names, not dictionary keys.
+        w.EnglishText.Text = EnglishName;
+        w.ChineseText.Text = ChineseName;
     }
 
     protected override void OnOpen(object? userData)
@@ -126,8 +137,7 @@ public sealed class SettingsForm : UGuiForm, IEscapeHandler
     {
         if (s_ChineseFont is not null)
         {
-            foreach (var label in w.ChineseBtn.SceneObject.GetComponentsInChildren<Label>(includeInactive: true))
-                label.Font = s_ChineseFont;
+            w.ChineseText.Font = s_ChineseFont;
             return;
         }
         if (s_ChineseFontAsked)

@@ -15,7 +15,7 @@ public static class SettingsFormLayout
     private const float TrackWidth = 400f;
 
     internal sealed record Widgets(
-        SceneObject Panel, Button EnglishBtn, Button ChineseBtn, Image EnglishFace, Image ChineseFace, Label ChineseText,
+        SceneObject Panel, Button EnglishBtn, Button ChineseBtn, Image EnglishFace, Image ChineseFace, Label EnglishText, Label ChineseText,
         Sprite? Chosen, Sprite? NotChosen, VolumeSlider MusicSlider, VolumeSlider EffectsSlider,
         Toggle FullscreenToggle, Image Track, RectTransform Knob, float KnobTravel, Sprite? TrackOn, Sprite? TrackOff,
         Button NewPlayerBtn, Label VersionText, Button CloseBtn,
@@ -32,9 +32,10 @@ public static class SettingsFormLayout
         var close = EndScreenWidgets.RoundButton(ui, p, "CloseBtn", "IconClose", new Vector2(-14f, -14f), 130f, new Vector2(1f, 1f));
 
         EndScreenWidgets.Caption(ui, p, "LanguageCaption", "Language", 50f, new Vector2(0f, 470f), new Vector2(700f, 70f));
-        var english = EndScreenWidgets.BigButton(ui, p, "EnglishBtn", "ButtonGreen", null, "LanguageEnglish",
-            new Vector2(-185f, 350f), new Vector2(350f, 140f), 54f, out _);
-        var chinese = EndScreenWidgets.BigButton(ui, p, "ChineseBtn", "ButtonGrey", null, "LanguageChinese",
+        // Each language is named in its own script, whatever the current one: the form writes the names.
+        var english = EndScreenWidgets.BigButton(ui, p, "EnglishBtn", "ButtonGreen", null, "",
+            new Vector2(-185f, 350f), new Vector2(350f, 140f), 54f, out var englishText);
+        var chinese = EndScreenWidgets.BigButton(ui, p, "ChineseBtn", "ButtonGrey", null, "",
             new Vector2(185f, 350f), new Vector2(350f, 140f), 54f, out var chineseText);
 
         var music = SliderRow(ui, p, "MusicRow", "IconMusic", "Music", new Vector2(0f, 170f));
@@ -56,7 +57,7 @@ public static class SettingsFormLayout
         var (confirm, confirmPanel, yes, no) = Confirmation(ui, root);
 
         form.SetWidgets(new Widgets(p, english, chinese, english.SceneObject.GetComponent<Image>()!, chinese.SceneObject.GetComponent<Image>()!,
-            chineseText, ui.Sprite("ButtonGreen"), ui.Sprite("ButtonGrey"), music, effects,
+            englishText, chineseText, ui.Sprite("ButtonGreen"), ui.Sprite("ButtonGrey"), music, effects,
             toggle, track, knob.RectTransform, KnobTravel, ui.Sprite("SwitchOn"), ui.Sprite("SwitchOff"),
             newPlayer, version, close, confirm, confirmPanel, yes, no));
         return root;
