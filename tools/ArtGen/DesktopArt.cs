@@ -3,8 +3,8 @@ using SkiaSharp;
 namespace Tumbo.Tools.ArtGen;
 
 /// <summary>
-/// The pictures a desktop build needs beside the game's own: the application icon (for the window, and at the
-/// usual sizes for the Linux desktop entry) and the gear of the settings buttons.
+/// The pictures a desktop build needs beside the game's own: the application icon (for the window, at the usual
+/// sizes for the Linux desktop entry, as the Windows and the macOS icon files) and the gear of the settings buttons.
 /// </summary>
 internal static class DesktopArt
 {
@@ -21,6 +21,35 @@ internal static class DesktopArt
         }
         sheet.Save("UI/UISprites/IconSettings.png", 128, 128, Gear);
         WindowsIcon(sheet, "../../packaging/windows/tumbo.ico", [16, 32, 48, 256]);
+        MacIcon(sheet, "../../packaging/macos/Tumbo.icns");
+    }
+
+    // A macOS icon file: PNG pictures under their four-letter types (ic11 to ic14 are the double-density ones).
+    private static void MacIcon(Sheet sheet, string relativePath)
+    {
+        (string Type, int Size)[] entries =
+            [("ic11", 32), ("ic12", 64), ("ic07", 128), ("ic13", 256), ("ic08", 256), ("ic14", 512), ("ic09", 512), ("ic10", 1024)];
+        using var body = new MemoryStream();
+        foreach (var (type, size) in entries)
+        {
+            var s = size;
+            var png = sheet.Render(s, s, c => AppIcon(c, s));
+            body.Write(System.Text.Encoding.ASCII.GetBytes(type));
+            WriteBigEndian(body, 8 + png.Length);
+            body.Write(png);
+        }
+        using var file = new MemoryStream();
+        file.Write("icns"u8);
+        WriteBigEndian(file, 8 + (int)body.Length);
+        body.WriteTo(file);
+        sheet.SaveBytes(relativePath, file.ToArray());
+    }
+
+    private static void WriteBigEndian(Stream stream, int value)
+    {
+        Span<byte> bytes = stackalloc byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes, value);
+        stream.Write(bytes);
     }
 
     // A Windows icon file holding PNG pictures (which Windows reads since Vista) at the sizes Explorer shows.

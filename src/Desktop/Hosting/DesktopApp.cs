@@ -26,7 +26,19 @@ public sealed class DesktopApp
     /// The assets lie beside the executable (or beside Tumbo.dll when the dotnet host runs it): the folder the
     /// runtime loaded the application from, never the working directory, so an installed copy starts from anywhere.
     /// </summary>
-    public static string AssetRoot => AppContext.BaseDirectory;
+    public static string AssetRoot { get; } = AssetRootFor(AppContext.BaseDirectory, Directory.Exists);
+
+    /// <summary>
+    /// The folder that holds "Assets": the application's own, or, in a macOS bundle (the executable in
+    /// Contents/MacOS, which is for code only), the bundle's Contents/Resources.
+    /// </summary>
+    public static string AssetRootFor(string applicationFolder, Func<string, bool> folderExists)
+    {
+        if (folderExists(Path.Combine(applicationFolder, "Assets")))
+            return applicationFolder;
+        var resources = Path.GetFullPath(Path.Combine(applicationFolder, "..", "Resources"));
+        return folderExists(Path.Combine(resources, "Assets")) ? resources : applicationFolder;
+    }
 
     /// <summary>The window's icon, under the asset root.</summary>
     public const string IconAsset = "Assets/GameMain/UI/AppIcon.png";
