@@ -1,4 +1,3 @@
-using System.Numerics;
 using HFramework;
 using Tumbo.Platform;
 using Tumbo.Platform.UI;
@@ -12,8 +11,6 @@ namespace TumboGame;
 /// </summary>
 public sealed class PauseForm : UGuiForm, IEscapeHandler
 {
-    private const float KnobTime = 0.15f;
-
     private Label LevelText = null!;
     private Label ScoreText = null!;
     private Label HighLevelText = null!;
@@ -30,7 +27,7 @@ public sealed class PauseForm : UGuiForm, IEscapeHandler
         ScoreText = widgets.ScoreText;
         HighLevelText = widgets.HighLevelText;
         HighScoreText = widgets.HighScoreText;
-        SoundToggle = widgets.SoundToggle;
+        SoundToggle = widgets.SoundSwitch.Toggle;
         widgets.ContinueBtn.OnClick += ContinueBtnClick;
         widgets.QuitBtn.OnClick += QuitBtnClick;
         SoundToggle.OnValueChanged += SoundChange;
@@ -67,7 +64,7 @@ public sealed class PauseForm : UGuiForm, IEscapeHandler
     protected override void OnClose(bool isShutdown, object? userData)
     {
         EndScreenMotion.Stop(m_Widgets.Panel);
-        Engine.Tweens.Kill(m_Widgets.Knob);
+        m_Widgets.SoundSwitch.Stop();
         base.OnClose(isShutdown, userData);
     }
 
@@ -107,16 +104,10 @@ public sealed class PauseForm : UGuiForm, IEscapeHandler
         ShowSwitch(isOn, animate: true);
     }
 
+    // The switch shows the sound: on (green) while it plays, off while muted.
     private void ShowSwitch(bool muted, bool animate)
     {
-        var w = m_Widgets;
-        w.Track.Sprite = muted ? w.TrackOff : w.TrackOn;
-        w.SoundIcon.Sprite = muted ? w.IconOff : w.IconOn;
-        var knobAt = new Vector2(muted ? -w.KnobTravel : w.KnobTravel, 0f);
-        Engine.Tweens.Kill(w.Knob);
-        if (animate)
-            w.Knob.DoAnchorPos(knobAt, KnobTime);
-        else
-            w.Knob.AnchoredPosition = knobAt;
+        m_Widgets.SoundIcon.Sprite = muted ? m_Widgets.IconOff : m_Widgets.IconOn;
+        m_Widgets.SoundSwitch.Show(!muted, animate);
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using HFramework;
 using Tumbo.Platform;
 using Tumbo.Platform.Framework;
@@ -17,11 +16,9 @@ public sealed class SettingsForm : UGuiForm, IEscapeHandler
     /// <summary>The window fills the screen; the desktop host follows this setting.</summary>
     public const string FullscreenKey = "Setting.Fullscreen";
 
-    private const float KnobTime = 0.15f;
-
     // The Chinese button names its language in its own script, which the English font has no glyphs for.
-    private static FontAsset? s_ChineseFont;
-    private static bool s_ChineseFontAsked;
+    private FontAsset? m_ChineseFont;
+    private bool m_ChineseFontAsked;
 
     private const string EnglishName = "English";
     private const string ChineseName = "简体中文";
@@ -58,7 +55,7 @@ public sealed class SettingsForm : UGuiForm, IEscapeHandler
             SetGroupVolume(SoundExtension.UISoundGroupName, v);
         };
         w.EffectsSlider.Chosen += v => StoreVolume(v, SoundExtension.SoundGroupName, SoundExtension.UISoundGroupName);
-        w.FullscreenToggle.OnValueChanged += FullscreenChange;
+        w.FullscreenSwitch.Toggle.OnValueChanged += FullscreenChange;
         w.NewPlayerBtn.OnClick += NewPlayerBtnClick;
         w.CloseBtn.OnClick += CloseBtnClick;
         w.ConfirmYes.OnClick += ConfirmYesClick;
@@ -81,8 +78,8 @@ public sealed class SettingsForm : UGuiForm, IEscapeHandler
         w.MusicSlider.SetValueWithoutNotify(sound.GetVolume(SoundExtension.MusicGroupName));
         w.EffectsSlider.SetValueWithoutNotify(sound.GetVolume(SoundExtension.SoundGroupName));
         var fullscreen = Game.Setting.GetBool(FullscreenKey);
-        w.FullscreenToggle.SetIsOnWithoutNotify(fullscreen);
-        ShowSwitch(fullscreen, animate: false);
+        w.FullscreenSwitch.Toggle.SetIsOnWithoutNotify(fullscreen);
+        w.FullscreenSwitch.Show(fullscreen, animate: false);
         ShowTexts();
         EndScreenMotion.PopIn(w.Panel);
     }
@@ -91,7 +88,7 @@ public sealed class SettingsForm : UGuiForm, IEscapeHandler
     {
         EndScreenMotion.Stop(w.Panel);
         EndScreenMotion.Stop(w.ConfirmPanel);
-        Engine.Tweens.Kill(w.Knob);
+        w.FullscreenSwitch.Stop();
         base.OnClose(isShutdown, userData);
     }
 
@@ -135,19 +132,19 @@ public sealed class SettingsForm : UGuiForm, IEscapeHandler
 
     private void UseChineseFont()
     {
-        if (s_ChineseFont is not null)
+        if (m_ChineseFont is not null)
         {
-            w.ChineseText.Font = s_ChineseFont;
+            w.ChineseText.Font = m_ChineseFont;
             return;
         }
-        if (s_ChineseFontAsked)
+        if (m_ChineseFontAsked)
             return;
-        s_ChineseFontAsked = true;
+        m_ChineseFontAsked = true;
         var path = AssetUtility.GetFontAsset(ProcedurePreload.MainFontName, nameof(Language.ChineseSimplified));
         Game.Resource.LoadAsset(path, Constant.AssetPriority.FontAsset, new LoadAssetCallbacks(
             (_, asset, _, _) =>
             {
-                s_ChineseFont = asset as FontAsset;
+                m_ChineseFont = asset as FontAsset;
                 if (IsOpen)
                     UseChineseFont();
             },
@@ -172,18 +169,7 @@ public sealed class SettingsForm : UGuiForm, IEscapeHandler
     {
         Game.Sound.PlayUISound(SoundID.UI_Click);
         Game.Setting.SetBool(FullscreenKey, isOn);
-        ShowSwitch(isOn, animate: true);
-    }
-
-    private void ShowSwitch(bool on, bool animate)
-    {
-        w.Track.Sprite = on ? w.TrackOn : w.TrackOff;
-        var knobAt = new Vector2(on ? w.KnobTravel : -w.KnobTravel, 0f);
-        Engine.Tweens.Kill(w.Knob);
-        if (animate)
-            w.Knob.DoAnchorPos(knobAt, KnobTime);
-        else
-            w.Knob.AnchoredPosition = knobAt;
+        w.FullscreenSwitch.Show(isOn, animate: true);
     }
 
     private void NewPlayerBtnClick()

@@ -11,13 +11,12 @@ namespace TumboGame;
 /// </summary>
 public static class SettingsFormLayout
 {
-    private const float KnobTravel = 58f;
     private const float TrackWidth = 400f;
 
     internal sealed record Widgets(
         SceneObject Panel, Button EnglishBtn, Button ChineseBtn, Image EnglishFace, Image ChineseFace, Label EnglishText, Label ChineseText,
         Sprite? Chosen, Sprite? NotChosen, VolumeSlider MusicSlider, VolumeSlider EffectsSlider,
-        Toggle FullscreenToggle, Image Track, RectTransform Knob, float KnobTravel, Sprite? TrackOn, Sprite? TrackOff,
+        OnOffSwitch FullscreenSwitch,
         Button NewPlayerBtn, Label VersionText, Button CloseBtn,
         SceneObject Confirm, SceneObject ConfirmPanel, Button ConfirmYes, Button ConfirmNo);
 
@@ -45,10 +44,7 @@ public static class SettingsFormLayout
         var caption = EndScreenWidgets.Caption(ui, screenRow, "Caption", "Fullscreen", 52f, new Vector2(-110f, 0f), new Vector2(460f, 100f));
         caption.Color = EndScreenWidgets.Ink;
         caption.Alignment = TextAlignment.MiddleLeft;
-        var track = ui.Image("FullscreenToggle", screenRow, "SwitchOff", new Vector2(230f, 0f), new Vector2(220f, 104f));
-        var toggle = track.SceneObject.AddComponent<Toggle>();
-        var knob = ui.Image("Knob", track.SceneObject, "SwitchKnob", new Vector2(-KnobTravel, 0f), new Vector2(96f));
-        knob.RaycastTarget = false;
+        var fullscreen = OnOffSwitch.Build(ui, screenRow, "FullscreenToggle", new Vector2(230f, 0f));
 
         var newPlayer = EndScreenWidgets.BigButton(ui, p, "NewPlayerBtn", "ButtonOrange", "IconReplay", "Start again as a new player",
             new Vector2(0f, -370f), new Vector2(720f, 150f), 46f, out _);
@@ -58,7 +54,7 @@ public static class SettingsFormLayout
 
         form.SetWidgets(new Widgets(p, english, chinese, english.SceneObject.GetComponent<Image>()!, chinese.SceneObject.GetComponent<Image>()!,
             englishText, chineseText, ui.Sprite("ButtonGreen"), ui.Sprite("ButtonGrey"), music, effects,
-            toggle, track, knob.RectTransform, KnobTravel, ui.Sprite("SwitchOn"), ui.Sprite("SwitchOff"),
+            fullscreen,
             newPlayer, version, close, confirm, confirmPanel, yes, no));
         return root;
     }
