@@ -1,6 +1,7 @@
 using HFramework;
 using Tumbo.Platform;
 using Tumbo.Platform.Framework;
+using Tumbo.Platform.Framework.Localization;
 using TumboGame;
 
 namespace Tumbo.Game.Tests;
@@ -22,6 +23,7 @@ public sealed class GameFixture : IDisposable
     private Func<Engine, ResourceLoader, SDKComponent>? _devices;
     private bool _ended;
     private bool _ownsSettings = true;
+    private Language _systemLanguage = Language.English;
 
     public HeadlessHost Host { get; }
     public string SettingsDirectory { get; }
@@ -90,9 +92,16 @@ public sealed class GameFixture : IDisposable
         return this;
     }
 
+    /// <summary>The language of the device the game starts on (English unless set).</summary>
+    public GameFixture WithSystemLanguage(Language language)
+    {
+        _systemLanguage = language;
+        return this;
+    }
+
     public GameFixture Start()
     {
-        Session = GameEntry.Start(Host.Engine, new FrameworkOptions(_assetRoot, SettingsDirectory), _devices);
+        Session = GameEntry.Start(Host.Engine, new FrameworkOptions(_assetRoot, SettingsDirectory, _systemLanguage), _devices);
         Host.Step();
         return this;
     }

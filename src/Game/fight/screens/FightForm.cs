@@ -238,12 +238,17 @@ public sealed partial class FightForm : UGuiForm
 
     private void ShowLevel(IFightScreenFight fight)
     {
-        ShowLevelText.Text = Game.Localization.GetString("Level", fight.CurLevel);
-        ShowTargetText.Text = Game.Localization.GetString("Target", fight.LevelTarget);
+        SetBannerTexts(fight);
         var showStart = !fight.IsResume && UserInfo.GetUpgradeLevel(UpgradeType.StartReward) != 0;
         ShowStartText.SceneObject.SetActive(showStart);
         if (showStart)
             ShowStartText.Text = Game.Localization.GetString("Start reward", TumboGame.GameData.GetUpgradeValue(UpgradeType.StartReward));
+    }
+
+    private void SetBannerTexts(IFightScreenFight fight)
+    {
+        ShowLevelText.Text = Game.Localization.GetString("Level", fight.CurLevel);
+        ShowTargetText.Text = Game.Localization.GetString("Target", fight.LevelTarget);
     }
 
     private void ResetShowText()

@@ -38,7 +38,7 @@ public static class ContentCheck
         "BgSplash", "BgFight", "Logo", "MainPill", "Coin", "ButtonRound", "IconSound", "IconSoundOff", "Trophy", "CoinPile", "MainBarBack",
         "MainBarFill", "ButtonBlue", "IconVideo", "RedDot", "IconUp", "Ring", "ButtonGreen", "IconPlay", "HudPlate", "IconPause",
         "HudBarBack", "HudBarTrail", "HudBarFill", "Star", "PassBadge", "PropSlot", "CountBadge", "SelectFrame", "PickerPlate",
-        "BonusPlate", "ButtonOrange", "Ribbon", "Prop_0", "Prop_1", "Prop_2", "Prop_3", "Prop_4",
+        "BonusPlate", "ButtonOrange", "Ribbon", "Prop_0", "Prop_1", "Prop_2", "Prop_3", "Prop_4", "IconSettings",
     ];
 
     /// <summary>The pictures of the board, the fight screen, the main screen and the map, by asset path.</summary>
