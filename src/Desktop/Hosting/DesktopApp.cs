@@ -48,7 +48,7 @@ public sealed class DesktopApp
             RenderTestScene.Build(engine, backend);
         else
         {
-            session = TumboGame.GameEntry.Start(engine, new FrameworkOptions(AppContext.BaseDirectory, profileDir, SystemLanguage()),
+            session = TumboGame.GameEntry.Start(engine, new FrameworkOptions(AppContext.BaseDirectory, profileDir, SystemLanguage(), WriteSettingsInBackground: true),
                 (e, resources) => DesktopDevices.Install(e, resources, AppContext.BaseDirectory, _options.Ads));
         }
         // Benchmarks keep the default size, so their figures stay comparable.
@@ -62,31 +62,39 @@ public sealed class DesktopApp
         var last = clock.Elapsed;
         var frame = 0;
         var wentToFight = false;
-        while (!engine.QuitRequested && (frameLimit is null || frame < frameLimit) && bench?.Done != true)
+        try
         {
-            var now = clock.Elapsed;
-            var seconds = frame == 0 ? 1f / 60f : (float)(now - last).TotalSeconds;
-            last = now;
-
-            Raylib.BeginDrawing();
-            engine.Step(seconds);
-            windowSize?.Update();
-            cursor?.Update();
-            if (_options.Scene == "fight" && session?.Services.Procedure.CurrentProcedure is TumboGame.ProcedureMain main && !wentToFight)
+            while (!engine.QuitRequested && (frameLimit is null || frame < frameLimit) && bench?.Done != true)
             {
-                wentToFight = true;
-                main.GoFight();
-            }
-            busyFight?.Step(bench?.Timing == true);
-            // The last frame is the one the window closed in, or the last of the budget.
-            var lastFrame = engine.QuitRequested || (frameLimit is not null && frame == frameLimit - 1) || bench?.IsLastFrame == true;
-            if (lastFrame && _options.ScreenshotPath is not null)
-                Screenshots.Save(_options.ScreenshotPath);
-            HandleShortcuts(backend.WindowInput.LastKeys);
-            Raylib.EndDrawing();
+                var now = clock.Elapsed;
+                var seconds = frame == 0 ? 1f / 60f : (float)(now - last).TotalSeconds;
+                last = now;
 
-            bench?.FrameDone((clock.Elapsed - now).TotalMilliseconds, busyFight?.Playable ?? true, busyFight?.OwnBytes ?? 0);
-            frame++;
+                Raylib.BeginDrawing();
+                engine.Step(seconds);
+                windowSize?.Update();
+                cursor?.Update();
+                if (_options.Scene == "fight" && session?.Services.Procedure.CurrentProcedure is TumboGame.ProcedureMain main && !wentToFight)
+                {
+                    wentToFight = true;
+                    main.GoFight();
+                }
+                busyFight?.Step(bench?.Timing == true);
+                // The last frame is the one the window closed in, or the last of the budget.
+                var lastFrame = engine.QuitRequested || (frameLimit is not null && frame == frameLimit - 1) || bench?.IsLastFrame == true;
+                if (lastFrame && _options.ScreenshotPath is not null)
+                    Screenshots.Save(_options.ScreenshotPath);
+                HandleShortcuts(backend.WindowInput.LastKeys);
+                Raylib.EndDrawing();
+
+                bench?.FrameDone((clock.Elapsed - now).TotalMilliseconds, busyFight?.Playable ?? true, busyFight?.OwnBytes ?? 0);
+                frame++;
+            }
+        }
+        finally
+        {
+            // The window closed, the run ended or it failed: what the last frames changed goes to the disk first.
+            session?.Services.Setting.Dispose();
         }
 
         if (bench is not null)

@@ -42,6 +42,7 @@ public sealed class FrameworkServices
         engine.AddUpdater(UIFormManager.Stage, UI);
         engine.AddUpdater(EntityManager.Stage, Entity);
         engine.AddUpdater(SoundManager.Stage, Sound);
+        Setting.JoinFrame(engine, options.WriteSettingsInBackground);
     }
 
     public Engine Engine { get; }
