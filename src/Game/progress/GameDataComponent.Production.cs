@@ -10,6 +10,13 @@ public sealed partial class GameDataComponent
     private float goldTime;
     private bool isCreateGold = true;
     private bool isPause;
+    private float stampTime;
+
+    /// <summary>
+    /// Seconds of running between two refreshes of the time-away stamp (<see cref="UserInfo.OfflineTime"/>): a game
+    /// killed without a pause notice counts its time away from the last one, so the time it ran is not paid again.
+    /// </summary>
+    public const float OfflineStampPeriod = 5f;
 
     /// <summary>The fill of the production bar: 0 to 1, and 1 or more while the pool is full.</summary>
     public float GoldTimePersent => goldTime / GoldCreateTime;
@@ -23,7 +30,10 @@ public sealed partial class GameDataComponent
     // At most one unit a frame; the frame that produces it does not count towards the next one.
     protected override void Update()
     {
-        if (!isInit || !isCreateGold || isPause)
+        if (!isInit || isPause)
+            return;
+        KeepStampCurrent();
+        if (!isCreateGold)
             return;
         if (goldTime < GoldCreateTime)
         {
@@ -37,6 +47,26 @@ public sealed partial class GameDataComponent
             return;
         }
         isCreateGold = false;
+    }
+
+    // Running production has paid up to the start of the unit under way, so that is where time away would begin.
+    private void KeepStampCurrent()
+    {
+        stampTime += Engine.Clock.UnscaledDeltaTime;
+        if (stampTime < OfflineStampPeriod)
+            return;
+        stampTime = 0f;
+        long under = isCreateGold && goldTime < GoldCreateTime ? (long)(goldTime * 1000f) : 0L;
+        UserInfo.OfflineTimeSet(TimeUtility.currentTimeMillis() - under);
+    }
+
+    // The time away is paid once: the stamp moves on with the payment, so a kill before the next pause pays nothing twice.
+    private int PayTimeAway()
+    {
+        int added = SetOffline();
+        if (added > 0)
+            UserInfo.OfflineTimeSet(TimeUtility.currentTimeMillis());
+        return added;
     }
 
     /// <summary>One unit of idle gold into the pool.</summary>

@@ -45,7 +45,8 @@ public sealed partial class GameDataComponent : Component
             return;
         }
         dRUpgrades = ReadUpgradeRows();
-        SetOffline();
+        UserInfo.RepairUpgrades(Array.ConvertAll(dRUpgrades, row => row.MaxLevel));
+        PayTimeAway();
         Game.PauseEvent += Game_PauseEvent;
         isCloseComment = false;
         isInit = true;
@@ -63,7 +64,7 @@ public sealed partial class GameDataComponent : Component
             UserInfo.OfflineTimeSet(TimeUtility.currentTimeMillis());
             return;
         }
-        int added = SetOffline();
+        int added = PayTimeAway();
         if (added > 0)
             Game.Event.Fire(this, GoldCreateEventArgs.Create(added));
     }

@@ -103,7 +103,8 @@ public sealed class GameDataProductionTests : IDisposable
         _game.Host.Notify(AppNotice.Resumed);
 
         Assert.Equal(expected, UserInfo.OfflineGold);
-        Assert.Equal(pausedAt, UserInfo.OfflineTime);
+        // A payment moves the stamp on, so a kill before the next pause does not pay the same time again.
+        Assert.Equal(expected > pool ? _game.NowMillis : pausedAt, UserInfo.OfflineTime);
         Assert.Equal(events.Select(n => ("GoldCreate", n)), _game.Delivered());
         Assert.True(gameData.IsCreateGold);
     }
