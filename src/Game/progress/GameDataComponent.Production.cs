@@ -13,8 +13,9 @@ public sealed partial class GameDataComponent
     private float stampTime;
 
     /// <summary>
-    /// Seconds of running between two refreshes of the time-away stamp (<see cref="UserInfo.OfflineTime"/>): a game
-    /// killed without a pause notice counts its time away from the last one, so the time it ran is not paid again.
+    /// Seconds between two refreshes of the time-away stamp (<see cref="UserInfo.OfflineTime"/>) while the pool is
+    /// full; while it fills, each unit moves the stamp. A game killed without a pause notice counts its time away
+    /// from the stamp, so the time it ran is not paid again.
     /// </summary>
     public const float OfflineStampPeriod = 5f;
 
@@ -32,9 +33,11 @@ public sealed partial class GameDataComponent
     {
         if (!isInit || isPause)
             return;
-        KeepStampCurrent();
         if (!isCreateGold)
+        {
+            KeepStampCurrent();
             return;
+        }
         if (goldTime < GoldCreateTime)
         {
             goldTime += Engine.Clock.DeltaTime;
@@ -44,20 +47,21 @@ public sealed partial class GameDataComponent
         {
             goldTime = 0f;
             AddCreateGold();
+            // Paid up to now, in the same transaction as the unit.
+            UserInfo.OfflineTimeSet(TimeUtility.currentTimeMillis());
             return;
         }
         isCreateGold = false;
     }
 
-    // Running production has paid up to the start of the unit under way, so that is where time away would begin.
+    // A full pool earns nothing, so the time it ran full is paid up as it passes.
     private void KeepStampCurrent()
     {
         stampTime += Engine.Clock.UnscaledDeltaTime;
         if (stampTime < OfflineStampPeriod)
             return;
         stampTime = 0f;
-        long under = isCreateGold && goldTime < GoldCreateTime ? (long)(goldTime * 1000f) : 0L;
-        UserInfo.OfflineTimeSet(TimeUtility.currentTimeMillis() - under);
+        UserInfo.OfflineTimeSet(TimeUtility.currentTimeMillis());
     }
 
     // The time away is paid once: the stamp moves on with the payment, so a kill before the next pause pays nothing twice.

@@ -159,10 +159,27 @@ public sealed partial class SettingsStore : IFrameUpdatable, IDisposable
 
     public void SetBool(string settingName, bool value) => Set(settingName, SettingValue.Of(value ? 1 : 0));
 
+    /// <summary>Text that is not valid UTF-16 (a lone surrogate) cannot be written to the file and is refused.</summary>
     public void SetString(string settingName, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        if (HasLoneSurrogate(value))
+            throw new ArgumentException($"Setting \"{settingName}\" holds text that is not valid UTF-16.", nameof(value));
         Set(settingName, SettingValue.Of(value));
+    }
+
+    private static bool HasLoneSurrogate(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (!char.IsSurrogate(text[i]))
+                continue;
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                i++;
+            else
+                return true;
+        }
+        return false;
     }
 
     private void Set(string settingName, SettingValue value)

@@ -63,6 +63,7 @@ public class SettingsStoreTests
         store.SetFloat("Setting.SoundVolume", 1f);
         Assert.Throws<ArgumentOutOfRangeException>(() => store.SetFloat("Setting.SoundVolume", float.NaN));
         Assert.Throws<ArgumentException>(() => store.SetInt("", 1));
+        Assert.Throws<ArgumentException>(() => store.SetString("Setting.Language", "E\ud800"));
         Assert.Equal(1f, folder.Open().GetFloat("Setting.SoundVolume"));
     }
 
