@@ -31,7 +31,10 @@ public sealed partial class GameDataComponent
     // At most one unit a frame; the frame that produces it does not count towards the next one.
     protected override void Update()
     {
-        if (!isInit || isPause)
+        if (!isInit)
+            return;
+        ShowSaveNotice();
+        if (isPause)
             return;
         if (!isCreateGold)
         {

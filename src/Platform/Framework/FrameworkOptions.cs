@@ -8,5 +8,6 @@ namespace Tumbo.Platform.Framework;
 /// <param name="SystemLanguage">The player's language as the operating system reports it.</param>
 /// <param name="WriteSettingsInBackground">The settings file is written off the main thread (a real window); headless
 /// runs write it at the end of each frame on the main thread, so a test sees the disk as the frame left it.</param>
+/// <param name="SettingsFiles">The disk the settings store uses; tests make it fail.</param>
 public sealed record FrameworkOptions(string AssetRoot, string SettingsDirectory, Language SystemLanguage = Language.English,
-    bool WriteSettingsInBackground = false);
+    bool WriteSettingsInBackground = false, ISettingsFileSystem? SettingsFiles = null);

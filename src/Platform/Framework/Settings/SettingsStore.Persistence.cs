@@ -18,6 +18,7 @@ public sealed partial class SettingsStore
     private Utf8JsonWriter? _json;
     private bool _writesOff;
     private int _seenFailures;
+    private string _readFailure = "";
 
     private string TempPath => _writer.TempPath;
     private string BackupPath => _writer.BackupPath;
@@ -44,7 +45,7 @@ public sealed partial class SettingsStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The settings directory {Directory} cannot be used ({ex.Message}); starting with no settings.");
-            SaveProblem ??= $"The folder {Directory} cannot be used: {ex.Message}";
+            SaveProblem ??= new SaveProblem(SaveProblemKind.FolderUnwritable, $"{Directory}: {ex.Message}");
             return;
         }
         RemoveLeftoverTemp();
@@ -55,7 +56,7 @@ public sealed partial class SettingsStore
             case LoadResult.Unreadable:
                 _writesOff = true;
                 HasUnsavedChanges = true;
-                SaveProblem ??= $"{FilePath} cannot be read; it is left as it is and nothing is saved over it.";
+                SaveProblem ??= new SaveProblem(SaveProblemKind.FileUnreadable, $"{FilePath}: {_readFailure}");
                 if (TryLoad(BackupPath) == LoadResult.Loaded)
                     Log.Warning($"Playing from the backup {BackupPath}; nothing is written until {FilePath} can be read.");
                 return;
@@ -93,7 +94,7 @@ public sealed partial class SettingsStore
         {
             _seenFailures = outcome.Failures;
             HasUnsavedChanges = true;
-            SaveProblem ??= $"{FilePath} cannot be written: {outcome.LastFailure}";
+            SaveProblem ??= new SaveProblem(SaveProblemKind.FolderUnwritable, $"{FilePath}: {outcome.LastFailure}");
             Log.Error($"The settings could not be written to {FilePath} ({outcome.LastFailure}); they are kept in memory and the next change tries again.");
         }
         if (HasUnsavedChanges && !_writesOff && outcome.LastSucceeded && outcome.LastGeneration == Generation)
@@ -138,6 +139,7 @@ public sealed partial class SettingsStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The settings file {path} cannot be read ({ex.Message}); it is left as it is.");
+            _readFailure = ex.Message;
             return LoadResult.Unreadable;
         }
         if (SettingsFile.TryRead(bytes, path, _values, _kept, out var version, out var reason))
@@ -165,8 +167,8 @@ public sealed partial class SettingsStore
         {
             _writesOff = true;
             HasUnsavedChanges = true;
-            SaveProblem ??= $"{path} comes from a newer version of the game and no copy of it can be kept ({ex.Message}); nothing is saved over it.";
-            Log.Error(SaveProblem);
+            SaveProblem ??= new SaveProblem(SaveProblemKind.NewerVersion, $"{copy}: {ex.Message}");
+            Log.Error($"{path} comes from a newer version of the game and no copy of it can be kept as {copy} ({ex.Message}); nothing is written over it.");
         }
     }
 

@@ -55,7 +55,7 @@ public sealed partial class SettingsStore : IFrameUpdatable, IDisposable
     /// Why this run's progress cannot be saved, for the player to read: the file could not be read (and is not
     /// written over), or a write failed. Null while all is well; once set it stays set for the run.
     /// </summary>
-    public string? SaveProblem { get; private set; }
+    public SaveProblem? SaveProblem { get; private set; }
 
     /// <summary>False when the file on disk could not be read: nothing is written over it this run.</summary>
     public bool CanWrite => !_writesOff;

@@ -197,8 +197,9 @@ public class SettingsUnderstandingTests
 
         Assert.False(blocked.CanWrite);
         Assert.Equal(3, blocked.GetInt("UserInfo.Gold")); // played from the backup, in memory only
-        Assert.Contains(folder.Main, blocked.SaveProblem);
-        Assert.Contains("cannot be read", blocked.SaveProblem);
+        Assert.Equal(SaveProblemKind.FileUnreadable, blocked.SaveProblem?.Kind);
+        Assert.Contains(folder.Main, blocked.SaveProblem!.Detail);
+        Assert.Contains("denied", blocked.SaveProblem.Detail);
         Assert.Equal(0, files.Writes);
         Assert.Equal(main, File.ReadAllBytes(folder.Main));
         Assert.Equal(backup, File.ReadAllBytes(folder.Backup));

@@ -54,7 +54,8 @@ public class SettingsTransactionTests
         host.Step();
 
         Assert.True(store.HasUnsavedChanges);
-        Assert.Contains("cannot be written", store.SaveProblem);
+        Assert.Equal(SaveProblemKind.FolderUnwritable, store.SaveProblem?.Kind);
+        Assert.Contains("simulated crash", store.SaveProblem!.Detail);
         var disk = folder.Open();
         Assert.Equal((500, false), (disk.GetInt("UserInfo.Gold"), disk.HasSetting("UserInfo.UpgradeLevel")));
 

@@ -29,6 +29,7 @@ public static class UIFormCatalog
         Add(resources, "LevelForm", LevelFormLayout.Build);
         Add(resources, "MainForm", MainFormLayout.Build);
         Add(resources, "NewbieForm", NewbieFormLayout.Build);
+        Add(resources, SaveNoticeForm.AssetName, SaveNoticeFormLayout.Build);
     }
 
     private static void Add(ResourceLoader resources, string assetName, Func<UIBuilder, SceneObject?, SceneObject> layout) =>
