@@ -16,22 +16,22 @@ public static class SaveNoticeFormLayout
         var root = form.SceneObject;
         ProgressUI.Dimmer(ui, root);
 
-        var panel = ui.Image("Panel", root, "Panel", new Vector2(0f, 40f), new Vector2(920f, 940f));
+        var panel = ui.Image("Panel", root, "Panel", new Vector2(0f, 40f), new Vector2(920f, 860f));
         panel.Type = ImageType.Sliced;
         var panelObj = panel.SceneObject;
-        var ribbon = ui.Image("Title", panelObj, "Ribbon", new Vector2(0f, 470f), new Vector2(760f, 150f));
+        var ribbon = ui.Image("Title", panelObj, "Ribbon", new Vector2(0f, 430f), new Vector2(760f, 150f));
         ribbon.Type = ImageType.Sliced;
         var title = ProgressUI.ShadowText(ui, "Label", ribbon.SceneObject, TitleKey, 60f, new Vector2(0f, 6f), new Vector2(700f, 110f), ProgressUI.Cream);
         title.BestFit = true;
         title.BestFitMinSize = 40f;
         title.BestFitMaxSize = 60f;
 
-        var message = ProgressUI.Text(ui, "Message", panelObj, "", 46f, new Vector2(0f, 190f), new Vector2(800f, 300f), ProgressUI.Ink);
+        var message = ProgressUI.Text(ui, "Message", panelObj, "", 46f, new Vector2(0f, 200f), new Vector2(800f, 240f), ProgressUI.Ink);
         message.Wrap = true;
-        var detail = ProgressUI.Text(ui, "Detail", panelObj, "", 30f, new Vector2(0f, -110f), new Vector2(800f, 240f), ProgressUI.SoftInk);
+        var detail = ProgressUI.Text(ui, "Detail", panelObj, "", 32f, new Vector2(0f, -30f), new Vector2(800f, 180f), ProgressUI.SoftInk);
         detail.Wrap = true;
 
-        var ok = ProgressUI.Button(ui, "OkBtn", panelObj, "ButtonGreen", new Vector2(0f, -340f), new Vector2(360f, 160f));
+        var ok = ProgressUI.Button(ui, "OkBtn", panelObj, "ButtonGreen", new Vector2(0f, -270f), new Vector2(360f, 160f));
         ProgressUI.ShadowText(ui, "Label", ok.SceneObject, OkKey, 58f, new Vector2(0f, 6f), new Vector2(320f, 100f), ProgressUI.Cream);
 
         form.SetWidgets(message, detail, ok);

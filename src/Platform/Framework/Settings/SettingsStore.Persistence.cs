@@ -45,7 +45,7 @@ public sealed partial class SettingsStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The settings directory {Directory} cannot be used ({ex.Message}); starting with no settings.");
-            SaveProblem ??= new SaveProblem(SaveProblemKind.FolderUnwritable, $"{Directory}: {ex.Message}");
+            SaveProblem ??= new SaveProblem(SaveProblemKind.FolderUnwritable, Describe(Directory, ex.Message));
             return;
         }
         RemoveLeftoverTemp();
@@ -56,7 +56,7 @@ public sealed partial class SettingsStore
             case LoadResult.Unreadable:
                 _writesOff = true;
                 HasUnsavedChanges = true;
-                SaveProblem ??= new SaveProblem(SaveProblemKind.FileUnreadable, $"{FilePath}: {_readFailure}");
+                SaveProblem ??= new SaveProblem(SaveProblemKind.FileUnreadable, Describe(FilePath, _readFailure));
                 if (TryLoad(BackupPath) == LoadResult.Loaded)
                     Log.Warning($"Playing from the backup {BackupPath}; nothing is written until {FilePath} can be read.");
                 return;
@@ -94,7 +94,7 @@ public sealed partial class SettingsStore
         {
             _seenFailures = outcome.Failures;
             HasUnsavedChanges = true;
-            SaveProblem ??= new SaveProblem(SaveProblemKind.FolderUnwritable, $"{FilePath}: {outcome.LastFailure}");
+            SaveProblem ??= new SaveProblem(SaveProblemKind.FolderUnwritable, Describe(FilePath, outcome.LastFailure ?? ""));
             Log.Error($"The settings could not be written to {FilePath} ({outcome.LastFailure}); they are kept in memory and the next change tries again.");
         }
         if (HasUnsavedChanges && !_writesOff && outcome.LastSucceeded && outcome.LastGeneration == Generation)
@@ -103,6 +103,10 @@ public sealed partial class SettingsStore
             Log.Info($"Settings written to {FilePath} again.");
         }
     }
+
+    // The system's message often names the path already.
+    private static string Describe(string path, string message) =>
+        message.Contains(path, StringComparison.Ordinal) ? message : $"{path}: {message}";
 
     private void RemoveLeftoverTemp()
     {
@@ -167,7 +171,7 @@ public sealed partial class SettingsStore
         {
             _writesOff = true;
             HasUnsavedChanges = true;
-            SaveProblem ??= new SaveProblem(SaveProblemKind.NewerVersion, $"{copy}: {ex.Message}");
+            SaveProblem ??= new SaveProblem(SaveProblemKind.NewerVersion, Describe(copy, ex.Message));
             Log.Error($"{path} comes from a newer version of the game and no copy of it can be kept as {copy} ({ex.Message}); nothing is written over it.");
         }
     }
