@@ -7,8 +7,11 @@ using TumboGame;
 
 namespace Tumbo.Tools.ProfileKill;
 
-/// <summary>How many kills, and how long each game runs before it is killed (a random time in the range).</summary>
-public sealed record KillOptions(int Kills = 200, int Seed = 1, int MinMillis = 200, int MaxMillis = 3000);
+/// <summary>
+/// How many kills, how long each game runs before it is killed (a random time in the range), and after how many
+/// kills a new player starts (a player who has bought every upgrade and claimed every point has nothing left to lose).
+/// </summary>
+public sealed record KillOptions(int Kills = 200, int Seed = 1, int MinMillis = 200, int MaxMillis = 3000, int KillsPerPlayer = 20);
 
 /// <summary>What the kills came to: each problem names its kill.</summary>
 public sealed record KillReport(int Kills, int CommittedSeen, int LostTransactions, IReadOnlyList<string> Problems)
@@ -32,15 +35,14 @@ public static class KillRun
         int lost = 0, seen = 0;
         try
         {
-            // A player past the tutorial with gold to spend.
-            using (var start = new SettingsStore(folder))
-            {
-                start.SetInt("Newbie.Done", (int)NewbieStep.Done);
-                start.SetInt("UserInfo.Gold", 20_000);
-            }
             Committed? floor = null;
             for (var kill = 1; kill <= options.Kills; kill++)
             {
+                if ((kill - 1) % options.KillsPerPlayer == 0)
+                {
+                    NewPlayer(folder);
+                    floor = null;
+                }
                 var last = RunAndKill(folder, options.Seed + kill, random.Next(options.MinMillis, options.MaxMillis + 1), out var exited);
                 if (exited is { } code)
                     problems.Add($"kill {kill}: the game ended by itself with exit code {code}");
@@ -62,6 +64,16 @@ public static class KillRun
                 Directory.Delete(folder, recursive: true);
         }
         return new KillReport(options.Kills, seen, lost, problems);
+    }
+
+    // A player past the tutorial with gold to spend.
+    private static void NewPlayer(string folder)
+    {
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+        using var start = new SettingsStore(folder);
+        start.SetInt("Newbie.Done", (int)NewbieStep.Done);
+        start.SetInt("UserInfo.Gold", 20_000);
     }
 
     private static Committed? RunAndKill(string folder, int seed, int millis, out int? exited)

@@ -96,7 +96,7 @@ public sealed class GameFixture : IDisposable
     }
 
     /// <summary>
-    /// The game is killed where it stands (its settings stay on disk as the last change left them) and the next
+    /// The game is killed where it stands (its settings stay on disk as the last frame left them) and the next
     /// launch is made on the same folder and assets, not yet started. The new fixture owns the folder from now on.
     /// </summary>
     public GameFixture Relaunch(int seed = 1)

@@ -16,13 +16,14 @@ internal static class SettingsFile
     private const string FloatSection = "float";
     private const string StringSection = "string";
 
-    public static void Write(Utf8JsonWriter writer, SortedDictionary<string, SettingValue> values, KeptEntries kept)
+    /// <summary>Writes <paramref name="values"/> in the order of <paramref name="sortedKeys"/> (all their keys, in ordinal order).</summary>
+    public static void Write(Utf8JsonWriter writer, Dictionary<string, SettingValue> values, ReadOnlySpan<string> sortedKeys, KeptEntries kept)
     {
         writer.WriteStartObject();
         writer.WriteNumber(VersionName, Version);
-        WriteSection(writer, values, kept, IntSection, SettingKind.Int);
-        WriteSection(writer, values, kept, FloatSection, SettingKind.Float);
-        WriteSection(writer, values, kept, StringSection, SettingKind.String);
+        WriteSection(writer, values, sortedKeys, kept, IntSection, SettingKind.Int);
+        WriteSection(writer, values, sortedKeys, kept, FloatSection, SettingKind.Float);
+        WriteSection(writer, values, sortedKeys, kept, StringSection, SettingKind.String);
         foreach (var (name, raw) in kept.Sections)
         {
             writer.WritePropertyName(name);
@@ -38,7 +39,7 @@ internal static class SettingsFile
     /// empty; single entries that do not fit their section are kept aside and logged. <paramref name="version"/>
     /// is the file's version, <see cref="Version"/> when it names none.
     /// </summary>
-    public static bool TryRead(byte[] bytes, string path, SortedDictionary<string, SettingValue> values, KeptEntries kept,
+    public static bool TryRead(byte[] bytes, string path, Dictionary<string, SettingValue> values, KeptEntries kept,
         out int version, out string reason)
     {
         version = Version;
@@ -71,11 +72,13 @@ internal static class SettingsFile
         }
     }
 
-    private static void WriteSection(Utf8JsonWriter writer, SortedDictionary<string, SettingValue> values, KeptEntries kept, string name, SettingKind kind)
+    private static void WriteSection(Utf8JsonWriter writer, Dictionary<string, SettingValue> values, ReadOnlySpan<string> sortedKeys,
+        KeptEntries kept, string name, SettingKind kind)
     {
         writer.WriteStartObject(name);
-        foreach (var (key, value) in values)
+        foreach (var key in sortedKeys)
         {
+            var value = values[key];
             if (value.Kind != kind)
                 continue;
             switch (kind)
@@ -101,7 +104,7 @@ internal static class SettingsFile
         writer.WriteEndObject();
     }
 
-    private static void ReadProperty(JsonProperty property, string path, SortedDictionary<string, SettingValue> values, KeptEntries kept, ref int version)
+    private static void ReadProperty(JsonProperty property, string path, Dictionary<string, SettingValue> values, KeptEntries kept, ref int version)
     {
         switch (property.Name)
         {

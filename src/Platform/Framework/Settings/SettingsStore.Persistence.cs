@@ -38,6 +38,7 @@ public sealed partial class SettingsStore
         _kept.Clear();
         HasUnsavedChanges = false;
         _dirty = false;
+        _writesOff = false;
         try
         {
             _files.CreateDirectory(Directory);
@@ -81,7 +82,11 @@ public sealed partial class SettingsStore
             _json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         else
             _json.Reset(_buffer);
-        SettingsFile.Write(_json, _values, _kept);
+        if (_sortedKeys.Length < _values.Count)
+            _sortedKeys = new string[Math.Max(_values.Count, _sortedKeys.Length * 2)];
+        _values.Keys.CopyTo(_sortedKeys, 0);
+        Array.Sort(_sortedKeys, 0, _values.Count, StringComparer.Ordinal);
+        SettingsFile.Write(_json, _values, _sortedKeys.AsSpan(0, _values.Count), _kept);
         Generation++;
         _writer.Submit(_buffer.WrittenSpan, Generation);
     }

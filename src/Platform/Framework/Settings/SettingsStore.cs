@@ -19,7 +19,9 @@ public sealed partial class SettingsStore : IFrameUpdatable, IDisposable
     /// <summary>The frame stage at which a joined store writes what the frame changed.</summary>
     public const FrameStage Stage = FrameStage.Commit;
 
-    private readonly SortedDictionary<string, SettingValue> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SettingValue> _values = new(StringComparer.Ordinal);
+    // The keys in file order, sorted afresh for each write into this reused array.
+    private string[] _sortedKeys = new string[64];
     private readonly KeptEntries _kept = new();
     private bool _joined;
     private bool _dirty;
@@ -100,11 +102,12 @@ public sealed partial class SettingsStore : IFrameUpdatable, IDisposable
     /// <summary>The same as <see cref="Flush"/>.</summary>
     public void Save() => Flush();
 
-    /// <summary>Flushes and stops the background writer.</summary>
+    /// <summary>Flushes and stops the background writer; a change after this is written at the end of its frame on the main thread.</summary>
     public void Dispose()
     {
         Flush();
         _writer.Dispose();
+        _writer.InBackground = false;
     }
 
     // The process may not come back from the background, so what it did so far must be on the disk.
@@ -125,11 +128,13 @@ public sealed partial class SettingsStore : IFrameUpdatable, IDisposable
         return true;
     }
 
+    /// <summary>Removes every setting, the entries kept unread included.</summary>
     public void RemoveAllSettings()
     {
-        if (_values.Count == 0 && !HasUnsavedChanges)
+        if (_values.Count == 0 && _kept.Sections.Count == 0 && _kept.Entries.Count == 0 && !HasUnsavedChanges)
             return;
         _values.Clear();
+        _kept.Clear();
         Changed();
     }
 

@@ -67,6 +67,7 @@ internal sealed class SettingsWriter : IDisposable
             _waitingLength = bytes.Length;
             _waitingGeneration = generation;
             _hasWaiting = true;
+            _stopping = false;
             _thread ??= StartThread();
             Monitor.PulseAll(_lock);
         }
@@ -89,6 +90,7 @@ internal sealed class SettingsWriter : IDisposable
         {
             _stopping = true;
             thread = _thread;
+            _thread = null;
             Monitor.PulseAll(_lock);
         }
         thread?.Join();
