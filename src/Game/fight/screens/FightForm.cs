@@ -69,6 +69,9 @@ public sealed partial class FightForm : UGuiForm
     /// <summary>How many floating score texts exist, idle or flying; the pool only grows.</summary>
     public int AddScoreTextCount { get; private set; }
 
+    /// <summary>The score the score bar's text shows now.</summary>
+    public int ShownScore => m_ScoreShown.Shown;
+
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
