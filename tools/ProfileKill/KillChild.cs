@@ -3,6 +3,7 @@ using System.Numerics;
 using HFramework;
 using Tumbo.Platform;
 using Tumbo.Platform.Framework;
+using Tumbo.Platform.UI;
 using TumboGame;
 
 namespace Tumbo.Tools.ProfileKill;
@@ -87,21 +88,38 @@ public static class KillChild
             return;
         ui.OpenUIForm(UIFormId.UpgradeForm);
         step(30);
-        if (!ui.HasUIForm(AssetUtility.GetUIFormAsset("UpgradeForm")))
+        if (ui.GetUIForm(AssetUtility.GetUIFormAsset("UpgradeForm")) is not { } form)
             return;
-        var centre = host.FindWidget(UpgradeButton).GetScreenRect().Center;
-        host.Backend.ScriptedInput.PointerPosition = centre;
-        host.Backend.ScriptedInput.PointerPressed = true;
-        step(1);
-        host.Backend.ScriptedInput.PointerPressed = false;
-        CountStep(store);
-        step(8 * 60);
-        var close = host.FindWidget(UpgradeClose).GetScreenRect().Center;
-        host.Backend.ScriptedInput.PointerPosition = close;
-        host.Backend.ScriptedInput.PointerPressed = true;
-        step(1);
-        host.Backend.ScriptedInput.PointerPressed = false;
+        if (Press(host, UpgradeButton, step))
+        {
+            host.Backend.ScriptedInput.PointerPressed = false;
+            CountStep(store);
+            step(8 * 60);
+        }
+        // Another screen (the rating request, say) may have covered it meanwhile.
+        if (Press(host, UpgradeClose, step))
+            host.Backend.ScriptedInput.PointerPressed = false;
+        else if (ui.HasUIForm(form.SerialId))
+            ui.CloseUIForm(form);
         step(30);
+    }
+
+    // Presses on a widget for a frame; false when it is not on the screen to be pressed.
+    private static bool Press(HeadlessHost host, string path, Action<int> step)
+    {
+        RectTransform widget;
+        try
+        {
+            widget = host.FindWidget(path);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+        host.Backend.ScriptedInput.PointerPosition = widget.GetScreenRect().Center;
+        host.Backend.ScriptedInput.PointerPressed = true;
+        step(1);
+        return true;
     }
 
     private static void CountStep(SettingsStore store) => store.SetInt(StepKey, store.GetInt(StepKey) + 1);

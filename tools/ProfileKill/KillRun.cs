@@ -43,9 +43,9 @@ public static class KillRun
                     NewPlayer(folder);
                     floor = null;
                 }
-                var last = RunAndKill(folder, options.Seed + kill, random.Next(options.MinMillis, options.MaxMillis + 1), out var exited);
+                var last = RunAndKill(folder, options.Seed + kill, random.Next(options.MinMillis, options.MaxMillis + 1), out var exited, out var errors);
                 if (exited is { } code)
-                    problems.Add($"kill {kill}: the game ended by itself with exit code {code}");
+                    problems.Add($"kill {kill}: the game ended by itself with exit code {code}: {errors}");
                 if (last is not null)
                 {
                     seen++;
@@ -76,8 +76,9 @@ public static class KillRun
         start.SetInt("UserInfo.Gold", 20_000);
     }
 
-    private static Committed? RunAndKill(string folder, int seed, int millis, out int? exited)
+    private static Committed? RunAndKill(string folder, int seed, int millis, out int? exited, out string errors)
     {
+        var errorLines = new List<string>();
         var child = typeof(KillChild).Assembly.Location;
         var start = new ProcessStartInfo("dotnet")
         {
@@ -98,7 +99,14 @@ public static class KillRun
                     last = Committed.Parse(line[KillChild.CommittedPrefix.Length..]);
             }
         };
-        process.ErrorDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is { } line)
+            {
+                lock (errorLines)
+                    errorLines.Add(line);
+            }
+        };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         exited = process.WaitForExit(millis) ? process.ExitCode : null;
@@ -108,8 +116,10 @@ public static class KillRun
         if (exited is null)
         {
             process.Kill(entireProcessTree: true);
-            process.WaitForExit();
         }
+        process.WaitForExit();
+        lock (errorLines)
+            errors = string.Join(" | ", errorLines.Where(l => !l.StartsWith("[Info]", StringComparison.Ordinal)).Take(6));
         return before;
     }
 

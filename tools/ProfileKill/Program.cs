@@ -28,6 +28,8 @@ public static class Program
             };
         }
         var report = KillRun.Run(options, Console.Out);
+        foreach (var problem in report.Problems)
+            Console.WriteLine(problem);
         Console.WriteLine(report.Summary);
         return report.Problems.Count == 0 ? 0 : 1;
     }
