@@ -106,7 +106,7 @@ public static partial class UserInfo
             if (FightData.TryParse(text, out data, out reason))
                 return data;
         }
-        // A record that fails in any other way (a lone surrogate in a key, say) is unreadable all the same.
+        // Whatever else a damaged record makes the reader throw, the start goes on without it.
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             reason = $"{ex.GetType().Name}: {ex.Message}";

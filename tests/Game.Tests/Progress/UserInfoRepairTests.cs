@@ -23,7 +23,7 @@ public sealed class UserInfoRepairTests : IDisposable
         { $$"""{"Items":[{"ItemType":7,"ItemNum":1}],"Level":3,"Score":10,"Cubes":[{{FullBoard}}]}""", "unknown prop kind 7" },
         { $$"""{"Items":[{"ItemType":1,"ItemNum":0}],"Level":3,"Score":10,"Cubes":[{{FullBoard}}]}""", "count 0" },
         // A failed start: a lone surrogate is no JSON error, it fails when the key or the text is decoded.
-        { $$"""{"Items":[],"\ud800":1,"Level":3,"Score":10,"Cubes":[{{FullBoard}}]}""", "InvalidOperationException" },
+        { $$"""{"Items":[],"\ud800":1,"Level":3,"Score":10,"Cubes":[{{FullBoard}}]}""", "not a fight record the game can resume" },
     };
 
     [Theory]
