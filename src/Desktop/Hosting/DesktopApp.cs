@@ -74,41 +74,49 @@ public sealed class DesktopApp
         var last = clock.Elapsed;
         var frame = 0;
         var wentToFight = false;
-        while (!game.Engine.QuitRequested && (frameLimit is null || frame < frameLimit) && bench?.Done != true)
+        try
         {
-            var now = clock.Elapsed;
-            var seconds = frame == 0 ? 1f / 60f : (float)(now - last).TotalSeconds;
-            last = now;
-
-            Raylib.BeginDrawing();
-            game.Engine.Step(seconds);
-            windowSize?.Update();
-            game.Cursor?.Update();
-            game.Fullscreen?.Update();
-            if (_options.Scene == "fight" && game.Session?.Services.Procedure.CurrentProcedure is TumboGame.ProcedureMain main && !wentToFight)
+            while (!game.Engine.QuitRequested && (frameLimit is null || frame < frameLimit) && bench?.Done != true)
             {
-                wentToFight = true;
-                main.GoFight();
-            }
-            busyFight?.Step(bench?.Timing == true);
-            // The last frame is the one the window closed in, or the last of the budget.
-            var lastFrame = game.Engine.QuitRequested || (frameLimit is not null && frame == frameLimit - 1) || bench?.IsLastFrame == true;
-            if (lastFrame && _options.ScreenshotPath is not null)
-                Screenshots.Save(_options.ScreenshotPath);
-            HandleShortcuts(backend.WindowInput.LastKeys, game.Fullscreen);
-            Raylib.EndDrawing();
+                var now = clock.Elapsed;
+                var seconds = frame == 0 ? 1f / 60f : (float)(now - last).TotalSeconds;
+                last = now;
 
-            bench?.FrameDone((clock.Elapsed - now).TotalMilliseconds, busyFight?.Playable ?? true, busyFight?.OwnBytes ?? 0);
-            frame++;
+                Raylib.BeginDrawing();
+                game.Engine.Step(seconds);
+                windowSize?.Update();
+                game.Cursor?.Update();
+                game.Fullscreen?.Update();
+                if (_options.Scene == "fight" && game.Session?.Services.Procedure.CurrentProcedure is TumboGame.ProcedureMain main && !wentToFight)
+                {
+                    wentToFight = true;
+                    main.GoFight();
+                }
+                busyFight?.Step(bench?.Timing == true);
+                // The last frame is the one the window closed in, or the last of the budget.
+                var lastFrame = game.Engine.QuitRequested || (frameLimit is not null && frame == frameLimit - 1) || bench?.IsLastFrame == true;
+                if (lastFrame && _options.ScreenshotPath is not null)
+                    Screenshots.Save(_options.ScreenshotPath);
+                HandleShortcuts(backend.WindowInput.LastKeys, game.Fullscreen);
+                Raylib.EndDrawing();
 
-            // The player chose to start again as a new player: the profile is already forgotten, and the game
-            // starts again in the same window on the same settings.
-            if (TumboGame.NewPlayer.TakeRequest() && game.Session is not null)
-            {
-                game.End();
-                game = StartGame(backend, screen, profileDir);
-                windowSize = windowSize is null ? null : new WindowSizeMemory(game.Session!.Services.Setting);
+                bench?.FrameDone((clock.Elapsed - now).TotalMilliseconds, busyFight?.Playable ?? true, busyFight?.OwnBytes ?? 0);
+                frame++;
+
+                // The player chose to start again as a new player: the profile is already forgotten, and the game
+                // starts again in the same window on the same settings.
+                if (TumboGame.NewPlayer.TakeRequest() && game.Session is not null)
+                {
+                    game.End();
+                    game = StartGame(backend, screen, profileDir);
+                    windowSize = windowSize is null ? null : new WindowSizeMemory(game.Session!.Services.Setting);
+                }
             }
+        }
+        finally
+        {
+            // The window closed, the run ended or it failed: what the last frames changed goes to the disk first.
+            game.Session?.Services.Setting.Dispose();
         }
 
         if (bench is not null)
@@ -125,8 +133,10 @@ public sealed class DesktopApp
     // One run of the game (or the render test) on the window: started again when the player starts afresh.
     private sealed record RunningGame(Engine Engine, TumboGame.GameSession? Session, HandCursor? Cursor, FullscreenSetting? Fullscreen)
     {
+        // What the last frames changed goes to the disk before anything else reads the settings folder.
         public void End()
         {
+            Session?.Services.Setting.Dispose();
             Session?.Services.Sound.StopAllLoadedSounds();
             Engine.World.DestroyAll();
         }
@@ -140,7 +150,7 @@ public sealed class DesktopApp
             RenderTestScene.Build(engine, backend);
             return new RunningGame(engine, null, null, null);
         }
-        var session = TumboGame.GameEntry.Start(engine, new FrameworkOptions(AssetRoot, profileDir, SystemLanguage()),
+        var session = TumboGame.GameEntry.Start(engine, new FrameworkOptions(AssetRoot, profileDir, SystemLanguage(), WriteSettingsInBackground: true),
             (e, resources) => DesktopDevices.Install(e, resources, AssetRoot, _options.Ads));
         // Benchmarks keep the window as it opened, so their figures stay comparable.
         var fullscreen = _options.Bench ? null : new FullscreenSetting(session.Services.Setting);

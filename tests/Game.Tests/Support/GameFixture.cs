@@ -21,6 +21,7 @@ public sealed class GameFixture : IDisposable
     private string _assetRoot = AppContext.BaseDirectory;
     private string? _copiedAssets;
     private Func<Engine, ResourceLoader, SDKComponent>? _devices;
+    private ISettingsFileSystem? _settingsFiles;
     private bool _ended;
     private bool _ownsSettings = true;
     private Language _systemLanguage = Language.English;
@@ -32,6 +33,9 @@ public sealed class GameFixture : IDisposable
     public World World => Host.World;
 
     public static GameFixture Create(int seed = 1) => new(seed);
+
+    /// <summary>A game whose settings live in <paramref name="settingsDirectory"/>, which the fixture does not remove.</summary>
+    public static GameFixture CreateIn(string settingsDirectory, int seed = 1) => new(seed, settingsDirectory) { _ownsSettings = false };
 
     /// <summary>Stored settings the game will find at start, as a player's earlier sessions left them.</summary>
     public GameFixture WithSetting(string key, string value)
@@ -99,15 +103,22 @@ public sealed class GameFixture : IDisposable
         return this;
     }
 
+    /// <summary>Starts with the settings store on this disk (one that records or fails its writes).</summary>
+    public GameFixture WithSettingsFiles(ISettingsFileSystem files)
+    {
+        _settingsFiles = files;
+        return this;
+    }
+
     public GameFixture Start()
     {
-        Session = GameEntry.Start(Host.Engine, new FrameworkOptions(_assetRoot, SettingsDirectory, _systemLanguage), _devices);
+        Session = GameEntry.Start(Host.Engine, new FrameworkOptions(_assetRoot, SettingsDirectory, _systemLanguage, SettingsFiles: _settingsFiles), _devices);
         Host.Step();
         return this;
     }
 
     /// <summary>
-    /// The game is killed where it stands (its settings stay on disk as the last change left them) and the next
+    /// The game is killed where it stands (its settings stay on disk as the last frame left them) and the next
     /// launch is made on the same folder and assets, not yet started. The new fixture owns the folder from now on.
     /// </summary>
     public GameFixture Relaunch(int seed = 1)

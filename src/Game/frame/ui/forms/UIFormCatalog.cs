@@ -30,6 +30,7 @@ public static class UIFormCatalog
         Add(resources, "MainForm", MainFormLayout.Build);
         Add(resources, "NewbieForm", NewbieFormLayout.Build);
         Add(resources, "SettingsForm", SettingsFormLayout.Build);
+        Add(resources, SaveNoticeForm.AssetName, SaveNoticeFormLayout.Build);
     }
 
     private static void Add(ResourceLoader resources, string assetName, Func<UIBuilder, SceneObject?, SceneObject> layout) =>
