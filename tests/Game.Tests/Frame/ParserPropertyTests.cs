@@ -173,9 +173,8 @@ public class ParserPropertyTests
         Assert.Contains(log.Lines, l => l.Message.Contains("unknown key"));
     }
 
-    // Today an invalid UTF-8 byte inside a key or a string value throws out of the store's constructor; the
-    // settings reader is being mended on another branch, and this test is switched on when that lands.
-    [Fact(Skip = "the settings reader throws InvalidOperationException on invalid UTF-8 in a key or a string")]
+    // Catches the store's constructor throwing on an invalid UTF-8 byte or a lone surrogate inside a key or a value.
+    [Fact]
     public void A_damaged_settings_file_is_read_or_set_aside_and_the_store_still_works()
     {
         var seed = new MemoryFiles();
