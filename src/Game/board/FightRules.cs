@@ -19,6 +19,7 @@ public sealed partial class FightRules : IPropHost
     private readonly CubeResumeSource source;
     private readonly CubePanelData cubePanelData;
     private bool canTouch;
+    private bool moveResolving;
     private int remainingCubes;
 
     /// <summary>
@@ -72,12 +73,21 @@ public sealed partial class FightRules : IPropHost
     /// <summary>The board shown next comes from the record (resumed run, tutorial board, replay).</summary>
     public bool IsResume => source.IsResume;
 
-    /// <summary>Taps on the board are taken. A move in progress turns it off; the end-of-move check turns it back on.</summary>
+    /// <summary>
+    /// Taps on the board are taken: touch is switched on and no move is resolving. A move turns touch off;
+    /// the end-of-move check turns it back on. Switching it on during a move takes effect once the board has settled.
+    /// </summary>
     public bool CanTouch
     {
-        get => canTouch;
+        get => canTouch && !moveResolving;
         set => canTouch = value;
     }
+
+    /// <summary>
+    /// A move or prop is resolving (crush, fall, column close, shuffle, dye, big dye, hammer, bomb): set when it
+    /// starts, cleared only by the end-of-move check once the board has settled. No tap, prop or second move starts meanwhile.
+    /// </summary>
+    public bool IsMoveResolving => moveResolving;
 
     /// <summary>The board has slid in: the next board is a fresh one unless a later step says otherwise.</summary>
     public void GameStart() => source.IsResume = false;
@@ -124,6 +134,7 @@ public sealed partial class FightRules : IPropHost
     private void Rebuild()
     {
         canTouch = false;
+        moveResolving = false;
         remainingCubes = 0;
         cubePanelData.ReCreate();
     }

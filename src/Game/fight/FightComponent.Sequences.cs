@@ -32,8 +32,6 @@ public sealed partial class FightComponent
     private readonly List<ColumnMove> columnMoves = new(CUBE_WH);
     private readonly Stack<List<CubeData>> freeGroups = new();
 
-    private bool resolvingMove;
-
     /// <summary>Crushes one cube with its points: the score first, then the cube's own crush.</summary>
     public void Eliminate(CubeData item, int score)
     {
@@ -72,7 +70,6 @@ public sealed partial class FightComponent
     // A tapped group's list is the controller's and goes back once its cubes are gone.
     private IEnumerator DoEliminateCubes(List<CubeData> items, WaitSeconds delay, bool ownList)
     {
-        resolvingMove = true;
         yield return delay;
         int baseScore = items.Count > 0 ? Fight.GetCrushScore(items, 0) : 0;
         for (int i = 0; i < items.Count; i++)
@@ -114,9 +111,9 @@ public sealed partial class FightComponent
         JudgeMove();
     }
 
+    // The one place a move ends: the board has settled, so the next move may start or the level ends.
     private void JudgeMove()
     {
-        resolvingMove = false;
         switch (Fight.CubeMoved())
         {
             case MoveEnd.Playing:
@@ -181,9 +178,8 @@ public sealed partial class FightComponent
     {
         PlayChangeColors(cubes);
         yield return ChangeWait;
-        // A tap taken during the shuffle may be crushing now; that move gives touch back itself.
-        if (!resolvingMove)
-            CanTouch = true;
+        // With fewer than two cubes even a shuffle leaves no group, and the level must end.
+        JudgeMove();
     }
 
     private void PlayChangeColors(List<CubeData> cubes)

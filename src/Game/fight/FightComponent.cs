@@ -71,7 +71,7 @@ public sealed partial class FightComponent : Component
     public bool IsUsingProp => rules?.IsUsingProp ?? false;
 
     /// <summary>A move or prop is resolving: nothing else may start until the board has settled.</summary>
-    public bool IsMoveResolving => resolvingMove;
+    public bool IsMoveResolving => rules?.IsMoveResolving ?? false;
 
     /// <summary>The <see cref="FightItemType"/> number of the prop held for the next cube; −1 for none.</summary>
     public int HeldPropType => rules?.CurProp is PropBase prop ? (int)prop.Kind : -1;
@@ -131,6 +131,7 @@ public sealed partial class FightComponent : Component
         rules = new FightRules(new FightRulesSetup(mFightData, targets, economy.GetCubeScore, maxBonus, Engine.Random,
             () => entities.GenerateSerialId()), tutorialBoard);
         Hook(rules);
+        TellHeldProp();
 
         waitTime = 0f;
         rules.CanTouch = false;
@@ -225,6 +226,9 @@ public sealed partial class FightComponent : Component
             showTip = true;
             SaveFightData();
             ScoreCele();
+            // A resumed board may hold no group at all; with nothing to tap, the level is judged now.
+            if (!Fight.Board.HasCanClickCube())
+                JudgeMove();
         }
         else
         {

@@ -19,6 +19,14 @@ public sealed class FightComponentLink(FightComponent fight) : IFightScreenFight
         set => Component.CanTouch = value;
     }
 
+    public int HeldPropType => Component.HeldPropType;
+
+    public event Action? HeldPropChanged
+    {
+        add => Component.HeldPropChanged += value;
+        remove => Component.HeldPropChanged -= value;
+    }
+
     public List<FightItemData> GetFightItems() => Component.GetFightItems();
     public void AddScore(int score) => Component.AddScore(score);
     public void AddTempScore(int score) => Component.AddTempScore(score);

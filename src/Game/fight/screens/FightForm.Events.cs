@@ -14,6 +14,9 @@ public sealed partial class FightForm
 
     private void Subscribe()
     {
+        m_HeldPropFight = FightScreenLinks.Fight;
+        if (m_HeldPropFight is not null)
+            m_HeldPropFight.HeldPropChanged += m_OnHeldPropChanged;
         var events = Game.Event;
         events.Subscribe(ShowAddScoreEventArgs.EventId, OnShowAddScore);
         events.Subscribe(ShowAddItemEventArgs.EventId, OnShowAddItem);
@@ -28,6 +31,9 @@ public sealed partial class FightForm
 
     private void Unsubscribe()
     {
+        if (m_HeldPropFight is not null)
+            m_HeldPropFight.HeldPropChanged -= m_OnHeldPropChanged;
+        m_HeldPropFight = null;
         var events = Game.Event;
         events.Unsubscribe(ShowAddScoreEventArgs.EventId, OnShowAddScore);
         events.Unsubscribe(ShowAddItemEventArgs.EventId, OnShowAddItem);
@@ -114,7 +120,10 @@ public sealed partial class FightForm
         GameStart();
     }
 
-    private void OnPropCancel(object? sender, GameEventArgs e) => FightItemsObject.CancelSelect();
+    // The bar follows the fight's held prop itself; the queued cancel may arrive after a new pick.
+    private void OnPropCancel(object? sender, GameEventArgs e) => ShowHeldProp();
+
+    private void ShowHeldProp() => FightItemsObject.ShowHeld(FightScreenLinks.Fight?.HeldPropType ?? -1);
 
     private void OnPropChange(object? sender, GameEventArgs e) => FightItemsObject.Init();
 

@@ -65,6 +65,10 @@ public sealed partial class FightForm : UGuiForm
     private float m_Fill;
     private float m_Trail;
     private int m_AddScoreSerial;
+    private IFightScreenFight? m_HeldPropFight;
+    private readonly Action m_OnHeldPropChanged;
+
+    public FightForm() => m_OnHeldPropChanged = ShowHeldProp;
 
     /// <summary>How many floating score texts exist, idle or flying; the pool only grows.</summary>
     public int AddScoreTextCount { get; private set; }

@@ -23,6 +23,12 @@ public interface IFightScreenFight
 
     bool CanTouch { get; set; }
 
+    /// <summary>The <see cref="FightItemType"/> number of the prop held for the next cube; −1 for none.</summary>
+    int HeldPropType { get; }
+
+    /// <summary>Raised at once whenever <see cref="HeldPropType"/> changes.</summary>
+    event Action? HeldPropChanged;
+
     /// <summary>The fight's own prop list; the props bar shares it, it does not copy it.</summary>
     List<FightItemData> GetFightItems();
 

@@ -276,12 +276,16 @@ public class FightFormTests
 
         rig.Host.TapWidget("FightForm/TopPanel/ItemsBar/FightItem (1)");
         Assert.Equal(["PropSelect 1", "PropSelect 0", "SetPropColor 2", "PropCancel"], rig.Fight.Calls);
-        Assert.Equal(0, bar.CurSelect);
-
-        rig.Fire(PropCancelEventArgs.Create());
-        rig.Host.Step(2);
         Assert.Equal((-1, -1, false, false), (bar.CurSelect, bar.CurColorSelect, picker.ActiveSelf, bar.SelectTran.SceneObject.ActiveSelf));
         Assert.Equal(Vector3.One, bar.ColorItems[2].SceneObject.LocalScale);
+
+        // The queued cancel arrives after a new pick: the bar keeps showing what the fight holds.
+        rig.Host.TapWidget("FightForm/TopPanel/ItemsBar/FightItem");
+        rig.Fire(PropCancelEventArgs.Create());
+        rig.Host.Step(2);
+        Assert.Equal((1, 1), (bar.CurSelect, rig.Fight.HeldPropType));
+        rig.Fight.Hold(-1);
+        Assert.Equal(-1, bar.CurSelect);
 
         // Locked for the tutorial: taps are ignored, but the tutorial's own selection still works.
         form.SelectPropActive(false);
