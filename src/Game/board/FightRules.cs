@@ -37,6 +37,12 @@ public sealed partial class FightRules : IPropHost
         {
             score.StartLevel(1, 0);
             source.IsResume = false;
+            // A new run starts with no props; a record without a level has none to hand on.
+            if (mFightData.Items.Count > 0)
+            {
+                Log.Warning($"The record holds no run but {mFightData.Items.Count} kind(s) of props; the new run starts without them");
+                mFightData.Items.Clear();
+            }
         }
         else
         {
@@ -102,13 +108,14 @@ public sealed partial class FightRules : IPropHost
     }
 
     /// <summary>
-    /// Replays a lost level from the record: its level, score and board as saved when the level started.
-    /// A tutorial level is never saved, so there the level number stays, the score goes back to what the
-    /// level started with, and the record still holds the fixed board.
+    /// Replays a lost level from the record: its level, score and board as saved when the level started (or
+    /// was resumed). A tutorial level is not saved when it starts, so the record may hold no level or an
+    /// earlier one: there the level number stays, the score goes back to what the level started with, and
+    /// the record's board is still the fixed board the level was built from.
     /// </summary>
     public void Restart()
     {
-        if (mFightData.Level > 0)
+        if (mFightData.Level == score.CurLevel)
             score.StartLevel(mFightData.Level, mFightData.Score);
         else
             score.StartLevel(score.CurLevel, score.LevelStartScore);

@@ -41,6 +41,12 @@ public sealed partial class FightComponent : Component
 
     public FightComponent() => onSlideIn = OnSlideIn;
 
+    /// <summary>
+    /// The run's score was set anew (a fight prepared, the next level, a replay), told at once so that the shown
+    /// score follows before anything else happens.
+    /// </summary>
+    public event Action? ScoreReset;
+
     /// <summary>Where the board is placed before it slides in: off screen to the right.</summary>
     public Vector3 CubePanelInitPos { get; set; } = new(CameraUtility.ViewWidth, FightScene.BoardPosition.Y, 0f);
 
@@ -140,6 +146,7 @@ public sealed partial class FightComponent : Component
         ForgetHints();
         cubePanelData = rules.CubePanelData;
         ShowBoard();
+        ScoreReset?.Invoke();
     }
 
     /// <summary>The level starts: the board slides in, then touch (and the save) or the tutorial's guidance.</summary>
@@ -171,6 +178,7 @@ public sealed partial class FightComponent : Component
         }
         Fight.NextLevel(tutorialBoard);
         ShowBoard();
+        ScoreReset?.Invoke();
         Game.Event.Fire(this, LevelAddEventArgs.Create());
     }
 
@@ -180,6 +188,7 @@ public sealed partial class FightComponent : Component
         waitTime = 0f;
         Fight.Restart();
         ShowBoard();
+        ScoreReset?.Invoke();
         Game.Event.Fire(this, LevelAddEventArgs.Create());
     }
 

@@ -27,6 +27,12 @@ public sealed class FightComponentLink(FightComponent fight) : IFightScreenFight
         remove => Component.HeldPropChanged -= value;
     }
 
+    public event Action? ScoreReset
+    {
+        add => Component.ScoreReset += value;
+        remove => Component.ScoreReset -= value;
+    }
+
     public List<FightItemData> GetFightItems() => Component.GetFightItems();
     public void AddScore(int score) => Component.AddScore(score);
     public void AddTempScore(int score) => Component.AddTempScore(score);

@@ -26,6 +26,15 @@ internal sealed class FakeFight : IFightScreenFight
     public void ScoreCele() => Calls.Add("ScoreCele");
     public int HeldPropType { get; private set; } = -1;
     public event Action? HeldPropChanged;
+    public event Action? ScoreReset;
+
+    /// <summary>The score is set anew as the controller's next level or replay would.</summary>
+    public void ResetScore(int score)
+    {
+        CurScore = score;
+        TempScore = score;
+        ScoreReset?.Invoke();
+    }
 
     /// <summary>Holds the prop as the controller would: the shuffle acts at once and holds nothing.</summary>
     public void PropSelect(int type)
