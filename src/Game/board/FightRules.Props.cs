@@ -33,12 +33,18 @@ public sealed partial class FightRules
 
     /// <summary>
     /// Picks a prop slot. The shuffle acts at once, and only while touch is on. Nothing is picked while a move
-    /// resolves: what was held stays held.
+    /// resolves, nor a kind the run holds none of: what was held stays held.
     /// </summary>
     public PropSelection PropSelect(int type)
     {
         if (moveResolving)
             return PropSelection.Ignored;
+        if (Enum.IsDefined((FightItemType)type) && mFightData.GetItemNum(type) <= 0)
+        {
+            // Held, it would act for free: using it pays from an empty count.
+            Log.Warning($"Prop kind {type} was picked but the run holds none; nothing is picked");
+            return PropSelection.Ignored;
+        }
         switch ((FightItemType)type)
         {
             case FightItemType.Color:

@@ -58,7 +58,6 @@ public sealed class FightItems : Component
         var fight = FightScreenLinks.Fight;
         itemDatas = fight?.GetFightItems() ?? UserInfo.FightData.Items;
         CanSelect = true;
-        CancelSelect();
         for (var i = 0; i < ItemImages.Length; i++)
         {
             var slot = ItemImages[i];
@@ -69,7 +68,19 @@ public sealed class FightItems : Component
         }
         if (itemDatas.Count > ItemImages.Length)
             Log.Warning($"The fight holds {itemDatas.Count} kinds of props but the bar has {ItemImages.Length} slots; the last ones are not shown.");
-        ShowHeld(fight?.HeldPropType ?? -1);
+
+        // A prop still held keeps its colour choice, and the frame follows its slot, which may have moved.
+        var held = fight?.HeldPropType ?? -1;
+        var heldSlot = SlotOf(held);
+        if (held >= 0 && held == curSelect && (uint)heldSlot < (uint)ItemImages.Length)
+        {
+            var frame = SelectTran.SceneObject;
+            frame.DoKill();
+            frame.LocalPosition = ItemImages[heldSlot].SceneObject.LocalPosition;
+            return;
+        }
+        CancelSelect();
+        ShowHeld(held);
     }
 
     /// <summary>A tap on a slot: picks its prop, or drops it when it is the one held; the bar then shows what the fight holds.</summary>
