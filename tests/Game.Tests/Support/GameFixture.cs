@@ -60,14 +60,27 @@ public sealed class GameFixture : IDisposable
     /// <summary>Starts from a copy of the assets without the file at <paramref name="assetPath"/>, as a broken install would.</summary>
     public GameFixture WithoutAsset(string assetPath)
     {
-        if (_copiedAssets is null)
-        {
-            _copiedAssets = Path.Combine(Path.GetTempPath(), "tumbo-assets-" + Guid.NewGuid().ToString("N"));
-            CopyFolder(Path.Combine(AppContext.BaseDirectory, "Assets"), Path.Combine(_copiedAssets, "Assets"));
-            _assetRoot = _copiedAssets;
-        }
+        CopyAssets();
         File.Delete(Path.Combine(_assetRoot, assetPath));
         return this;
+    }
+
+    /// <summary>Starts from a copy of the assets whose file at <paramref name="assetPath"/> is changed, as a damaged install would be.</summary>
+    public GameFixture WithChangedAsset(string assetPath, Func<byte[], byte[]> change)
+    {
+        CopyAssets();
+        var file = Path.Combine(_assetRoot, assetPath);
+        File.WriteAllBytes(file, change(File.ReadAllBytes(file)));
+        return this;
+    }
+
+    private void CopyAssets()
+    {
+        if (_copiedAssets is not null)
+            return;
+        _copiedAssets = Path.Combine(Path.GetTempPath(), "tumbo-assets-" + Guid.NewGuid().ToString("N"));
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "Assets"), Path.Combine(_copiedAssets, "Assets"));
+        _assetRoot = _copiedAssets;
     }
 
     /// <summary>Starts with the device services on these seams and this platform helper, as a phone build would.</summary>
