@@ -24,6 +24,8 @@ public sealed partial class FightComponent
     private static readonly WaitSeconds ChangeWait = Wait.Seconds(ChangeTime);
     private static readonly WaitSeconds PropCrushWait = Wait.Seconds(PropCrushDelay);
     private static readonly WaitSeconds FallWait = Wait.Seconds(CubeFallTime);
+    // What is left of a fall (its delay, then the fall itself) once the columns have waited CubeFallTime for it.
+    private static readonly WaitSeconds FallRestWait = Wait.Seconds(WaitExpTime);
     private static readonly WaitSeconds LeftWait = Wait.Seconds(CubeLeftTime);
     private static readonly WaitSeconds NextFrame = Wait.Seconds(0f);
 
@@ -80,13 +82,15 @@ public sealed partial class FightComponent
         if (ownList)
             GiveBackGroupList(items);
         bool fell = DoMoveCubeDown();
-        StartSequence(DoMoveCubeLeft(fell ? FallWait : NextFrame));
+        StartSequence(DoMoveCubeLeft(fell));
     }
 
-    // Empty columns close to the left, each moved column sliding to its new place.
-    private IEnumerator DoMoveCubeLeft(WaitSeconds delay)
+    // Empty columns close to the left once the cubes have fallen for a while, each moved column sliding to its
+    // new place. The move ends when everything has landed: a falling cube lands WaitExpTime after the columns
+    // start to close, which a moving column outlasts.
+    private IEnumerator DoMoveCubeLeft(bool fell)
     {
-        yield return delay;
+        yield return fell ? FallWait : NextFrame;
         var moves = columnMoves;
         Fight.DoMoveCubeLeft(moves);
         foreach (var move in moves)
@@ -101,7 +105,7 @@ public sealed partial class FightComponent
             allCubeColEntities[move.FromCol] = null;
             column?.ColsMoveLeft(CubeBoard.GetCubeX(move.ToCol));
         }
-        StartSequence(CubeMoved(moves.Count > 0 ? LeftWait : NextFrame));
+        StartSequence(CubeMoved(moves.Count > 0 ? LeftWait : fell ? FallRestWait : NextFrame));
     }
 
     // The end of a move: play on while a group is left, else the level is lost or its bonus runs.
