@@ -1,4 +1,3 @@
-using Tumbo.Game.Tests.Board;
 using TumboGame;
 
 namespace Tumbo.Game.Tests.Journeys;
@@ -36,7 +35,7 @@ public class LevelEndJourneyTests
     public void A_level_whose_cubes_left_use_the_bonus_up_says_there_is_no_bonus_and_pays_none()
     {
         // Fault: the plate counted "Bonus 2000 · 18 cubes left" down to 0 and the level paid nothing without a word.
-        using var game = StartSaved(Target - 10, TutorialReplayJourneyTests.OnePairThenNone);
+        using var game = StartSaved(Target - 10, SavedRuns.OnePairThenNone);
         var player = new ScriptedPlayer(game);
         player.StartFight(ScriptedPlayer.ContinueSaved);
         player.StepUntilPlayable();
@@ -68,8 +67,7 @@ public class LevelEndJourneyTests
 
     private static GameFixture StartSaved(int score, string[] rows)
     {
-        var run = new FightData { Level = Level, Score = score };
-        run.SetCubes(TestFight.Cells(rows));
-        return GameFixture.Create(seed: 37).TutorialDone().WithSavedFight(run).Start().StepUntilProcedure<ProcedureMain>();
+        return GameFixture.Create(seed: 37).TutorialDone().WithSavedFight(SavedRuns.At(Level, score, rows))
+            .Start().StepUntilProcedure<ProcedureMain>();
     }
 }

@@ -1,4 +1,3 @@
-using Tumbo.Game.Tests.Board;
 using TumboGame;
 
 namespace Tumbo.Game.Tests.Journeys;
@@ -77,10 +76,7 @@ public class PropTimingJourneyTests
     // Level 3 short of its target, on a board with groups left after any one move.
     private static GameFixture StartSaved(params (FightItemType Kind, int Num)[] props)
     {
-        var run = new FightData { Level = SavedRuns.Level, Score = SavedRuns.Score };
-        run.SetCubes(TestFight.Cells("01234", "00112", "34400", "12233", "00341"));
-        foreach (var (kind, num) in props)
-            run.Items.Add(new FightItemData((int)kind, num));
+        var run = SavedRuns.At(SavedRuns.Level, SavedRuns.Score, ["01234", "00112", "34400", "12233", "00341"], props);
         return GameFixture.Create(seed: 23).TutorialDone().WithSavedFight(run).Start().StepUntilProcedure<ProcedureMain>();
     }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tumbo.Game.Tests.Board;
 using TumboGame;
 
 namespace Tumbo.Game.Tests.Journeys;
@@ -60,9 +59,7 @@ public class ShownScoreJourneyTests
     // A second launch of the same player, now with a run saved at level 3 on the drawn board.
     private static GameFixture WithRun(GameFixture first, int score, params string[] rows)
     {
-        var run = new FightData { Level = SavedRuns.Level, Score = score };
-        run.SetCubes(TestFight.Cells(rows));
-        var next = first.Relaunch(seed: 31).WithSavedFight(run);
+        var next = first.Relaunch(seed: 31).WithSavedFight(SavedRuns.At(SavedRuns.Level, score, rows));
         return next.Start().StepUntilProcedure<ProcedureMain>();
     }
 

@@ -1,4 +1,3 @@
-using Tumbo.Game.Tests.Board;
 using TumboGame;
 
 namespace Tumbo.Game.Tests.Journeys;
@@ -7,9 +6,6 @@ namespace Tumbo.Game.Tests.Journeys;
 [Collection(GameRegistryCollection.Name)]
 public class TutorialReplayJourneyTests
 {
-    /// <summary>One pair, then eighteen cubes no two alike side by side: crushing the pair ends the level with no bonus.</summary>
-    public static readonly string[] OnePairThenNone = ["2340123401", "0012341234"];
-
     [Fact]
     public void The_lost_second_board_replayed_after_an_earlier_save_is_its_own_level_again_from_its_start()
     {
@@ -17,10 +13,8 @@ public class TutorialReplayJourneyTests
         // with the second board and that level's score. (The second board played right after the first starts too
         // far ahead of its target to be lost, so the earlier save here is a resumed run's at level 3.)
         const int target = 3850; // level 3's, so that the pair passes it
-        var saved = new FightData { Level = 3, Score = target - 10 };
-        saved.SetCubes(TestFight.Cells(OnePairThenNone));
         using var game = GameFixture.Create(seed: 5).WithSetting(NewbieComponent.NewbieDoneKey, (int)NewbieStep.SelectProp)
-            .WithSavedFight(saved).Start().StepUntilProcedure<ProcedureMain>();
+            .WithSavedFight(SavedRuns.At(3, target - 10, SavedRuns.OnePairThenNone)).Start().StepUntilProcedure<ProcedureMain>();
         var player = new ScriptedPlayer(game);
         var fight = ScriptedPlayer.Fight;
         Assert.Equal(target, LevelTarget(game, 3));
