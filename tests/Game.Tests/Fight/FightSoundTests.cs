@@ -77,12 +77,13 @@ public sealed class FightSoundTests : IDisposable
     public void The_bonus_run_crushes_each_cube_left_with_its_sound_after_the_last_fall()
     {
         // Catches the bonus run's crushes playing silently, or a column wait added when no column closed.
-        // The pair reaches the target; the blue falls, no column closes, and the bonus run takes it.
+        // The pair reaches the target; the blue falls (0.2 s to start, 0.3 s to land), no column closes, and the bonus
+        // run takes it once it has landed.
         fixture.Start(["3", "0", "0"], score: fixture.FirstTarget - 30);
 
         var heard = Listen(1f, () => true);
 
-        AssertHeard([(Crush, 0), (LevelClear, 0.05), (Crush, 0.05), (Crush, 0.40)], heard);
+        AssertHeard([(Crush, 0), (LevelClear, 0.05), (Crush, 0.05), (Crush, 0.60)], heard);
     }
 
     [Fact]
