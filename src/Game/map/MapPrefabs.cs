@@ -100,7 +100,7 @@ public static class MapPrefabs
         var lit = world.Create(RhombusEntity.LightName, root);
         var glow = world.Create("Glow", lit);
         glow.LocalPosition = new Vector3(0f, GemHeight, 0f);
-        glow.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        glow.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         Picture(glow, sprites.Get("RhombusLight"), RhombusOrder - 1);
         glow.AddComponent<RotationUtility>().Axis = Vector3.UnitZ;
         glow.GetComponent<RotationUtility>()!.Speed = -25f;

@@ -16,6 +16,10 @@ public static class MainFormLayout
     private const float StartWidth = 640f;
     private const float StartHeight = 210f;
 
+    /// <summary>The verse's size on the 1080-wide canvas, and the least best fit may shrink it to.</summary>
+    public const float PoemSize = 42f;
+    public const float PoemMinSize = 36f;
+
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
@@ -50,15 +54,17 @@ public static class MainFormLayout
         var upgrade = UpgradeButton(ui, leftPanel, out var redDot);
 
         // Low, on a plate of its own: the map behind it is busy, and its first point sits just above.
-        var plate = ui.Image("PoemPlate", root, "MainPill", new Vector2(0f, 368f), new Vector2(960f, 96f), Bottom);
+        // Two lines at most, big enough to read at the default window size (about 20 px high at 540 × 960).
+        var plate = ui.Image("PoemPlate", root, "MainPill", new Vector2(0f, 370f), new Vector2(1000f, 112f), Bottom);
         plate.Type = ImageType.Sliced;
         plate.RaycastTarget = false;
-        var poem = ui.Label("PoemText", root, "", 28f, new Vector2(0f, 368f), new Vector2(900f, 76f), Bottom);
+        var poem = ui.Label("PoemText", root, "", PoemSize, new Vector2(0f, 370f), new Vector2(940f, 104f), Bottom);
         poem.Color = PoemInk;
+        poem.Alignment = TextAlignment.MiddleCenter;
         poem.Wrap = true;
         poem.BestFit = true;
-        poem.BestFitMinSize = 22f;
-        poem.BestFitMaxSize = 28f;
+        poem.BestFitMinSize = PoemMinSize;
+        poem.BestFitMaxSize = PoemSize;
 
         var bottom = ui.Widget("BottomPanel", root, new Vector2(0f, 205f), new Vector2(StartWidth + 80f, StartHeight + 80f), Bottom).SceneObject;
         var start = StartButton(ui, bottom, out var startImage);
