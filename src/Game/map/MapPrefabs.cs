@@ -17,6 +17,9 @@ public static class MapPrefabs
     internal const int PointOrder = 10;
     internal const int PeopleOrder = 14;
 
+    // The gold on a claimable point's tag, on the tag's dark face.
+    internal static readonly Color RewardInk = new(1f, 0.88f, 0.4f);
+
     // The gem's centre above the summit's anchor: just over the peak's crest.
     private const float GemHeight = 1.35f;
 
@@ -46,7 +49,21 @@ public static class MapPrefabs
         light.AddComponent<RotationUtility>().Axis = Vector3.UnitZ;
         light.GetComponent<RotationUtility>()!.Speed = 40f;
 
-        Picture(world.Create("Marker", root), sprites.Get("Point"), PointOrder);
+        Picture(world.Create(LevelPointEntity.MarkerName, root), sprites.Get("Point"), PointOrder);
+
+        // Claimable: a gift instead of the numbered marker, its gold written on a tag below it.
+        var gift = world.Create(LevelPointEntity.GiftName, root);
+        Picture(gift, sprites.Get("PointGift"), PointOrder);
+        var tag = world.Create(LevelPointEntity.RewardName, gift);
+        tag.LocalPosition = new Vector3(0f, -0.98f, 0f);
+        Picture(tag, sprites.Get("PointRewardTag"), PointOrder + 3);
+        var reward = world.Create(LevelPointEntity.RewardTextName, tag);
+        reward.LocalPosition = new Vector3(0.2f, 0.01f, 0f);
+        var rewardText = reward.AddComponent<WorldText>();
+        rewardText.Height = 0.38f;
+        rewardText.Color = RewardInk;
+        rewardText.SortingOrder = PointOrder + 4;
+        gift.SetActive(false);
 
         var gold = world.Create(LevelPointEntity.GoldName, root);
         gold.LocalPosition = new Vector3(0f, 0.95f, 0f);
