@@ -41,7 +41,6 @@ internal static class MapArt
         sheet.Save($"{Folder}PointLight.png", 260, 260, PointLight, pixelsPerUnit: Ppu);
         sheet.Save($"{Folder}PointGold.png", 84, 84, c => Painter.Coin(c, 42, 42, 36), pixelsPerUnit: Ppu);
         sheet.Save($"{Folder}PointGift.png", 160, 160, PointGift, pixelsPerUnit: Ppu);
-        sheet.Save($"{Folder}PointRewardTag.png", 170, 64, PointRewardTag, pixelsPerUnit: Ppu);
         sheet.Save($"{Folder}Flower.png", 90, 130, Flower, pixelsPerUnit: Ppu);
         sheet.Save($"{Folder}People.png", 96, 130, People, pixelsPerUnit: Ppu);
         sheet.Save($"{Folder}PeakLit.png", 300, 260, PeakLit, pixelsPerUnit: Ppu);
@@ -204,7 +203,8 @@ internal static class MapArt
         canvas.DrawOval(new SKRect(face.Left + 14, face.Top + 4, face.Right - 14, face.MidY), gloss);
     }
 
-    // A claimable point: a wrapped gift with a golden ribbon and bow, standing on its shadow.
+    // A claimable point: a wrapped gift with a golden ribbon and bow, standing on its shadow; the game writes
+    // the point's gold on the cream label across its front.
     private static void PointGift(SKCanvas canvas)
     {
         using (var shadow = new SKPaint
@@ -225,6 +225,12 @@ internal static class MapArt
         }
         using (var edge = Painter.Fill(new SKColor(255, 255, 255, 120)))
             canvas.DrawRect(new SKRect(70, 58, 74, 142), edge);
+        var label = new SKRect(34, 92, 126, 130);
+        Painter.Shadow(canvas, label, 10, 2, 2, 60);
+        using (var rim = Painter.Fill(new SKColor(0xF0, 0xA4, 0x1E)))
+            canvas.DrawRoundRect(label, 10, 10, rim);
+        using (var card = Painter.VerticalGradient(SKRect.Inflate(label, -3, -3), new SKColor(0xFF, 0xFD, 0xF4), new SKColor(0xFF, 0xEC, 0xC4)))
+            canvas.DrawRoundRect(SKRect.Inflate(label, -3, -3), 8, 8, card);
 
         // The bow: two loops and a knot over the lid.
         using (var loop = Painter.VerticalGradient(new SKRect(30, 12, 130, 60), new SKColor(0xFF, 0xEC, 0x88), new SKColor(0xE8, 0x98, 0x18)))
@@ -254,19 +260,6 @@ internal static class MapArt
             canvas.DrawPath(star, sparkle);
             canvas.Restore();
         }
-    }
-
-    // The tag under a claimable gift: a dark pill with a coin; the game writes the reward beside the coin.
-    private static void PointRewardTag(SKCanvas canvas)
-    {
-        var pill = new SKRect(4, 6, 166, 58);
-        Painter.Shadow(canvas, pill, 26, 4, 3, 70);
-        using (var rim = Painter.Fill(new SKColor(0xFF, 0xD8, 0x6A)))
-            canvas.DrawRoundRect(pill, 26, 26, rim);
-        var face = SKRect.Inflate(pill, -4, -4);
-        using (var body = Painter.VerticalGradient(face, new SKColor(0x4A, 0x35, 0x6E), new SKColor(0x2C, 0x1E, 0x48)))
-            canvas.DrawRoundRect(face, 22, 22, body);
-        Painter.Coin(canvas, 32, 32, 20);
     }
 
     // Warm rays behind a claimable point; the game turns it slowly.

@@ -6,7 +6,7 @@ namespace TumboGame;
 
 /// <summary>
 /// A reward point: a marker with its fight level's number. Born unclaimable; <see cref="Anim"/> lights it,
-/// turns the marker into a gift with the point's gold written under it, and lets the map's taps reach it;
+/// turns the marker into a gift with the point's gold written on it, and lets the map's taps reach it;
 /// the first tap starts its reward zoom and makes it unclaimable again.
 /// </summary>
 public sealed class LevelPointEntity : Entity
@@ -19,7 +19,6 @@ public sealed class LevelPointEntity : Entity
     public const string GoldName = "CheckLightsp2";
     public const string MarkerName = "Marker";
     public const string GiftName = "Gift";
-    public const string RewardName = "Reward";
     public const string RewardTextName = "RewardText";
 
     private WorldText? textLevel;
@@ -52,7 +51,7 @@ public sealed class LevelPointEntity : Entity
     /// <summary>The claimable point's gift is shown in place of the numbered marker.</summary>
     public bool IsGiftShown => gift?.ActiveSelf ?? false;
 
-    /// <summary>The gold written under the gift.</summary>
+    /// <summary>The gold written on the gift.</summary>
     public string RewardText => rewardText?.Text ?? "";
 
     /// <summary>Makes the point claimable: lit, gold shown, its gift with its reward in place of the number, tappable.</summary>
@@ -90,7 +89,7 @@ public sealed class LevelPointEntity : Entity
             textLevel.Font = TumboGame.Font?.fontAsset;
         marker = SceneObject.FindChild(MarkerName);
         gift = SceneObject.FindChild(GiftName);
-        rewardText = gift?.Find(RewardName + "/" + RewardTextName)?.GetComponent<WorldText>();
+        rewardText = gift?.FindChild(RewardTextName)?.GetComponent<WorldText>();
     }
 
     private void ShowGift(bool show)

@@ -17,8 +17,8 @@ public static class MapPrefabs
     internal const int PointOrder = 10;
     internal const int PeopleOrder = 14;
 
-    // The gold on a claimable point's tag, on the tag's dark face.
-    internal static readonly Color RewardInk = new(1f, 0.88f, 0.4f);
+    // The numbers on the points' cream faces.
+    internal static readonly Color PointInk = new(0.36f, 0.2f, 0.08f);
 
     // The gem's centre above the summit's anchor: just over the peak's crest.
     private const float GemHeight = 1.35f;
@@ -51,18 +51,15 @@ public static class MapPrefabs
 
         Picture(world.Create(LevelPointEntity.MarkerName, root), sprites.Get("Point"), PointOrder);
 
-        // Claimable: a gift instead of the numbered marker, its gold written on a tag below it.
+        // Claimable: a gift instead of the numbered marker, its gold written on the label across its front.
         var gift = world.Create(LevelPointEntity.GiftName, root);
         Picture(gift, sprites.Get("PointGift"), PointOrder);
-        var tag = world.Create(LevelPointEntity.RewardName, gift);
-        tag.LocalPosition = new Vector3(0f, -0.98f, 0f);
-        Picture(tag, sprites.Get("PointRewardTag"), PointOrder + 3);
-        var reward = world.Create(LevelPointEntity.RewardTextName, tag);
-        reward.LocalPosition = new Vector3(0.2f, 0.01f, 0f);
+        var reward = world.Create(LevelPointEntity.RewardTextName, gift);
+        reward.LocalPosition = new Vector3(0f, -0.31f, 0f);
         var rewardText = reward.AddComponent<WorldText>();
-        rewardText.Height = 0.38f;
-        rewardText.Color = RewardInk;
-        rewardText.SortingOrder = PointOrder + 4;
+        rewardText.Height = 0.34f;
+        rewardText.Color = PointInk;
+        rewardText.SortingOrder = PointOrder + 1;
         gift.SetActive(false);
 
         var gold = world.Create(LevelPointEntity.GoldName, root);
@@ -74,7 +71,7 @@ public static class MapPrefabs
         label.LocalPosition = new Vector3(0f, 0.04f, 0f);
         var text = label.AddComponent<WorldText>();
         text.Height = 0.56f;
-        text.Color = new Color(0.36f, 0.2f, 0.08f);
+        text.Color = PointInk;
         text.SortingOrder = PointOrder + 1;
         return root;
     }
