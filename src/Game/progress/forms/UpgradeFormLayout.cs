@@ -32,7 +32,7 @@ public static class UpgradeFormLayout
 
         var title = ui.Image("Title", root, "Ribbon", new Vector2(0f, 560f), new Vector2(620f, 136f));
         title.Type = ImageType.Sliced;
-        ProgressUI.ShadowText(ui, "Label", title.SceneObject, "Upgrades", 74f, new Vector2(0f, 6f), new Vector2(600f, 120f), ProgressUI.Cream);
+        ProgressUI.ShadowText(ui, "Label", title.SceneObject, "Upgrades", 74f, new Vector2(0f, 6f), new Vector2(600f, 120f), ProgressUI.OnPink);
 
         var panel = ui.Image("Panel", root, "Panel", new Vector2(0f, -30f), new Vector2(1010f, 1080f));
         panel.Type = ImageType.Sliced;
@@ -47,7 +47,7 @@ public static class UpgradeFormLayout
         var upgradeButton = ProgressUI.Button(ui, "UpgradeBtn", root, "ButtonGreen", new Vector2(0f, -710f), new Vector2(640f, 200f));
         var buttonObj = upgradeButton.SceneObject;
         var buttonImage = buttonObj.GetComponent<Image>()!;
-        ProgressUI.ShadowText(ui, "Label", buttonObj, "Upgrade", 68f, new Vector2(0f, 40f), new Vector2(560f, 90f), ProgressUI.Cream);
+        ProgressUI.ShadowText(ui, "Label", buttonObj, "Upgrade", 68f, new Vector2(0f, 40f), new Vector2(560f, 90f), ProgressUI.OnGreen);
         var price = ui.Widget("Price", buttonObj, new Vector2(0f, -45f), new Vector2(400f, 80f)).SceneObject;
         var coin = ui.Image("Coin", price, "Coin", new Vector2(-70f, 0f), new Vector2(72f));
         coin.RaycastTarget = false;
@@ -55,7 +55,7 @@ public static class UpgradeFormLayout
         var grey = new Material("UpgradeButton", Material.GreyShader);
         buttonImage.Material = grey;
         coin.Material = grey;
-        var priceText = ProgressUI.Text(ui, "Text", price, "", 56f, new Vector2(90f, 0f), new Vector2(240f, 80f), ProgressUI.Cream);
+        var priceText = ProgressUI.Text(ui, "Text", price, "", 56f, new Vector2(90f, 0f), new Vector2(240f, 80f), ProgressUI.OnGreen);
         priceText.Alignment = TextAlignment.MiddleLeft;
 
         // On a dark plate, so it reads on every stage's picture.
@@ -152,7 +152,7 @@ public static class UpgradeFormLayout
         var panelObj = panel.SceneObject;
         var ribbon = ui.Image("Title", panelObj, "Ribbon", new Vector2(0f, 330f), new Vector2(620f, 140f));
         ribbon.Type = ImageType.Sliced;
-        ProgressUI.ShadowText(ui, "Label", ribbon.SceneObject, "Level Up!", 70f, new Vector2(0f, 6f), new Vector2(580f, 110f), ProgressUI.Cream);
+        ProgressUI.ShadowText(ui, "Label", ribbon.SceneObject, "Level Up!", 70f, new Vector2(0f, 6f), new Vector2(580f, 110f), ProgressUI.OnPink);
 
         var name = ProgressUI.Text(ui, "Name", panelObj, "", 54f, new Vector2(0f, 190f), new Vector2(780f, 80f), ProgressUI.Ink);
         name.BestFit = true;

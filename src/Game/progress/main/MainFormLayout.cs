@@ -26,7 +26,7 @@ public static class MainFormLayout
     private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
-    private static readonly Color Shadow = new(0f, 0f, 0f, 0.3f);
+    private static readonly Color BadgeTint = new(0.8f, 0.8f, 0.8f);
     private static readonly Color GoldInk = Color.FromBytes(0xFF, 0xE0, 0x6A);
     private static readonly Color PoemInk = Color.FromBytes(0xFF, 0xF8, 0xEC);
     private static readonly Color Clear = new(1f, 1f, 1f, 0f);
@@ -149,7 +149,7 @@ public static class MainFormLayout
         var pile = ui.Image("GoldCreateImage", f, "CoinPile", new Vector2(0f, 42f), new Vector2(120f));
         pile.RaycastTarget = false;
         icon = pile.SceneObject;
-        text = Value(ui, f, "GoldCreateText", 46f, new Vector2(0f, -40f), new Vector2(200f, 56f), Color.White);
+        text = Value(ui, f, "GoldCreateText", 46f, new Vector2(0f, -40f), new Vector2(200f, 56f), ProgressUI.OnOrange);
         var back = ui.Image("BarBack", f, "MainBarBack", new Vector2(0f, -86f), new Vector2(170f, 26f));
         back.RaycastTarget = false;
         bar = ui.Image("Bar", back.SceneObject, "MainBarFill", Vector2.Zero, new Vector2(170f, 26f));
@@ -177,9 +177,11 @@ public static class MainFormLayout
         var video = ui.Image("AdsImage", pulse, "IconVideo", new Vector2(0f, 40f), new Vector2(120f, 96f));
         video.RaycastTarget = false;
         icon = video.SceneObject;
-        text = Value(ui, pulse, "AdsText", 46f, new Vector2(0f, -44f), new Vector2(200f, 60f), GoldInk);
+        text = Value(ui, pulse, "AdsText", 46f, new Vector2(0f, -44f), new Vector2(200f, 60f), ProgressUI.OnBlue);
         var badge = ui.Image("AdsNum", pulse, "RedDot", new Vector2(86f, 86f), new Vector2(76f));
         badge.RaycastTarget = false;
+        // A deeper red than the reminder dot, so the white count reads on it.
+        badge.Color = BadgeTint;
         num = Value(ui, badge.SceneObject, "AdsNumText", 44f, new Vector2(0f, 2f), new Vector2(70f, 60f), Color.White);
         Caption(ui, area.SceneObject, "Caption", "Free Gold", new Vector2(0f, -SideButton * 0.5f));
         return area.SceneObject.AddComponent<Button>();
@@ -225,8 +227,8 @@ public static class MainFormLayout
         image = face.SceneObject;
         var play = ui.Image("Icon", image, "IconPlay", new Vector2(-170f, 10f), new Vector2(110f));
         play.RaycastTarget = false;
-        ui.Label("Shadow", image, "Start", 96f, new Vector2(64f, 4f), new Vector2(400f, 150f)).Color = Shadow;
-        ui.Label("Text", image, "Start", 96f, new Vector2(60f, 10f), new Vector2(400f, 150f));
+        ui.Label("Shadow", image, "Start", 96f, new Vector2(60f, 5f), new Vector2(400f, 150f)).Color = ProgressUI.Emboss;
+        ui.Label("Text", image, "Start", 96f, new Vector2(60f, 10f), new Vector2(400f, 150f)).Color = ProgressUI.OnGreen;
         return area.SceneObject.AddComponent<Button>();
     }
 
