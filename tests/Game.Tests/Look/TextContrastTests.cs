@@ -67,7 +67,7 @@ public class TextContrastTests(ITestOutputHelper output)
             case "main":
             {
                 using var game = MainScreenGame.Start(("UserInfo.Gold", 12850), ("UserInfo.TopScore", 48260), ("UserInfo.TopLevel", 12),
-                    ("UserInfo.OfflineGold", 46));
+                    ("UserInfo.LevelGet", 2), ("UserInfo.OfflineGold", 46));
                 game.Host.StepSeconds(0.5f);
                 return Of(game.Host, "MainForm");
             }
