@@ -52,6 +52,15 @@ public class LineBreakingTests
     public void Lines_break_where_a_reader_expects(string text, float width, float size, string expected) =>
         Assert.Equal(expected, string.Join("|", Lay(text, width, size)));
 
+    [Fact]
+    public void Chinese_texts_use_full_width_punctuation_after_chinese_characters()
+    {
+        var halfWidth = Texts("ChineseSimplified")
+            .Where(t => t.Zip(t.Skip(1)).Any(p => IsCjk(p.First) && ",.!?;:()".Contains(p.Second)))
+            .ToList();
+        Assert.Empty(halfWidth);
+    }
+
     private static List<string> Lay(string text, float width, float size)
     {
         var layouter = new TextLayouter();
