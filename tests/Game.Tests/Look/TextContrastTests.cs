@@ -1,5 +1,6 @@
 using HFramework;
 using Tumbo.Game.Tests.Fight.Forms;
+using Tumbo.Game.Tests.Fight.Screens;
 using Tumbo.Game.Tests.Progress.Forms;
 using Tumbo.Game.Tests.Progress.Main;
 using Tumbo.Platform;
@@ -20,23 +21,12 @@ public class TextContrastTests(ITestOutputHelper output)
     public static TheoryData<string> Screens => new()
     {
         "main", "upgrade", "upgrade banner", "upgrade tip", "level reward", "double reward", "rating", "lost level", "pause",
+        "result", "resume", "fight", "prop choice", "tutorial",
     };
 
     // Texts of screens another part of the game draws, too faint today; each is to be recoloured there, and
     // comes off this list when it is. A listed text that passes fails the test, so the list stays true.
-    private static readonly HashSet<(string Form, string Label)> Pending =
-    [
-        ("RestartForm", "Panel/AdsBtnTrans/AdsBtn/Text"),
-        ("RestartForm", "Panel/BackBtn/Text"),
-        ("RestartForm", "Panel/Ribbon/Title"),
-        ("RestartForm", "Panel/ScoreBar/ScoreText"),
-        ("RestartForm", "Panel/TipBox/TipText"),
-        ("PauseForm", "Panel/BestLevel/Caption"),
-        ("PauseForm", "Panel/BestScore/Caption"),
-        ("PauseForm", "Panel/ContinueBtn/Text"),
-        ("PauseForm", "Panel/QuitBtn/Text"),
-        ("PauseForm", "Panel/Ribbon/Title"),
-    ];
+    private static readonly HashSet<(string Form, string Label)> Pending = [];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -113,9 +103,48 @@ public class TextContrastTests(ITestOutputHelper output)
                 game.Host.StepSeconds(0.5f);
                 return Of(game.Host, "PauseForm");
             }
+            case "result" or "resume":
+            {
+                using var game = EndScreenGame.Start(level: 3, score: 1200);
+                if (screen == "result")
+                    game.Open<ResultForm>(UIFormId.ResultForm);
+                else
+                    game.Open<ResumeForm>(UIFormId.ResumeForm, new NoStarter());
+                game.Host.StepSeconds(0.5f);
+                return Of(game.Host, screen == "result" ? "ResultForm" : "ResumeForm");
+            }
+            case "fight":
+            {
+                using var game = GameFixture.Create().TutorialDone().Start().StepUntilProcedure<ProcedureMain>();
+                ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoFight();
+                game.StepUntilProcedure<ProcedureFight>();
+                Assert.True(game.Host.StepUntil(() => global::TumboGame.TumboGame.Fight.CanTouch, maxFrames: 600), "the board never became playable");
+                return Of(game.Host, "FightForm");
+            }
+            case "prop choice":
+            {
+                using var rig = new FightScreenRig();
+                rig.Open<ItemSelectForm>(UIFormId.ItemSelectForm, ItemSelectArgs.Create(false, true));
+                rig.Host.StepSeconds(0.5f);
+                return Of(rig.Host, "ItemSelectForm");
+            }
+            case "tutorial":
+            {
+                using var game = GameFixture.Create().Start().StepUntilProcedure<ProcedureMain>();
+                ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoFight();
+                game.StepUntilProcedure<ProcedureFight>();
+                Assert.True(game.Host.StepUntil(() => game.Services.UI.HasUIForm(AssetUtility.GetUIFormAsset("NewbieForm")), maxFrames: 600), "the lesson did not open");
+                game.Host.StepSeconds(0.5f);
+                return Of(game.Host, "NewbieForm");
+            }
             default:
                 throw new ArgumentOutOfRangeException(nameof(screen), screen, "no such screen here");
         }
+    }
+
+    private sealed class NoStarter : IFightStarter
+    {
+        public void GoFight() { }
     }
 
     private static List<TextOnPanel> Of(HeadlessHost host, string form) => TextContrast.Gather(host).FindAll(t => t.Form == form);

@@ -11,10 +11,9 @@ namespace TumboGame;
 internal static class EndScreenWidgets
 {
     public static readonly Color Ink = Color.FromBytes(0x3B, 0x2A, 0x55);
-    public static readonly Color SoftInk = Color.FromBytes(0x7A, 0x5C, 0x8E);
-    public static readonly Color Gold = Color.FromBytes(0xE8, 0x8A, 0x00);
-    public static readonly Color TitleShadow = new(0.45f, 0.08f, 0.22f, 0.55f);
-    public static readonly Color ButtonShadow = new(0f, 0f, 0f, 0.28f);
+    public static readonly Color SoftInk = Color.FromBytes(0x66, 0x48, 0x7A);
+    /// <summary>Text on the grey face of a lesser button.</summary>
+    public static readonly Color OnGrey = Color.FromBytes(0x33, 0x33, 0x33);
 
     private static readonly Color Dim = new(0.06f, 0.03f, 0.14f, 0.62f);
 
@@ -42,8 +41,8 @@ internal static class EndScreenWidgets
         ribbon.Type = ImageType.Sliced;
         ribbon.RaycastTarget = false;
         var box = new Vector2(width - 80f, 130f);
-        ui.Label("Shadow", ribbon.SceneObject, titleKey, 76f, new Vector2(4f, 4f), box).Color = TitleShadow;
-        ui.Label("Title", ribbon.SceneObject, titleKey, 76f, new Vector2(0f, 8f), box);
+        ui.Label("Shadow", ribbon.SceneObject, titleKey, 76f, new Vector2(0f, 4f), box).Color = ProgressUI.Emboss;
+        ui.Label("Title", ribbon.SceneObject, titleKey, 76f, new Vector2(0f, 8f), box).Color = ProgressUI.OnPink;
     }
 
     /// <summary>
@@ -71,10 +70,21 @@ internal static class EndScreenWidgets
         var textX = -size.X * 0.5f + textLeft + textSize.X * 0.5f;
         // A caption the form writes at run time gets no shadow, which would stay empty.
         if (captionKey.Length > 0)
-            ui.Label("Shadow", face.SceneObject, captionKey, fontSize, new Vector2(textX + 3f, lift - 4f), textSize).Color = ButtonShadow;
+            ui.Label("Shadow", face.SceneObject, captionKey, fontSize, new Vector2(textX, lift - 4f), textSize).Color = ProgressUI.Emboss;
         caption = ui.Label("Text", face.SceneObject, captionKey, fontSize, new Vector2(textX, lift), textSize);
+        caption.Color = InkOn(faceSprite);
         return button;
     }
+
+    // Dark ink on the bright faces, as on the main screen's buttons: white would not stand out from them.
+    private static Color InkOn(string faceSprite) => faceSprite switch
+    {
+        "ButtonGreen" => ProgressUI.OnGreen,
+        "ButtonOrange" => ProgressUI.OnOrange,
+        "ButtonBlue" => ProgressUI.OnBlue,
+        "ButtonGrey" => OnGrey,
+        _ => Ink,
+    };
 
     /// <summary>A round button carrying only an icon (the close button).</summary>
     public static Button RoundButton(UIBuilder ui, SceneObject parent, string name, string iconSprite, Vector2 position, float size, Vector2? anchor = null)

@@ -33,12 +33,12 @@ public static class RestartFormLayout
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;
-        var score = EndScreenWidgets.Value(ui, bar.SceneObject, "ScoreText", 58f, Vector2.Zero, new Vector2(680f, 90f), Color.White);
+        var score = EndScreenWidgets.Value(ui, bar.SceneObject, "ScoreText", 58f, Vector2.Zero, new Vector2(680f, 90f), ProgressUI.OnOrange);
 
         var tipBox = ui.Image("TipBox", p, "PanelDark", new Vector2(0f, 20f), new Vector2(760f, 160f));
         tipBox.Type = ImageType.Sliced;
         tipBox.RaycastTarget = false;
-        var tip = EndScreenWidgets.Value(ui, tipBox.SceneObject, "TipText", 52f, Vector2.Zero, new Vector2(700f, 140f), FightFormLayout.Lavender);
+        var tip = EndScreenWidgets.Value(ui, tipBox.SceneObject, "TipText", 52f, Vector2.Zero, new Vector2(700f, 140f), FightFormLayout.PaleLavender);
         // One line, shrunk for a long number, rather than a lone word on a second line.
         tip.Wrap = false;
         tip.BestFit = true;

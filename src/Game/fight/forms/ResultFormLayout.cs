@@ -30,7 +30,7 @@ public static class ResultFormLayout
         EndScreenWidgets.Ribbon(ui, panel, "Result");
 
         EndScreenWidgets.Caption(ui, p, "ScoreCaption", "Score", 50f, new Vector2(0f, 400f), new Vector2(600f, 70f));
-        var score = EndScreenWidgets.Value(ui, p, "ScoreText", 130f, new Vector2(0f, 295f), new Vector2(760f, 150f), EndScreenWidgets.Gold);
+        var score = EndScreenWidgets.Value(ui, p, "ScoreText", 130f, new Vector2(0f, 295f), new Vector2(760f, 150f), ProgressUI.Amber);
         var high = EndScreenWidgets.Value(ui, p, "HightScoreText", 48f, new Vector2(0f, 185f), new Vector2(760f, 70f), EndScreenWidgets.SoftInk);
 
         var badge = ui.Widget("HighObject", p, new Vector2(0f, 86f), new Vector2(580f, 116f)).SceneObject;
@@ -38,14 +38,14 @@ public static class ResultFormLayout
         var tag = ui.Image("Tag", badge, "Ribbon", Vector2.Zero, new Vector2(480f, 112f));
         tag.Type = ImageType.Sliced;
         tag.RaycastTarget = false;
-        ui.Label("Text", tag.SceneObject, "New Record!", 58f, new Vector2(0f, 5f), new Vector2(380f, 88f));
+        ui.Label("Text", tag.SceneObject, "New Record!", 58f, new Vector2(0f, 5f), new Vector2(380f, 88f)).Color = ProgressUI.OnPink;
         ui.Image("StarLeft", badge, "Star", new Vector2(-258f, 8f), new Vector2(100f)).RaycastTarget = false;
         ui.Image("StarRight", badge, "Star", new Vector2(258f, 8f), new Vector2(100f)).RaycastTarget = false;
 
         var reward = EndScreenWidgets.Inset(ui, p, "Reward", new Vector2(0f, -60f), new Vector2(560f, 150f)).SceneObject;
         var rewardCoin = ui.Image("Coin", reward, "Coin", Vector2.Zero, new Vector2(RewardCoinSize));
         rewardCoin.RaycastTarget = false;
-        var gold = EndScreenWidgets.Value(ui, reward, "GoldText", 92f, Vector2.Zero, new Vector2(400f, 120f), EndScreenWidgets.Gold);
+        var gold = EndScreenWidgets.Value(ui, reward, "GoldText", 92f, Vector2.Zero, new Vector2(400f, 120f), ProgressUI.Amber);
         gold.Alignment = TextAlignment.MiddleLeft;
 
         // The pulse scales this holder, so the button's own press feedback does not fight it.

@@ -27,6 +27,8 @@ public static class FightFormLayout
     internal static readonly Color Cream = Color.FromBytes(0xFF, 0xF4, 0xD6);
     internal static readonly Color Gold = Color.FromBytes(0xFF, 0xD8, 0x4A);
     internal static readonly Color Lavender = Color.FromBytes(0xC9, 0xBC, 0xF2);
+    // Lavender light enough to read on the dark strips.
+    internal static readonly Color PaleLavender = Color.FromBytes(0xF4, 0xF0, 0xFF);
     internal static readonly Color ScoreShadow = Color.FromBytes(0x3B, 0x1E, 0x5C, 0xE0);
 
     public static SceneObject Build(UIBuilder ui, SceneObject? parent)
@@ -177,7 +179,7 @@ public static class FightFormLayout
     private static void BuildBanner(UIBuilder ui, FightForm form, SceneObject root)
     {
         var banner = ui.Widget("Banner", root, new Vector2(0f, 160f), new Vector2(1080f, 360f)).SceneObject;
-        form.ShowLevelText = PlateLabel(ui, banner, "ShowLevelText", "Ribbon", 84f, new Vector2(1000f, 0f), new Vector2(640f, 120f), Color.White);
+        form.ShowLevelText = PlateLabel(ui, banner, "ShowLevelText", "Ribbon", 84f, new Vector2(1000f, 0f), new Vector2(640f, 120f), ProgressUI.OnPink);
         form.ShowTargetText = PlateLabel(ui, banner, "ShowTargetText", "HudPlate", 52f, new Vector2(1000f, -100f), new Vector2(560f, 84f), Cream);
         form.ShowStartText = PlateLabel(ui, banner, "ShowStartText", "BonusPlate", 50f, new Vector2(0f, -230f), new Vector2(620f, 96f), Gold);
     }

@@ -28,7 +28,7 @@ public static class ItemSelectFormLayout
         bg.Type = ImageType.Sliced;
         var bgObj = bg.SceneObject;
 
-        form.TitleText = FightFormLayout.PlateLabel(ui, bgObj, "Title", "Ribbon", 64f, new Vector2(0f, 470f), new Vector2(660f, 136f), Color.White);
+        form.TitleText = FightFormLayout.PlateLabel(ui, bgObj, "Title", "Ribbon", 64f, new Vector2(0f, 470f), new Vector2(660f, 136f), ProgressUI.OnPink);
         // The ribbon names the level just passed; this line names the one the prop is for.
         var upNext = ui.Label("UpNext", bgObj, "Up Next", 36f, new Vector2(0f, 358f), new Vector2(760f, 50f));
         upNext.Color = EndScreenWidgets.SoftInk;
@@ -54,6 +54,7 @@ public static class ItemSelectFormLayout
         next.Type = ImageType.Sliced;
         var nextText = ui.Label("Text", next.SceneObject, "Next", 60f, new Vector2(0f, 5f), new Vector2(380f, 110f));
         nextText.Wrap = false;
+        nextText.Color = ProgressUI.OnGreen;
         form.NextBtnObject = next.RectTransform;
         form.NextButton = next.SceneObject.AddComponent<Button>();
 
@@ -66,6 +67,7 @@ public static class ItemSelectFormLayout
         ui.Image("Icon", face.SceneObject, "IconVideo", new Vector2(-165f, 6f), new Vector2(100f)).PreserveAspect = true;
         var adsText = ui.Label("Text", face.SceneObject, "Get All", 56f, new Vector2(50f, 6f), new Vector2(330f, 110f));
         adsText.Wrap = false;
+        adsText.Color = ProgressUI.OnOrange;
         form.AdsBtnObject = ads;
         var adsButton = ads.SceneObject.AddComponent<Button>();
         adsButton.ScaleTarget = face.SceneObject;

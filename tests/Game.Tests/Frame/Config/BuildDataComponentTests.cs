@@ -56,7 +56,7 @@ public sealed class BuildDataComponentTests
 
     [Theory]
     [InlineData(Language.English, "Loading...")]
-    [InlineData(Language.ChineseSimplified, "加载中...")]
+    [InlineData(Language.ChineseSimplified, "加载中……")]
     public void The_builtin_dictionary_is_read_in_the_chosen_language(Language language, string loading)
     {
         using var scene = new LaunchSceneFixture(b => b.m_DefaultDictionaryTextAsset = Shipped(BuildDataComponent.DefaultDictionaryAssetName));
