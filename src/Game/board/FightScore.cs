@@ -62,12 +62,16 @@ public sealed class FightScore
     /// <summary>Landed points join the shown score, which never passes the real one (points of a level since replayed add nothing).</summary>
     public void AddTempScore(int score) => tempScore = Math.Min(tempScore + score, curScore);
 
-    /// <summary>Marks the level passed the first time the score reaches its target; true when it did now.</summary>
+    /// <summary>
+    /// Marks the level passed the first time the score reaches its target; true when it did now. The shown score
+    /// catches up with the target at once, so the bar never reads short of it under "Level Clear!".
+    /// </summary>
     public bool ScoreCele()
     {
         if (isPass || curScore < LevelTarget)
             return false;
         isPass = true;
+        tempScore = Math.Max(tempScore, LevelTarget);
         Celebrated?.Invoke();
         return true;
     }

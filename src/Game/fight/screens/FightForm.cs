@@ -112,7 +112,7 @@ public sealed partial class FightForm : UGuiForm
         ResetShowText();
         ShowStartText.SceneObject.SetActive(false);
         PoemText.Text = Game.Localization.GetString(TumboGame.GameData.GetRandonPoem());
-        PassIconTrans.SceneObject.SetActive(false);
+        ShowPassTick();
         EndRewardObj.SceneObject.SetActive(false);
     }
 
@@ -130,6 +130,8 @@ public sealed partial class FightForm : UGuiForm
         base.OnUpdate(elapseSeconds, realElapseSeconds);
         if (FightScreenLinks.Fight is not { } fight)
             return;
+        // The shown score also moves without a landing (it catches up with the target on a pass).
+        SetScoreText();
         var step = MathF.Min(1f, elapseSeconds * FillFollowRate);
         m_Fill += (ScoreRatio(fight.TempScore, fight) - m_Fill) * step;
         m_Trail += (ScoreRatio(fight.CurScore, fight) - m_Trail) * step;
@@ -142,7 +144,7 @@ public sealed partial class FightForm : UGuiForm
     {
         if (FightScreenLinks.RequireFight("the level start") is not { } fight)
             return;
-        PassIconTrans.SceneObject.SetActive(false);
+        ShowPassTick();
         ShowLevel(fight);
         ResetShowText();
         // Not while the tutorial's prop lesson is due: that lesson belongs to the reward offer, and the dye
@@ -328,6 +330,18 @@ public sealed partial class FightForm : UGuiForm
         RecallScoreTexts();
         SetScoreText();
         SnapScoreBar();
+        ShowPassTick();
+    }
+
+    // The tick stands beside a bar that has reached its target, also a level begun past it; the celebration pops it in.
+    private void ShowPassTick()
+    {
+        var fight = FightScreenLinks.Fight;
+        var passed = fight is not null && fight.TempScore >= fight.LevelTarget;
+        var badge = PassIconTrans.SceneObject;
+        badge.DoKill(complete: true);
+        badge.LocalScale = Vector3.One;
+        badge.SetActive(passed);
     }
 
     // Whatever is still flying when the screen closes lands nowhere: it goes straight back to its pool,
