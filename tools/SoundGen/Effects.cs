@@ -12,6 +12,7 @@ internal static class Effects
         yield return ("Bomb", Bomb(synth));
         yield return ("Dye", Dye());
         yield return ("Shuffle", Shuffle(synth));
+        yield return ("Nudge", Nudge());
     }
 
     public static IEnumerable<(string Name, float[] Samples)> Interface(Synth synth)
@@ -62,6 +63,15 @@ internal static class Effects
         Synth.Strike(b, 0.32, Synth.NoteHz(84), 0.45, 0.3f, 10, Bell);
         Synth.Strike(b, 0.4, Synth.NoteHz(91), 0.4, 0.25f, 10, Bell);
         return Finish(b, 0.7f);
+    }
+
+    // A soft wooden knock that bends down a little: the lone cube answers, but nothing breaks.
+    private static float[] Nudge()
+    {
+        var b = Synth.Buffer(0.16);
+        Synth.Sweep(b, 0, 420, 300, 0.12, 0.5f, 30);
+        Synth.Strike(b, 0, Synth.NoteHz(67), 0.14, 0.35f, 34, Marimba);
+        return Finish(b, 0.45f);
     }
 
     private static float[] Click()

@@ -11,6 +11,7 @@ public sealed class CubeEntity : Entity
     private readonly Action onShrunk;
     private CubeData? cubeData;
     private SpriteRenderer? Sprite;
+    private CubeWiggle? wiggle;
 
     public CubeEntity() => onShrunk = OnShrunk;
 
@@ -23,6 +24,7 @@ public sealed class CubeEntity : Entity
     {
         base.OnInit(userData);
         Sprite = SceneObject.GetComponent<SpriteRenderer>();
+        wiggle = new CubeWiggle(SceneObject);
         if (Sprite is null)
             Log.Warning($"Cube object '{SceneObject.Path}' has no sprite renderer; it is shown without a picture.");
     }
@@ -60,7 +62,11 @@ public sealed class CubeEntity : Entity
         // A cube crushed or removed mid-animation comes back from the pool whole.
         SceneObject.DoKill();
         SceneObject.LocalScale = Vector3.One;
+        SceneObject.LocalRotationZ = 0f;
     }
+
+    /// <summary>Rocks side to side: the answer to a tap that crushes nothing.</summary>
+    public void Wiggle() => wiggle?.Play();
 
     /// <summary>Crushed: gone at once, with the crush sound, a burst of its colour and, for points above 0, the score fly-in.</summary>
     public void Eliminate(int score)

@@ -67,6 +67,7 @@ public sealed partial class FightComponent
         if (!fight.FindClickGroup(cubeData, group))
         {
             GiveBackGroupList(group);
+            NudgeLoneCube(cubeData);
             return;
         }
         StartSequence(DoEliminateCubes(group, NextFrame, ownList: true));

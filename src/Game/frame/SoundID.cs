@@ -10,6 +10,7 @@ public static class SoundID
     public const int Bomb = 1001;
     public const int Dye = 1002;
     public const int Shuffle = 1003;
+    public const int Nudge = 1004;
 
     public const int UI_Click = 1000;
     public const int UI_Gold = 1001;

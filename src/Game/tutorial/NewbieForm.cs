@@ -182,6 +182,7 @@ public sealed class NewbieForm : UGuiForm
                 Advance(NewbieStep.NextLevel);
                 break;
             case NewbieStep.NextLevel:
+                Game.Sound.PlayUISound(SoundID.UI_Click);
                 Finish(NewbieStep.UseProp);
                 Game.Event.Fire(this, NextLevelEventArgs.Create());
                 break;

@@ -11,6 +11,7 @@ public sealed class FightSoundTests : IDisposable
     private const string Dye = "Sounds/Dye.wav";
     private const string Shuffle = "Sounds/Shuffle.wav";
     private const string LevelClear = "UI/UISounds/LevelClear.wav";
+    private const string Nudge = "Sounds/Nudge.wav";
 
     // Reds along the bottom row: a tap on the corner crushes four (or the prop takes the corner); groups stay.
     private static readonly string[] Rows = ["3333", "2222", "0000"];
@@ -29,6 +30,7 @@ public sealed class FightSoundTests : IDisposable
     public static TheoryData<string, (string Sound, double After)[]> Actions => new()
     {
         { "group", [(Crush, 0), (Crush, 0.05), (Crush, 0.10), (Crush, 0.15)] },
+        { "lone cube", [(Nudge, 0)] },
         { "target", [(Crush, 0), (LevelClear, 0.05), (Crush, 0.05), (Crush, 0.10), (Crush, 0.15)] },
         // The hammer's blow is heard when its swing lands, just before its cube breaks.
         { "hammer", [(Strike, 0.4), (Crush, 0.5)] },
@@ -43,7 +45,8 @@ public sealed class FightSoundTests : IDisposable
     public void Each_action_plays_its_sounds_with_their_delays(string action, (string Sound, double After)[] expected)
     {
         // Catches a sound removed, swapped for another's, played at once instead of late, or a prop's sound no longer heard.
-        fixture.Start(Rows, score: action == "target" ? fixture.FirstTarget - 30 : 0,
+        // For the lone cube the corner is a blue with no blue beside it.
+        fixture.Start(action == "lone cube" ? ["3333", "2222", "1000"] : Rows, score: action == "target" ? fixture.FirstTarget - 30 : 0,
             items: [(FightItemType.Color, 1), (FightItemType.Hammer, 1), (FightItemType.BigColor, 1), (FightItemType.Bomb, 1), (FightItemType.Reflash, 1)]);
 
         var heard = Listen(1.2f, () =>

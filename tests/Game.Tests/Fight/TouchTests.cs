@@ -63,6 +63,30 @@ public sealed class TouchTests : IDisposable
     }
 
     [Fact]
+    public void A_lone_cube_wiggles_back_upright_and_the_board_stays_as_it_was()
+    {
+        // Catches a tap on a lone cube that shows nothing, starts a move, or leaves the cube tilted.
+        fixture.Start(Board);
+        var cube = fixture.EntityAt(2, 3).SceneObject;
+        int before = fixture.Board.CountCubes();
+
+        fixture.TapCube(2, 3);
+        var tilt = 0f;
+        for (var t = 0f; t < CubeWiggle.Time; t += FightFixture.Frame)
+        {
+            fixture.Host.Step();
+            tilt = MathF.Max(tilt, MathF.Abs(cube.LocalRotationZ));
+        }
+        fixture.Host.StepSeconds(0.1f);
+
+        Assert.InRange(tilt, CubeWiggle.Degrees * 0.5f, CubeWiggle.Degrees);
+        Assert.Equal(0f, cube.LocalRotationZ, 1e-3f);
+        Assert.Equal(before, fixture.Board.CountCubes());
+        Assert.False(fixture.Fight.Rules!.IsMoveResolving);
+        Assert.True(fixture.Fight.CanTouch);
+    }
+
+    [Fact]
     public void A_tap_over_a_widget_does_not_reach_the_board_and_keeps_a_held_prop()
     {
         fixture.Start(Board, items: (FightItemType.Hammer, 1));

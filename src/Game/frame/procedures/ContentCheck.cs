@@ -20,7 +20,7 @@ public static class ContentCheck
         HintData.EntityTypeId,
     ];
 
-    public static readonly int[] SoundIds = [SoundID.Eliminate, SoundID.Bomb, SoundID.Dye, SoundID.Shuffle];
+    public static readonly int[] SoundIds = [SoundID.Eliminate, SoundID.Bomb, SoundID.Dye, SoundID.Shuffle, SoundID.Nudge];
 
     public static readonly int[] UISoundIds = [SoundID.UI_Click, SoundID.UI_Gold, SoundID.UI_ItemGet, SoundID.UI_Upgrade, SoundID.UI_LevelClear];
 
