@@ -2,7 +2,10 @@ using SkiaSharp;
 
 namespace Tumbo.Tools.ArtGen;
 
-/// <summary>The fight's own pictures: the board frame, the five prop effects and the level-clear banners.</summary>
+/// <summary>
+/// The fight's own pictures: the board frame, the five prop effects, the hammer that swings, the bomb's ring and
+/// flash, and the level-clear banners.
+/// </summary>
 internal static class FightArt
 {
     private const int EffectSize = 256;
@@ -19,6 +22,9 @@ internal static class FightArt
         sheet.Save("Sprites/Fight/PropEffect_2.png", EffectSize, EffectSize, Swirl);
         sheet.Save("Sprites/Fight/PropEffect_3.png", EffectSize, EffectSize, c => Splash(c, 0.8f, 11));
         sheet.Save("Sprites/Fight/PropEffect_4.png", EffectSize, EffectSize, Blast);
+        sheet.Save("Sprites/Fight/Hammer.png", 256, 128, Hammer);
+        sheet.Save("Sprites/Fight/Ring.png", EffectSize, EffectSize, Ring);
+        sheet.Save("Sprites/Fight/Flash.png", EffectSize, EffectSize, Flash);
         sheet.Save("Sprites/Fight/Win_English.png", 840, 420, c => Banner(c, Font(root, "English"), "Level Clear!", 92));
         sheet.Save("Sprites/Fight/Win_China.png", 840, 420, c => Banner(c, Font(root, "ChineseSimplified"), "过关啦！", 120));
     }
@@ -94,6 +100,65 @@ internal static class FightArt
         canvas.DrawCircle(c, c, c * 0.5f, ring);
         using var core = new SKPaint { IsAntialias = true, Color = SKColors.White };
         canvas.DrawCircle(c, c, c * 0.2f, core);
+    }
+
+    // A big cartoon mallet lying on its side, head on the left: the fight swings it about the handle's end, and
+    // the head's lower face lands on the cube.
+    private static void Hammer(SKCanvas canvas)
+    {
+        using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, Color = Palette.Ink, StrokeJoin = SKStrokeJoin.Round };
+        var handle = new SKRect(100, 50, 246, 78);
+        using (var wood = Painter.VerticalGradient(handle, new SKColor(0xE8, 0xAE, 0x6A), new SKColor(0xB0, 0x6E, 0x34)))
+        {
+            canvas.DrawRoundRect(handle, 14, 14, edge);
+            canvas.DrawRoundRect(handle, 14, 14, wood);
+        }
+        var grip = new SKRect(196, 46, 248, 82);
+        using (var tape = Painter.VerticalGradient(grip, new SKColor(0xFF, 0x7A, 0x8E), new SKColor(0xD0, 0x3A, 0x5A)))
+        {
+            canvas.DrawRoundRect(grip, 16, 16, edge);
+            canvas.DrawRoundRect(grip, 16, 16, tape);
+        }
+        var head = new SKRect(14, 10, 112, 118);
+        using (var steel = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateLinearGradient(new SKPoint(head.Left, 0), new SKPoint(head.Right, 0),
+                [new SKColor(0xC8, 0xD4, 0xE6), new SKColor(0xF4, 0xF8, 0xFF), new SKColor(0x8C, 0x9C, 0xB8)], [0f, 0.35f, 1f], SKShaderTileMode.Clamp),
+        })
+        {
+            canvas.DrawRoundRect(head, 18, 18, edge);
+            canvas.DrawRoundRect(head, 18, 18, steel);
+        }
+        // Bands round both faces and a shine down the head.
+        using var band = new SKPaint { IsAntialias = true, Color = new SKColor(0x6A, 0x78, 0x96) };
+        canvas.DrawRoundRect(new SKRect(18, 14, 108, 30), 8, 8, band);
+        canvas.DrawRoundRect(new SKRect(18, 98, 108, 114), 8, 8, band);
+        using var shine = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 170) };
+        canvas.DrawRoundRect(new SKRect(34, 36, 46, 92), 6, 6, shine);
+    }
+
+    // A white ring with a soft glow; the fight tints it and grows it out from the bomb.
+    private static void Ring(SKCanvas canvas)
+    {
+        const float c = EffectSize / 2f;
+        using (var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 22, Color = new SKColor(255, 255, 255, 110), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8) })
+            canvas.DrawCircle(c, c, c * 0.8f, glow);
+        using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 12, Color = SKColors.White };
+        canvas.DrawCircle(c, c, c * 0.8f, ring);
+    }
+
+    // A soft white glow fading to nothing at its edge: the bomb's flash.
+    private static void Flash(SKCanvas canvas)
+    {
+        const float c = EffectSize / 2f;
+        using var glow = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateRadialGradient(new SKPoint(c, c), c,
+                [SKColors.White, new SKColor(255, 255, 255, 200), new SKColor(255, 255, 255, 0)], [0f, 0.35f, 1f], SKShaderTileMode.Clamp),
+        };
+        canvas.DrawCircle(c, c, c, glow);
     }
 
     // The shuffle: five coloured arcs turning round one another.

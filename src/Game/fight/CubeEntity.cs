@@ -8,12 +8,9 @@ namespace TumboGame;
 /// <summary>A cube on the board: its picture, its fall, its recolour and its crush with burst and points.</summary>
 public sealed class CubeEntity : Entity
 {
-    private readonly Action onShrunk;
     private CubeData? cubeData;
     private SpriteRenderer? Sprite;
-    private CubeWiggle? wiggle;
-
-    public CubeEntity() => onShrunk = OnShrunk;
+    private CubeMotion? motion;
 
     /// <summary>The cube's record while shown.</summary>
     public CubeData? Data => cubeData;
@@ -24,7 +21,7 @@ public sealed class CubeEntity : Entity
     {
         base.OnInit(userData);
         Sprite = SceneObject.GetComponent<SpriteRenderer>();
-        wiggle = new CubeWiggle(SceneObject);
+        motion = new CubeMotion(SceneObject, ChaneColor);
         if (Sprite is null)
             Log.Warning($"Cube object '{SceneObject.Path}' has no sprite renderer; it is shown without a picture.");
     }
@@ -62,11 +59,18 @@ public sealed class CubeEntity : Entity
         // A cube crushed or removed mid-animation comes back from the pool whole.
         SceneObject.DoKill();
         SceneObject.LocalScale = Vector3.One;
-        SceneObject.LocalRotationZ = 0f;
+        motion?.Stop();
     }
 
     /// <summary>Rocks side to side: the answer to a tap that crushes nothing.</summary>
-    public void Wiggle() => wiggle?.Play();
+    public void Wiggle() => motion?.Wiggle();
+
+    /// <summary>Paint of its record's new colour sweeps over it, after the delay.</summary>
+    public void PlaySweep(float delay)
+    {
+        if (cubeData is not null)
+            motion?.Sweep(TumboGame.Fight.GetSprite(cubeData.CubeType), delay);
+    }
 
     /// <summary>Crushed: gone at once, with the crush sound, a burst of its colour and, for points above 0, the score fly-in.</summary>
     public void Eliminate(int score)
@@ -97,19 +101,12 @@ public sealed class CubeEntity : Entity
             Sprite.Sprite = TumboGame.Fight.GetSprite(cubeData.CubeType);
     }
 
-    /// <summary>Shrinks away, takes its new colour's picture and grows back.</summary>
-    public void PlayChangeColor() =>
-        SceneObject.DoScale(0f, FightComponent.ChangeScaleTime).OnComplete(onShrunk).SetRecyclable();
+    /// <summary>Flips over, after the delay, and shows its new colour's picture on the way back.</summary>
+    public void PlayChangeColor(float delay = 0f) => motion?.Flip(delay);
 
     /// <summary>Shows a hint marker where the cube stands (not attached to it).</summary>
     public void ShowTip()
     {
         TumboGame.Fight.ShowHint(HintData.Create(Manager.GenerateSerialId(), SceneObject.Position));
-    }
-
-    private void OnShrunk()
-    {
-        ChaneColor();
-        SceneObject.DoScale(1f, FightComponent.ChangeScaleTime).SetRecyclable();
     }
 }

@@ -40,6 +40,13 @@ public static class FightAssets
         renderer.SortingLayer = SortingLayers.Board;
         renderer.Size = Vector2.One;
         cube.AddComponent<BoxCollider2D>().Size = CubeCell;
+        // A dye's paint, drawn over the cube while it sweeps across.
+        var paint = world.Create(CubeMotion.PaintName, cube);
+        var paintRenderer = paint.AddComponent<SpriteRenderer>();
+        paintRenderer.SortingLayer = SortingLayers.Board;
+        paintRenderer.SortingOrder = 1;
+        paintRenderer.Size = Vector2.One;
+        paint.SetActive(false);
         return cube;
     }
 

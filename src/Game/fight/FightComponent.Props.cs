@@ -51,8 +51,12 @@ public sealed partial class FightComponent
         if ((uint)type >= (uint)PropEffects.Length || PropEffects[type] is not { IsDestroyed: false } effect)
             return;
         var entity = CubeBoard.IsInside(cubeData.Row, cubeData.Col) ? allCubeEntities[cubeData.Row, cubeData.Col] : null;
-        if (entity is not null)
+        if (type == (int)FightItemType.Reflash)
+            effect.Position = FightScene.BoardPosition; // the swirl stirs the whole board
+        else if (entity is not null)
             effect.Position = entity.SceneObject.Position;
+        if (type == (int)FightItemType.Bomb)
+            ShakeBoard();
         // Switched on again from the start, even while its last showing is still on.
         effect.SetActive(false);
         effect.SetActive(true);

@@ -14,6 +14,9 @@ public sealed partial class FightComponent
     public const float BonusStepTime = 0.15f;
     public const float BonusEndTime = 1f;
     public const float ChangeTime = 1f;
+    // How far apart a big dye's columns take their paint, and how long a shuffle's wave takes to cross the board.
+    private const float SweepStepTime = 0.12f;
+    private const float FlipWaveTime = ChangeTime - 2f * CubeMotion.FlipHalfTime - 0.1f;
 
     public const string WinEnglish = "Win_English";
     public const string WinChina = "Win_China";
@@ -168,28 +171,39 @@ public sealed partial class FightComponent
         Game.UI.OpenUIForm(UIFormId.ItemSelectForm, ItemSelectArgs.Create(IsBigReward, true));
     }
 
-    // The dye and big dye: the rules have recoloured the cubes; each shrinks away and grows back in its new colour.
+    // The dye and big dye: the rules have recoloured the cubes; paint of the new colour sweeps over them from the left.
     private IEnumerator DoChangeCubes(List<CubeData> cubes)
     {
-        PlayChangeColors(cubes);
+        PlaySweeps(cubes);
         yield return ChangeWait;
         // A recolouring can leave no group behind; the level must still end then.
         JudgeMove();
     }
 
-    // The shuffle: new colours were drawn by the rules until a group exists; here every cube shows its new one.
+    // The shuffle: new colours were drawn by the rules until a group exists; the cubes flip over to them in a wave.
     private IEnumerator DoChangeRandomCubes(List<CubeData> cubes)
     {
-        PlayChangeColors(cubes);
+        PlayFlips(cubes);
         yield return ChangeWait;
         // With fewer than two cubes even a shuffle leaves no group, and the level must end.
         JudgeMove();
     }
 
-    private void PlayChangeColors(List<CubeData> cubes)
+    // Column by column, so the paint reads as one stroke across a big dye's block.
+    private void PlaySweeps(List<CubeData> cubes)
+    {
+        int left = CUBE_WH;
+        foreach (var cube in cubes)
+            left = Math.Min(left, cube.Col);
+        foreach (var cube in cubes)
+            allCubeEntities[cube.Row, cube.Col]?.PlaySweep(SweepStepTime * (cube.Col - left));
+    }
+
+    // From the bottom left corner to the top right, every flip over before the move's second is up.
+    private void PlayFlips(List<CubeData> cubes)
     {
         foreach (var cube in cubes)
-            allCubeEntities[cube.Row, cube.Col]?.PlayChangeColor();
+            allCubeEntities[cube.Row, cube.Col]?.PlayChangeColor(FlipWaveTime * (cube.Row + cube.Col) / (2f * (CUBE_WH - 1)));
     }
 
     // The score reached the target for the first time in this level.

@@ -23,9 +23,6 @@ public sealed partial class FightComponent : Component
     public const float CubeLeftTime = 0.3f;
     public const float SlideInTime = 1f;
 
-    /// <summary>Each half of a recolour: shrinking away, then growing back with the new picture.</summary>
-    public const float ChangeScaleTime = 0.5f;
-
     private IFightProcedure? procedureFight;
     private FightRules? rules;
     private FightData mFightData = new();

@@ -17,6 +17,8 @@ public static class FightScene
     public const string TapCubeColorName = "TapCubeColor";
     public const string PropEffectsName = "PropEffects";
     public const string CelebrateName = "celebrateObj";
+    public const string HammerImpactName = "Impact";
+    public const string HammerGripName = "Grip";
 
     /// <summary>Where the camera looks during a fight (its size is fitted to the view's width when the scene is in).</summary>
     public static readonly Vector2 CameraPosition = Vector2.Zero;
@@ -103,27 +105,84 @@ public static class FightScene
         for (int kind = 0; kind < effects.Length; kind++)
         {
             var effect = world.Create($"PropEffect_{kind}", root);
-            var renderer = effect.AddComponent<SpriteRenderer>();
-            renderer.Sprite = sprites.Get(FightSprites.PropEffect(kind));
-            renderer.Size = new Vector2(PropEffectSizes[kind]);
-            renderer.SortingLayer = SortingLayers.Effects;
-            renderer.SortingOrder = 5;
-            var sparks = effect.AddComponent<ParticleBurst>();
-            sparks.Sprite = sprites.Get(FightSprites.Spark);
-            sparks.Count = 10;
-            sparks.MinSpeed = 2f;
-            sparks.MaxSpeed = 4f;
-            sparks.MinLifetime = 0.3f;
-            sparks.MaxLifetime = 0.6f;
-            sparks.StartSize = 0.4f;
-            sparks.SortingOrder = 6;
-            sparks.PlayOnEnable = true;
-            effect.AddComponent<PropEffectPop>();
-            effect.AddComponent<DelayDisactive>().Delay = PropEffectTime;
+            // Off while it is put together: its parts play from the moment it is switched on.
             effect.SetActive(false);
+            // The hammer's star waits for its strike on a child of its own; every other effect bursts at once.
+            var burst = kind == (int)FightItemType.Hammer ? world.Create(HammerImpactName, effect) : effect;
+            AddBurst(burst, sprites, sprites.Get(FightSprites.PropEffect(kind)), PropEffectSizes[kind]);
+            switch ((FightItemType)kind)
+            {
+                case FightItemType.Hammer:
+                    AddHammer(world, effect, burst, sprites);
+                    break;
+                case FightItemType.Bomb:
+                    AddBlast(world, effect, sprites);
+                    break;
+                case FightItemType.Reflash:
+                    effect.AddComponent<EffectSpin>();
+                    break;
+            }
+            effect.AddComponent<DelayDisactive>().Delay = PropEffectTime;
             effects[kind] = effect;
         }
         return effects;
+    }
+
+    // The effect's picture popping up with a spray of sparks.
+    private static void AddBurst(SceneObject burst, FightSprites sprites, Sprite? picture, float size)
+    {
+        var renderer = burst.AddComponent<SpriteRenderer>();
+        renderer.Sprite = picture;
+        renderer.Size = new Vector2(size);
+        renderer.SortingLayer = SortingLayers.Effects;
+        renderer.SortingOrder = 5;
+        var sparks = burst.AddComponent<ParticleBurst>();
+        sparks.Sprite = sprites.Get(FightSprites.Spark);
+        sparks.Count = 10;
+        sparks.MinSpeed = 2f;
+        sparks.MaxSpeed = 4f;
+        sparks.MinLifetime = 0.3f;
+        sparks.MaxLifetime = 0.6f;
+        sparks.StartSize = 0.4f;
+        sparks.SortingOrder = 6;
+        sparks.PlayOnEnable = true;
+        burst.AddComponent<PropEffectPop>();
+    }
+
+    // The hammer turns about its grip, right of the cube; at rest (0 degrees) its head lies on the cube's top.
+    private static void AddHammer(World world, SceneObject effect, SceneObject impact, FightSprites sprites)
+    {
+        impact.LocalPosition = new Vector3(0f, 0.45f, 0f);
+        var grip = world.Create(HammerGripName, effect);
+        grip.LocalPosition = new Vector3(1.24f, 0.92f, 0f);
+        var hammer = world.Create("Hammer", grip);
+        hammer.LocalPosition = new Vector3(-0.73f, 0f, 0f);
+        var renderer = hammer.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprites.Get(FightSprites.Hammer);
+        renderer.Size = new Vector2(2f, 1f);
+        renderer.SortingLayer = SortingLayers.Effects;
+        renderer.SortingOrder = 8;
+        var swing = effect.AddComponent<HammerSwing>();
+        swing.Grip = grip;
+        swing.Impact = impact;
+    }
+
+    // A flash under the fireball and a ring running out from it.
+    private static void AddBlast(World world, SceneObject effect, FightSprites sprites)
+    {
+        var blast = effect.AddComponent<BombBlast>();
+        blast.Flash = Layer(world, effect, "Flash", sprites.Get(FightSprites.Flash), 4);
+        blast.Ring = Layer(world, effect, "Ring", sprites.Get(FightSprites.Ring), 7);
+    }
+
+    private static SpriteRenderer Layer(World world, SceneObject parent, string name, Sprite? picture, int order)
+    {
+        var renderer = world.Create(name, parent).AddComponent<SpriteRenderer>();
+        renderer.Sprite = picture;
+        renderer.Size = Vector2.One;
+        renderer.SortingLayer = SortingLayers.Effects;
+        renderer.SortingOrder = order;
+        return renderer;
     }
 
     private static Armature BuildCelebration(World world, Scene scene, FightSprites sprites)

@@ -21,6 +21,9 @@ public sealed class FightSprites
     public const string Particle = "Effects/Particle.png";
     public const string Spark = "Effects/Spark.png";
     public const string BoardFrame = "Fight/BoardFrame.png";
+    public const string Hammer = "Fight/Hammer.png";
+    public const string Ring = "Fight/Ring.png";
+    public const string Flash = "Fight/Flash.png";
     public const string WinEnglish = "Fight/Win_English.png";
     public const string WinChina = "Fight/Win_China.png";
 

@@ -40,6 +40,9 @@ public class BusyFightAllocationTests(ITestOutputHelper output)
         var record = UserInfo.FightData;
         record.Clear();
         record.Level = 1;
+        // At its target already, so the celebration (and its first read of the level-clear sound, which can grow
+        // the loader's cache) comes as the board slides in, not inside the measured crush.
+        record.Score = game.Services.DataTable.GetDataTable<DRLevel>()!.GetDataRow(1)!.Num;
         record.SetCubes(TestFight.Cells(Board));
         ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoFight();
         game.StepUntilProcedure<ProcedureFight>();

@@ -1,3 +1,4 @@
+using Tumbo.Platform;
 using TumboGame;
 
 namespace Tumbo.Game.Tests.Fight;
@@ -12,7 +13,7 @@ public sealed class RecolourTests : IDisposable
     [Theory]
     [InlineData(0, false)] // the dyed cube joins the red above it: play goes on
     [InlineData(4, true)] // the dye broke the only pair: the level is judged, and lost
-    public void A_dye_turns_its_cube_over_a_second_then_the_end_of_move_check_runs(int color, bool lost)
+    public void A_dye_sweeps_its_colour_over_the_cube_then_the_end_of_move_check_runs_a_second_after_the_tap(int color, bool lost)
     {
         fixture.Start(["02", "11"], items: (FightItemType.Color, 1));
         fixture.Fight.PropSelect((int)FightItemType.Color);
@@ -22,11 +23,16 @@ public sealed class RecolourTests : IDisposable
         fixture.TapCube(0, 0);
         double tapped = fixture.Now;
         Assert.Equal(color, fixture.Board.GetCube(0, 0)!.CubeType);
+        // Half way the new colour's paint covers part of the cube, which still wears its old colour beneath.
         fixture.Host.StepSeconds(0.25f);
-        Assert.InRange(cube.SceneObject.LocalScale.X, 0.01f, 0.99f);
+        var paint = cube.SceneObject.FindChild(CubeMotion.PaintName)!;
+        Assert.True(paint.ActiveSelf);
+        Assert.InRange(paint.LocalScale.X, 0.1f, 0.9f);
+        Assert.Same(fixture.Scene.CubeSprites[color], paint.GetComponent<SpriteRenderer>()!.Sprite);
         Assert.Same(fixture.Scene.CubeSprites[1], cube.SpriteRenderer!.Sprite);
         fixture.Host.StepSeconds(0.5f);
         Assert.Same(fixture.Scene.CubeSprites[color], cube.SpriteRenderer!.Sprite);
+        Assert.False(paint.ActiveSelf);
         Assert.False(fixture.Fight.CanTouch);
 
         if (lost)

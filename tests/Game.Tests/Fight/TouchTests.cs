@@ -72,14 +72,14 @@ public sealed class TouchTests : IDisposable
 
         fixture.TapCube(2, 3);
         var tilt = 0f;
-        for (var t = 0f; t < CubeWiggle.Time; t += FightFixture.Frame)
+        for (var t = 0f; t < CubeMotion.WiggleTime; t += FightFixture.Frame)
         {
             fixture.Host.Step();
             tilt = MathF.Max(tilt, MathF.Abs(cube.LocalRotationZ));
         }
         fixture.Host.StepSeconds(0.1f);
 
-        Assert.InRange(tilt, CubeWiggle.Degrees * 0.5f, CubeWiggle.Degrees);
+        Assert.InRange(tilt, CubeMotion.WiggleDegrees * 0.5f, CubeMotion.WiggleDegrees);
         Assert.Equal(0f, cube.LocalRotationZ, 1e-3f);
         Assert.Equal(before, fixture.Board.CountCubes());
         Assert.False(fixture.Fight.Rules!.IsMoveResolving);

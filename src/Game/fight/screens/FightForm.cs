@@ -131,7 +131,8 @@ public sealed partial class FightForm : UGuiForm
         if (FightScreenLinks.Fight is not { } fight)
             return;
         // The shown score also moves without a landing (it catches up with the target on a pass).
-        SetScoreText();
+        if (m_ScoreShown != (fight.TempScore, fight.LevelTarget))
+            SetScoreText();
         var step = MathF.Min(1f, elapseSeconds * FillFollowRate);
         m_Fill += (ScoreRatio(fight.TempScore, fight) - m_Fill) * step;
         m_Trail += (ScoreRatio(fight.CurScore, fight) - m_Trail) * step;

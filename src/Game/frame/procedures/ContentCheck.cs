@@ -126,7 +126,8 @@ public static class ContentCheck
 
     private static string[] BuildPictureList()
     {
-        var world = new List<string> { FightSprites.Hint, FightSprites.Particle, FightSprites.Spark, FightSprites.BoardFrame, FightSprites.WinEnglish, FightSprites.WinChina };
+        var world = new List<string> { FightSprites.Hint, FightSprites.Particle, FightSprites.Spark, FightSprites.BoardFrame, FightSprites.WinEnglish, FightSprites.WinChina,
+            FightSprites.Hammer, FightSprites.Ring, FightSprites.Flash };
         for (var i = 0; i < 5; i++)
         {
             world.Add(FightSprites.Cube(i));
