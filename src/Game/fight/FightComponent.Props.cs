@@ -1,3 +1,4 @@
+using System.Numerics;
 using HFramework;
 using Tumbo.Platform;
 
@@ -26,6 +27,8 @@ public sealed partial class FightComponent
             return;
         var cubes = new List<CubeData>(CUBE_WH * CUBE_WH);
         fight.Board.GetRemainNum(cubes);
+        // A shuffle picked from the bar acts on no cube of its own, so the rules show no effect for it.
+        ShowEffectAt((int)FightItemType.Reflash, FightScene.BoardPosition);
         StartSequence(DoChangeRandomCubes(cubes));
         HideHints();
     }
@@ -45,16 +48,22 @@ public sealed partial class FightComponent
     /// <summary>Pays one prop of the kind and shows its effect on the first cube.</summary>
     public void UseProp(int type, List<CubeData>? items) => Fight.UseProp(type, items);
 
-    /// <summary>Switches on the kind's effect object where the cube's object stands.</summary>
+    /// <summary>Switches on the kind's effect object where the cube's object stands (the shuffle's over the whole board).</summary>
     public void ShowPropEffect(int type, CubeData cubeData)
+    {
+        var entity = CubeBoard.IsInside(cubeData.Row, cubeData.Col) ? allCubeEntities[cubeData.Row, cubeData.Col] : null;
+        if (type == (int)FightItemType.Reflash)
+            ShowEffectAt(type, FightScene.BoardPosition);
+        else
+            ShowEffectAt(type, entity?.SceneObject.Position);
+    }
+
+    private void ShowEffectAt(int type, Vector3? position)
     {
         if ((uint)type >= (uint)PropEffects.Length || PropEffects[type] is not { IsDestroyed: false } effect)
             return;
-        var entity = CubeBoard.IsInside(cubeData.Row, cubeData.Col) ? allCubeEntities[cubeData.Row, cubeData.Col] : null;
-        if (type == (int)FightItemType.Reflash)
-            effect.Position = FightScene.BoardPosition; // the swirl stirs the whole board
-        else if (entity is not null)
-            effect.Position = entity.SceneObject.Position;
+        if (position is { } at)
+            effect.Position = at;
         if (type == (int)FightItemType.Bomb)
             ShakeBoard();
         // Switched on again from the start, even while its last showing is still on.

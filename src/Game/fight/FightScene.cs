@@ -154,7 +154,7 @@ public static class FightScene
     {
         impact.LocalPosition = new Vector3(0f, 0.45f, 0f);
         var grip = world.Create(HammerGripName, effect);
-        grip.LocalPosition = new Vector3(1.24f, 0.92f, 0f);
+        grip.LocalPosition = new Vector3(1.24f, 0.8f, 0f);
         var hammer = world.Create("Hammer", grip);
         hammer.LocalPosition = new Vector3(-0.73f, 0f, 0f);
         var renderer = hammer.AddComponent<SpriteRenderer>();

@@ -61,6 +61,13 @@ public sealed class RecolourTests : IDisposable
         Assert.True(fixture.Fight.IsMoveResolving);
         Assert.False(fixture.Fight.CanTouch);
         Assert.Equal(cubes, fixture.Board.CountCubes());
+        // The swirl turns over the middle of the board while the cubes flip over, edge on half way.
+        var swirl = fixture.Scene.PropEffects[(int)FightItemType.Reflash]!;
+        Assert.True(swirl.ActiveSelf);
+        Assert.Equal(FightScene.BoardPosition, swirl.Position);
+        fixture.Host.StepSeconds(CubeMotion.FlipHalfTime - FightFixture.Frame);
+        Assert.InRange(fixture.EntityAt(0, 0).SceneObject.LocalScale.X, 0f, 0.2f);
+        Assert.NotEqual(0f, swirl.LocalRotationZ);
         Assert.True(fixture.Board.HasCanClickCube());
         double touch = fixture.StepUntilTime(() => fixture.Fight.CanTouch, 2f);
         Assert.Equal(1.0, touch - shuffled, FightFixture.Frame * 1.5);

@@ -63,6 +63,27 @@ public sealed class TouchTests : IDisposable
     }
 
     [Fact]
+    public void The_bomb_shakes_the_board_and_puts_it_back_where_it_stood_before_its_cubes_break()
+    {
+        // Catches a blast that leaves the board off its place, or still shaking when its cubes break.
+        fixture.Start(["12344", "34012", "01234"], items: (FightItemType.Bomb, 1));
+        var board = fixture.Fight.CubePanelEntity!.SceneObject;
+        var rest = board.LocalPosition;
+        fixture.Fight.PropSelect((int)FightItemType.Bomb);
+
+        fixture.TapCube(1, 2);
+        var moved = 0f;
+        for (var t = 0f; t < FightComponent.BoardShakeTime + 2 * FightFixture.Frame; t += FightFixture.Frame)
+        {
+            fixture.Host.Step();
+            moved = MathF.Max(moved, Vector3.Distance(board.LocalPosition, rest));
+        }
+
+        Assert.InRange(moved, 0.05f, 0.3f);
+        Assert.Equal(rest, board.LocalPosition);
+    }
+
+    [Fact]
     public void A_lone_cube_wiggles_back_upright_and_the_board_stays_as_it_was()
     {
         // Catches a tap on a lone cube that shows nothing, starts a move, or leaves the cube tilted.
