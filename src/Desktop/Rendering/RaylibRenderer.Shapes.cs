@@ -168,12 +168,18 @@ public sealed partial class RaylibRenderer
         }
     }
 
-    // Dims the whole view except the "_Center" rectangle, with four rectangles in the command's colour.
+    // Dims the whole view except the "_Center" rectangle, rounded by "_Radius" and feathered over "_Softness"
+    // points; without the cut-out shader, with four rectangles in the command's colour.
     private void DrawDimCutout(in DrawCommand command, Material material)
     {
         var centre = material.GetVector("_Center");
         var tint = ToRaylib(command.Color);
         float width = _screen.Width, height = _screen.Height;
+        if (Raylib.IsShaderValid(_shaders.Cutout))
+        {
+            DrawSoftCutout(centre, material.GetFloat("_Radius"), material.GetFloat("_Softness"), tint, width, height);
+            return;
+        }
         var left = Math.Clamp(centre.X, 0f, width);
         var right = Math.Clamp(centre.Z, left, width);
         var bottom = Math.Clamp(centre.Y, 0f, height);
@@ -182,6 +188,31 @@ public sealed partial class RaylibRenderer
         Raylib.DrawRectangleRec(new Rectangle(0, height - bottom, width, bottom), tint);
         Raylib.DrawRectangleRec(new Rectangle(0, height - top, left, top - bottom), tint);
         Raylib.DrawRectangleRec(new Rectangle(right, height - top, width - right, top - bottom), tint);
+    }
+
+    private void DrawSoftCutout(Vector4 rect, float radius, float softness, RColor tint, float width, float height)
+    {
+        var shader = _shaders.Cutout;
+        Raylib.BeginShaderMode(shader);
+        Raylib.SetShaderValue(shader, _shaders.CutoutRect, rect, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, _shaders.CutoutRadius, radius, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, _shaders.CutoutSoftness, softness, ShaderUniformDataType.Float);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        // The texture coordinate is the screen point, y up; the view is y down.
+        Rlgl.TexCoord2f(0f, height);
+        Rlgl.Vertex2f(0f, 0f);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(0f, height);
+        Rlgl.TexCoord2f(width, 0f);
+        Rlgl.Vertex2f(width, height);
+        Rlgl.TexCoord2f(width, height);
+        Rlgl.Vertex2f(width, 0f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndShaderMode();
     }
 
     /// <summary>Moves the origin to the command's pivot, rotates and scales; pair with <see cref="Rlgl.PopMatrix"/>.</summary>

@@ -36,14 +36,40 @@ public sealed class ShaderSet : IDisposable
         }
         """;
 
+    // The dim with a rounded, feathered hole: the texture coordinate carries the screen point (y up), the hole is
+    // "rect" (xmin, ymin, xmax, ymax) with corners of "radius", fading in over "softness" points outside it.
+    private const string CutoutSource = Header + """
+        uniform vec4 rect;
+        uniform float radius;
+        uniform float softness;
+        void main()
+        {
+            vec2 halfSize = max((rect.zw - rect.xy) * 0.5, vec2(0.0));
+            vec2 centre = (rect.xy + rect.zw) * 0.5;
+            float r = min(radius, min(halfSize.x, halfSize.y));
+            vec2 q = abs(fragTexCoord - centre) - halfSize + vec2(r);
+            float outside = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - r;
+            float alpha = smoothstep(0.0, max(softness, 0.001), outside);
+            finalColor = vec4(fragColor.rgb, fragColor.a * alpha) * colDiffuse;
+        }
+        """;
+
     public ShaderSet()
     {
         Grey = Load("grey", GreySource);
         Sdf = Load("SDF text", SdfSource);
+        Cutout = Load("dim cut-out", CutoutSource);
+        CutoutRect = Raylib.GetShaderLocation(Cutout, "rect");
+        CutoutRadius = Raylib.GetShaderLocation(Cutout, "radius");
+        CutoutSoftness = Raylib.GetShaderLocation(Cutout, "softness");
     }
 
     public Shader Grey { get; }
     public Shader Sdf { get; }
+    public Shader Cutout { get; }
+    public int CutoutRect { get; }
+    public int CutoutRadius { get; }
+    public int CutoutSoftness { get; }
 
     private static Shader Load(string name, string fragment)
     {
@@ -57,5 +83,6 @@ public sealed class ShaderSet : IDisposable
     {
         Raylib.UnloadShader(Grey);
         Raylib.UnloadShader(Sdf);
+        Raylib.UnloadShader(Cutout);
     }
 }

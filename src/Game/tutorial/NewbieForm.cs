@@ -18,7 +18,12 @@ public sealed class NewbieForm : UGuiForm
     public const string SelectPropPath = UIGroups.RootName + "/" + UIGroups.GroupObjectPrefix + UIGroups.Popup + "/ItemSelectForm";
 
     public const string CenterProperty = "_Center";
-    public const float MaskAlpha = 0.4f;
+    public const string RadiusProperty = "_Radius";
+    public const string SoftnessProperty = "_Softness";
+    // Dark enough to read over the bright map and the dark board alike.
+    public const float MaskAlpha = 0.6f;
+    // The spotlight's edge fades out over this share of the screen's width.
+    private const float SoftnessShare = 0.03f;
 
     // Screen edge the tip bubble keeps clear of, in canvas units.
     private const float TipMargin = 24f;
@@ -55,6 +60,7 @@ public sealed class NewbieForm : UGuiForm
     private SceneObject? m_Target;
     private bool m_TargetIsScene;
     private int m_TargetCells = 1;
+    private float m_Roundness;
     private bool m_HandBelow;
     private float m_HandTime;
 
@@ -96,6 +102,7 @@ public sealed class NewbieForm : UGuiForm
         m_Target = SceneObject.World.Find(target.FullPath);
         m_TargetIsScene = target.IsSceneObject;
         m_TargetCells = target.Cells;
+        m_Roundness = target.Roundness;
         if (m_Target is null)
             Log.Warning($"The tutorial's target '{target.FullPath}' for {step} is missing; its button stays where the layout put it.");
         else
@@ -298,7 +305,11 @@ public sealed class NewbieForm : UGuiForm
         if (curRect is null)
             return;
         var screen = curRect.GetScreenRect();
-        MaskImage.Material?.SetVector(CenterProperty, new Vector4(screen.X, screen.Y, screen.X + screen.Width, screen.Y + screen.Height));
+        if (MaskImage.Material is not { } mask)
+            return;
+        mask.SetVector(CenterProperty, new Vector4(screen.X, screen.Y, screen.X + screen.Width, screen.Y + screen.Height));
+        mask.SetFloat(RadiusProperty, m_Roundness * MathF.Min(screen.Width, screen.Height));
+        mask.SetFloat(SoftnessProperty, SoftnessShare * rectTransform.GetScreenRect().Width);
     }
 
     // Puts the button exactly over the target's screen rectangle, whatever canvas or camera shows the target.

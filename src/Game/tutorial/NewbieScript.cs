@@ -15,14 +15,14 @@ public static class NewbieScript
 
     public static readonly NewbieTarget[] Steps =
     [
-        new(NewbieForm.MainFormPath, "BottomPanel/ButtonStart", "Let's crush!"),
+        new(NewbieForm.MainFormPath, "BottomPanel/ButtonStart", "Let's crush!", Roundness: 0.3f),
         // The first crush shows the whole red pair it crushes.
         new(null, FightScene.CubeBgName + "/" + FightScene.TapCubeName, "Tap 2 or more same colored cubes to crush them!", Cells: 2),
-        new(NewbieForm.FightFormPath, "TopPanel/ScoreBar", "Crush the remaining cubes until the score is complete!"),
-        new(NewbieForm.SelectPropPath, "Panel/Bg/PanelItems/ItemSelect", "Select a reward prop."),
-        new(NewbieForm.SelectPropPath, "Panel/Bg/ButtonNext", "Crush the next level."),
+        new(NewbieForm.FightFormPath, "TopPanel/ScoreBar", "Crush the remaining cubes until the score is complete!", Roundness: 0.3f),
+        new(NewbieForm.SelectPropPath, "Panel/Bg/PanelItems/ItemSelect", "Select a reward prop.", Roundness: 0.15f),
+        new(NewbieForm.SelectPropPath, "Panel/Bg/ButtonNext", "Crush the next level.", Roundness: 0.3f),
         new(NewbieForm.FightFormPath, "TopPanel/ItemsBar/FightItem", "Selected this dye prop."),
-        new(NewbieForm.FightFormPath, "TopPanel/ItemsBar/PanelColorProp/ImageCenter (2)", "Selected green color."),
+        new(NewbieForm.FightFormPath, "TopPanel/ItemsBar/PanelColorProp/ImageCenter (2)", "Selected green color.", Roundness: 0.5f),
         new(null, FightScene.CubeBgName + "/" + FightScene.TapCubeColorName, "Dye blue to green!"),
     ];
 

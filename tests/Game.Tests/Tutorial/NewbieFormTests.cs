@@ -41,6 +41,10 @@ public class NewbieFormTests
         Assert.Equal(target.X + target.Width, centre.Z, 1f);
         Assert.Equal(target.Y + target.Height, centre.W, 1f);
         Assert.Equal(NewbieForm.MaskAlpha, form.MaskImage.Color.A, 3);
+        // A rounded spotlight that fits inside the target's shape, with a soft edge.
+        var radius = form.MaskImage.Material!.GetFloat(NewbieForm.RadiusProperty);
+        Assert.InRange(radius, 1f, MathF.Min(target.Width, target.Height) * 0.5f);
+        Assert.True(form.MaskImage.Material!.GetFloat(NewbieForm.SoftnessProperty) > 0f);
         AssertPointedAt(form, target);
     }
 
