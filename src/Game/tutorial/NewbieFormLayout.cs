@@ -28,9 +28,10 @@ public static class NewbieFormLayout
     // Targets near the top of the screen get the hand and tip below them, the rest above.
     private static readonly bool[] PointsFromBelow = [false, false, true, false, true, true, true, false];
 
-    // From the target's edge: the fingertip rests just outside it, the bubble clears the tilted hand.
+    // From the target's edge: the fingertip rests just outside it, the bubble clears the tilted hand (and, over
+    // the prop offer, the offer's ribbon title above its props).
     private const float HandGap = 14f;
-    private const float TipGap = 250f;
+    private static readonly float[] TipGaps = [250f, 250f, 250f, 340f, 250f, 250f, 250f, 250f];
 
     public static SceneObject Build(UIBuilder ui, SceneObject? parent)
     {
@@ -51,7 +52,7 @@ public static class NewbieFormLayout
             var edge = below ? Bottom : Top;
             var side = below ? -1f : 1f;
             ui.Widget("HandPos", button.SceneObject, new Vector2(0f, side * HandGap), new Vector2(10f), edge);
-            ui.Widget("TipPos", button.SceneObject, new Vector2(0f, side * TipGap), new Vector2(10f), edge);
+            ui.Widget("TipPos", button.SceneObject, new Vector2(0f, side * TipGaps[i]), new Vector2(10f), edge);
             form.NewbieBtns.Add(button);
         }
 

@@ -48,6 +48,14 @@ public class NewbieFormTests
         AssertPointedAt(form, target);
     }
 
+    private static void AssertTipClearOf(NewbieForm form, RectF other)
+    {
+        var bubble = form.TipTransform.GetScreenRect();
+        var apart = bubble.X >= other.X + other.Width || other.X >= bubble.X + bubble.Width
+            || bubble.Y >= other.Y + other.Height || other.Y >= bubble.Y + bubble.Height;
+        Assert.True(apart, $"the tip bubble {bubble} lies on {other}");
+    }
+
     // The fingertip rests on the target's near edge, and the whole tip bubble is on screen.
     private static void AssertPointedAt(NewbieForm form, RectF target)
     {
@@ -184,6 +192,8 @@ public class NewbieFormTests
         var form = Overlay(game)!;
         game.Host.Step(60);
         AssertCutOutOver(form, game.Host.FindWidget("ItemSelectForm/Panel/Bg/PanelItems/ItemSelect").GetScreenRect());
+        // Catches the prop-pick tip lying on the offer's ribbon title.
+        AssertTipClearOf(form, game.Host.FindWidget("ItemSelectForm/Panel/Bg/Title").GetScreenRect());
 
         TapShown(game);
         Assert.Equal(NewbieStep.NextLevel, global::TumboGame.TumboGame.Newbie.CurStep);
