@@ -138,6 +138,14 @@ public class ItemSelectFormTests
         Assert.Equal(HFramework.Game.Localization.GetString(AdsComponent.AdsPlayFailKey), rig.Tip);
         Assert.Empty(rig.Granted);
         Assert.True(IsOpen());
+        // Catches the tip lying on the offer's buttons.
+        rig.Host.StepSeconds(0.5f);
+        var tip = rig.Host.FindWidget("TipForm/Box").GetScreenRect();
+        foreach (var button in new[] { Next, Video })
+        {
+            var under = rig.Host.FindWidget(button).GetScreenRect();
+            Assert.False(tip.X < under.XMax && under.X < tip.XMax && tip.Y < under.YMax && under.Y < tip.YMax, $"the tip {tip} covers {button} {under}");
+        }
 
         rig.Host.TapWidget(Next);
         rig.Host.Step(2);
