@@ -5,8 +5,8 @@ using Tumbo.Platform.UI;
 namespace TumboGame;
 
 /// <summary>
-/// The lost-level screen's look: a panel titled "Level Failed" with the level, a score bar that fills as
-/// the score counts up, the missing points on a dark strip, the pulsing replay-by-video button and a
+/// The lost-level screen's look: a panel titled "Level Failed" with the level, the score over a bar that fills
+/// as it counts up, the missing points on a dark strip, the pulsing replay-by-video button and a
 /// smaller give-up button.
 /// </summary>
 public static class RestartFormLayout
@@ -24,16 +24,18 @@ public static class RestartFormLayout
         var p = panel.SceneObject;
         EndScreenWidgets.Ribbon(ui, panel, "Level Failed");
 
-        var level = EndScreenWidgets.Value(ui, p, "TextLevel", 84f, new Vector2(0f, 320f), new Vector2(760f, 110f), EndScreenWidgets.Ink);
+        var level = EndScreenWidgets.Value(ui, p, "TextLevel", 84f, new Vector2(0f, 345f), new Vector2(760f, 100f), EndScreenWidgets.Ink);
 
-        var bar = ui.Image("ScoreBar", p, "BarBack", new Vector2(0f, 180f), new Vector2(720f, 100f));
+        // The score stands on the panel above its bar: dark text would be lost on the bar's dark track, light
+        // text on its gold fill.
+        var score = EndScreenWidgets.Value(ui, p, "ScoreText", 58f, new Vector2(0f, 252f), new Vector2(680f, 76f), EndScreenWidgets.Ink);
+        var bar = ui.Image("ScoreBar", p, "BarBack", new Vector2(0f, 168f), new Vector2(720f, 64f));
         bar.Type = ImageType.Sliced;
         bar.RaycastTarget = false;
-        var fill = ui.Image("ScoreImage", bar.SceneObject, "ScoreBarFill", Vector2.Zero, new Vector2(700f, 80f));
+        var fill = ui.Image("ScoreImage", bar.SceneObject, "ScoreBarFill", Vector2.Zero, new Vector2(700f, 46f));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;
-        var score = EndScreenWidgets.Value(ui, bar.SceneObject, "ScoreText", 58f, Vector2.Zero, new Vector2(680f, 90f), ProgressUI.OnOrange);
 
         var tipBox = ui.Image("TipBox", p, "PanelDark", new Vector2(0f, 20f), new Vector2(760f, 160f));
         tipBox.Type = ImageType.Sliced;

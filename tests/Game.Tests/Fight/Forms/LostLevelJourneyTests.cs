@@ -20,7 +20,7 @@ public class LostLevelJourneyTests
         var fight = game.Fight;
         var target = fight.LevelTarget;
         Assert.True(fight.CurScore > target - ShortBy && fight.CurScore < target);
-        Assert.Equal($"{fight.CurScore}/{target}", game.Text("RestartForm/Panel/ScoreBar/ScoreText"));
+        Assert.Equal($"{fight.CurScore}/{target}", game.Text("RestartForm/Panel/ScoreText"));
         Assert.Equal("Level 3", game.Text("RestartForm/Panel/TextLevel"));
         Assert.Equal($"You need <color=#EEE9D1>{target - fight.CurScore}</color> more points to pass!", game.Text("RestartForm/Panel/TipBox/TipText"));
 

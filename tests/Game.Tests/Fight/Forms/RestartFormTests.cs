@@ -8,7 +8,7 @@ namespace Tumbo.Game.Tests.Fight.Forms;
 [Collection(GameRegistryCollection.Name)]
 public class RestartFormTests
 {
-    private const string Score = "RestartForm/Panel/ScoreBar/ScoreText";
+    private const string Score = "RestartForm/Panel/ScoreText";
     private const string Tip = "RestartForm/Panel/TipBox";
     private const string AdsBtn = "RestartForm/Panel/AdsBtnTrans/AdsBtn";
     private const string BackBtn = "RestartForm/Panel/BackBtn";
