@@ -11,11 +11,11 @@ public sealed class BombBlast : Component
 {
     public const float FlashTime = 0.22f;
     public const float RingTime = 0.45f;
-    private const float FlashSize = 6f;
+    private const float FlashSize = 7f;
     private const float RingFrom = 0.6f;
     private const float RingTo = 4.6f;
 
-    private static readonly Color RingColor = Color.FromBytes(0xFF, 0xC8, 0x5A);
+    private static readonly Color RingColor = Color.FromBytes(0xFF, 0xF3, 0xC0);
 
     private float time;
 
@@ -42,7 +42,7 @@ public sealed class BombBlast : Component
 
         var r = MathF.Min(1f, time / RingTime);
         var grown = 1f - (1f - r) * (1f - r);
-        Ring.Color = RingColor.WithAlpha(1f - r);
+        Ring.Color = RingColor.WithAlpha(MathF.Sqrt(1f - r));
         Ring.SceneObject.LocalScale = new Vector3(RingFrom + (RingTo - RingFrom) * grown);
     }
 }
