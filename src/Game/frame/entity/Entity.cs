@@ -6,7 +6,7 @@ namespace HFramework;
 /// <summary>
 /// Base of every entity of the game: when shown with an <see cref="HFramework.EntityData"/> it keeps the
 /// data, names its object after the entity's id and stands where the data says. Derived entities call the
-/// base first in every hook.
+/// base first in every hook. A pooled instance keeps the name of its first show, so a reuse builds no string.
 /// </summary>
 public abstract class Entity : EntityLogic
 {
@@ -15,13 +15,18 @@ public abstract class Entity : EntityLogic
     /// <summary>The data of the current show, or null when it was shown with something else.</summary>
     public EntityData? EntityData => m_EntityData;
 
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        Name = $"[Entity {Id}]";
+    }
+
     protected override void OnShow(object? userData)
     {
         base.OnShow(userData);
         m_EntityData = userData as EntityData;
         if (m_EntityData is null)
             return;
-        Name = $"[Entity {Id}]";
         var obj = SceneObject;
         obj.LocalPosition = m_EntityData.Position;
         obj.LocalRotation = m_EntityData.Rotation;
