@@ -15,7 +15,7 @@ internal sealed class RunningSequence
 
     // The routine running now, and (only once one nests another) those waiting for it to end.
     private IEnumerator? _current;
-    private readonly Stack<IEnumerator> _outer = new();
+    private Stack<IEnumerator>? _outer;
 
     public Component Owner { get; private set; } = null!;
 
@@ -40,18 +40,18 @@ internal sealed class RunningSequence
     /// <summary>Runs <paramref name="nested"/> to its end before the current routine goes on.</summary>
     internal void Push(IEnumerator nested)
     {
-        _outer.Push(_current!);
+        (_outer ??= new Stack<IEnumerator>()).Push(_current!);
         _current = nested;
     }
 
     /// <summary>The current routine has ended: the one that started it goes on.</summary>
-    internal void Pop() => _current = _outer.TryPop(out var outer) ? outer : null;
+    internal void Pop() => _current = _outer is not null && _outer.TryPop(out var outer) ? outer : null;
 
     internal void Finish()
     {
         IsRunning = false;
         _current = null;
-        _outer.Clear();
+        _outer?.Clear();
         WaitingFor = null;
     }
 

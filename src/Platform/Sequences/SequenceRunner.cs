@@ -14,12 +14,19 @@ public sealed class SequenceRunner
     private const double TimeEpsilon = 1e-6;
 
     private readonly GameClock _clock;
-    private readonly List<RunningSequence> _running = [];
-    private readonly Stack<RunningSequence> _free = new();
+    // Records for a screen's usual sequences from the start, so the first ones add no garbage.
+    private const int InitialCapacity = 32;
+
+    private readonly List<RunningSequence> _running = new(InitialCapacity);
+    private readonly Stack<RunningSequence> _free = new(InitialCapacity);
     private bool _inEndOfFrame;
     private bool _endOfFrameDone;
 
-    public SequenceRunner(GameClock clock) => _clock = clock;
+    public SequenceRunner(GameClock clock)
+    {
+        _clock = clock;
+        Reserve(InitialCapacity);
+    }
 
     public int RunningCount => _running.Count;
 
