@@ -12,7 +12,7 @@ public sealed partial class RaylibRenderer
     private Font? _defaultFont;
     private byte[] _utf8 = new byte[256];
 
-    private unsafe void DrawText(in DrawCommand command, bool additive)
+    private void DrawText(in DrawCommand command, bool additive)
     {
         var layout = command.Text;
         if (layout is null || layout.Runs.Count == 0)
@@ -29,22 +29,20 @@ public sealed partial class RaylibRenderer
         for (var i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
-            var bytes = Utf8WithTerminator(run.Text);
-            var tint = ToRaylib(run.Color * command.Color);
-            fixed (byte* text = bytes)
-                Raylib.DrawTextEx(font, (sbyte*)text, new Vector2(run.Offset.X, run.Offset.Y + lineInset), size, 0f, tint);
+            var length = EncodeUtf8(run.Text);
+            DrawRun(font, _utf8, length, new Vector2(run.Offset.X, run.Offset.Y + lineInset), size, ToRaylib(run.Color * command.Color));
         }
-        Rlgl.PopMatrix();
+        PopMatrix();
     }
 
-    // The run's text and a closing zero in the shared buffer, which grows only for a longer text.
-    private byte[] Utf8WithTerminator(string text)
+    // The run's text and a closing zero in the shared buffer, which grows only for a longer text; returns the text's length.
+    private int EncodeUtf8(string text)
     {
         var length = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (_utf8.Length < length)
             _utf8 = new byte[Math.Max(length, _utf8.Length * 2)];
         var written = Encoding.UTF8.GetBytes(text, _utf8);
         _utf8[written] = 0;
-        return _utf8;
+        return written;
     }
 }

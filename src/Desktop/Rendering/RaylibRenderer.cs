@@ -56,14 +56,18 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void Render(DrawList list)
     {
         View = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _screen.Width, _screen.Height);
-        Raylib.ClearBackground(BarColor);
+        Recording?.BeginFrame();
+        ClearView(BarColor);
         if (View.Scale <= 0f)
+        {
+            Recording?.EndFrame();
             return;
+        }
 
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(View.X, View.Y, 0f);
-        Rlgl.Scalef(View.Scale, View.Scale, 1f);
-        Raylib.DrawRectangleRec(new Rectangle(0, 0, _screen.Width, _screen.Height), ToRaylib(list.ClearColor));
+        PushMatrix();
+        Translate(View.X, View.Y);
+        Scale(View.Scale);
+        DrawRect(new Rectangle(0, 0, _screen.Width, _screen.Height), ToRaylib(list.ClearColor));
 
         _clipDepth = 0;
         _clips[0] = new Rectangle(MathF.Round(View.X), MathF.Round(View.Y), MathF.Round(View.Width), MathF.Round(View.Height));
@@ -74,8 +78,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             Draw(in commands[i]);
 
         SetState(ShaderMode.None, additive: false);
-        Raylib.EndScissorMode();
-        Rlgl.PopMatrix();
+        EndScissor();
+        PopMatrix();
+        Recording?.EndFrame();
     }
 
     private void Draw(in DrawCommand command)
@@ -121,17 +126,17 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         if (shader != _shader)
         {
             if (_shader != ShaderMode.None)
-                Raylib.EndShaderMode();
+                EndShader();
             if (shader != ShaderMode.None)
-                Raylib.BeginShaderMode(shader == ShaderMode.Grey ? _shaders.Grey : _shaders.Sdf);
+                BeginShader(shader == ShaderMode.Grey ? _shaders.Grey : _shaders.Sdf);
             _shader = shader;
         }
         if (additive != _additive)
         {
             if (additive)
-                Raylib.BeginBlendMode(BlendMode.Additive);
+                BeginAdditive();
             else
-                Raylib.EndBlendMode();
+                EndBlend();
             _additive = additive;
         }
     }
@@ -160,8 +165,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     private void ApplyClip()
     {
-        var clip = _clips[_clipDepth];
-        Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+        Scissor(_clips[_clipDepth]);
     }
 
     private static RColor ToRaylib(Color color) => new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
