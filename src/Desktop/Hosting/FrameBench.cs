@@ -6,8 +6,9 @@ namespace Tumbo.Desktop;
 /// Frame timing for --bench: start-up to the first frame, then the median and 99th percentile of
 /// whole frame times and the managed bytes allocated per frame once warmed up. The warm-up starts
 /// when the scenario is ready (at once for a plain run, when the fight is playable for a busy one).
-/// Given a renderer, it records the timed frames' Raylib calls so <see cref="RunReplay"/> can draw the
-/// same frames again with nothing of the engine, and the report sets the two side by side.
+/// Given a renderer, it records each timed frame's Raylib calls and, straight after the frame, draws them
+/// again as a frame of their own with nothing of the engine: the game's and the replay's frames alternate,
+/// so both meet the same load on a shared machine, and the report sets them side by side.
 /// With a length in seconds it times that long instead of a fixed number of frames, without a replay.
 /// </summary>
 public sealed class FrameBench
@@ -24,7 +25,8 @@ public sealed class FrameBench
     private readonly double _seconds;
     private readonly RaylibRenderer? _renderer;
     private readonly DrawRecording? _recording;
-    private double[]? _replayMs;
+    private readonly double[]? _replayMs;
+    private DrawCallSummary _busiest;
     private double _timedMs;
     private int _frameIndex;
     private int _readyFrames;
@@ -47,7 +49,8 @@ public sealed class FrameBench
         if (renderer is not null && seconds is null)
         {
             _renderer = renderer;
-            _recording = new DrawRecording(MeasuredFrames);
+            _recording = new DrawRecording(maxFrames: 1);
+            _replayMs = new double[MeasuredFrames];
         }
     }
 
@@ -80,6 +83,8 @@ public sealed class FrameBench
         }
         else if (_readyFrames > WarmupFrames && !TimeIsUp)
         {
+            if (_recording is not null)
+                Replay(_frame);
             _frameMs[_frame++] = frameMs;
             _timedMs += frameMs;
             _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
@@ -92,13 +97,42 @@ public sealed class FrameBench
             _renderer.Recording = Timing ? _recording : null;
     }
 
-    /// <summary>Draws the recorded frames again with Raylib alone and keeps their times for the report. Needs the window.</summary>
-    public void RunReplay()
+    // Draws the frame just recorded again, as a whole window frame of its own.
+    private void Replay(int frame)
     {
-        if (_renderer is not null)
-            _renderer.Recording = null;
-        if (_recording is { FrameCount: > 0 })
-            _replayMs = DrawReplay.TimeFrames(_recording);
+        var recording = _recording!;
+        _renderer!.Recording = null;
+        if (recording.FrameCount == 1)
+        {
+            _replayMs![frame] = DrawReplay.TimeFrame(recording, 0);
+            var summary = DrawCallSummary.Of(recording);
+            if (summary.Draws > _busiest.Draws)
+                _busiest = summary with { Frame = frame };
+        }
+        recording.Clear();
+    }
+
+    private void DumpDebug(List<string> lines)
+    {
+        var r = _recording!;
+        var sum = DrawCallSummary.Of(r);
+        var seq = new System.Text.StringBuilder();
+        var stats = new Dictionary<uint, (int w, int h, float min, float max, int n)>();
+        for (var f = 0; f < r.FrameCount; f++)
+        foreach (var op in r.Frame(f))
+        {
+            if (op.Kind != DrawOpKind.Texture && op.Kind != DrawOpKind.NinePatch) continue;
+            var src = op.Kind == DrawOpKind.Texture ? op.Source : op.Patch.Source;
+            var ratio = op.Kind == DrawOpKind.Texture ? MathF.Abs(op.Dest.Width) * 0.5f / MathF.Abs(src.Width) : 0f;
+            stats.TryGetValue(op.Texture.Id, out var st);
+            if (st.n == 0) st = (op.Texture.Width, op.Texture.Height, 99f, 0f, 0);
+            if (ratio > 0) st = (st.w, st.h, MathF.Min(st.min, ratio), MathF.Max(st.max, ratio), st.n + 1); else st.n++;
+            stats[op.Texture.Id] = st;
+            if (f == sum.Frame) seq.Append($"{op.Texture.Id}:{op.Texture.Width}x{op.Texture.Height} ");
+        }
+        foreach (var (id, st) in stats) lines.Add($"tex {id} {st.w}x{st.h} scale {st.min:F2}..{st.max:F2} draws {st.n}");
+        lines.Add(seq.ToString());
+        foreach (var op in r.Frame(sum.Frame)) if (op.Kind == DrawOpKind.Text) lines.Add("text font " + r.Fonts[op.Font].Texture.Id);
     }
 
     public string Report(string? detail = null)
@@ -123,6 +157,7 @@ public sealed class FrameBench
             lines.Add($"replay of the same {replayMs.Length} frames, Raylib calls only: median {replay.Median:F2} ms, p99 {replay.P99:F2} ms");
             lines.Add($"game / replay: median {game.Median / replay.Median:F2}, p99 {game.P99 / replay.P99:F2}; game p99 / replay median {game.P99 / replay.Median:F2}");
             lines.Add(DrawCallSummary.Of(_recording!).ToString());
+            if (Environment.GetEnvironmentVariable("TUMBO_DUMP") is not null) DumpDebug(lines);
         }
         else if (_recording?.Overflowed == true)
             lines.Add("replay: the recording ran out of room, so there is none");

@@ -100,6 +100,17 @@ public sealed class DrawRecording
         _frameStarts[FrameCount] = _opCount;
     }
 
+    /// <summary>Forgets every frame, keeping the buffers.</summary>
+    public void Clear()
+    {
+        FrameCount = 0;
+        _opCount = 0;
+        _textLength = 0;
+        _vertexCount = 0;
+        _inFrame = false;
+        Overflowed = false;
+    }
+
     public ReadOnlySpan<DrawOp> Frame(int index) => _ops.AsSpan(_frameStarts[index], _frameStarts[index + 1] - _frameStarts[index]);
 
     public ReadOnlySpan<byte> Text(in DrawOp op) => _text.AsSpan(op.Start, op.Length);

@@ -10,20 +10,14 @@ namespace Tumbo.Desktop;
 /// </summary>
 public static class DrawReplay
 {
-    /// <summary>Replays every recorded frame as a whole window frame; returns each one's time in milliseconds.</summary>
-    public static double[] TimeFrames(DrawRecording recording)
+    /// <summary>Replays a recorded frame as a whole window frame; returns its time in milliseconds.</summary>
+    public static double TimeFrame(DrawRecording recording, int frame)
     {
-        var times = new double[recording.FrameCount];
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < times.Length; i++)
-        {
-            var start = clock.Elapsed;
-            Raylib.BeginDrawing();
-            Draw(recording, i);
-            Raylib.EndDrawing();
-            times[i] = (clock.Elapsed - start).TotalMilliseconds;
-        }
-        return times;
+        var start = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        Draw(recording, frame);
+        Raylib.EndDrawing();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     public static unsafe void Draw(DrawRecording recording, int frame)
