@@ -112,29 +112,6 @@ public sealed class FrameBench
         recording.Clear();
     }
 
-    private void DumpDebug(List<string> lines)
-    {
-        var r = _recording!;
-        var sum = DrawCallSummary.Of(r);
-        var seq = new System.Text.StringBuilder();
-        var stats = new Dictionary<uint, (int w, int h, float min, float max, int n)>();
-        for (var f = 0; f < r.FrameCount; f++)
-        foreach (var op in r.Frame(f))
-        {
-            if (op.Kind != DrawOpKind.Texture && op.Kind != DrawOpKind.NinePatch) continue;
-            var src = op.Kind == DrawOpKind.Texture ? op.Source : op.Patch.Source;
-            var ratio = op.Kind == DrawOpKind.Texture ? MathF.Abs(op.Dest.Width) * 0.5f / MathF.Abs(src.Width) : 0f;
-            stats.TryGetValue(op.Texture.Id, out var st);
-            if (st.n == 0) st = (op.Texture.Width, op.Texture.Height, 99f, 0f, 0);
-            if (ratio > 0) st = (st.w, st.h, MathF.Min(st.min, ratio), MathF.Max(st.max, ratio), st.n + 1); else st.n++;
-            stats[op.Texture.Id] = st;
-            if (f == sum.Frame) seq.Append($"{op.Texture.Id}:{op.Texture.Width}x{op.Texture.Height} ");
-        }
-        foreach (var (id, st) in stats) lines.Add($"tex {id} {st.w}x{st.h} scale {st.min:F2}..{st.max:F2} draws {st.n}");
-        lines.Add(seq.ToString());
-        foreach (var op in r.Frame(sum.Frame)) if (op.Kind == DrawOpKind.Text) lines.Add("text font " + r.Fonts[op.Font].Texture.Id);
-    }
-
     public string Report(string? detail = null)
     {
         var scenario = detail is null ? $"scenario: {_scenario}" : $"scenario: {_scenario}; {detail}";
@@ -151,16 +128,13 @@ public sealed class FrameBench
             $"start-up to first frame: {StartupToFirstFrame.TotalMilliseconds:F0} ms",
             $"frame time over {_frame} frames ({_timedMs / 1000:F1} s, unpaced): median {game.Median:F2} ms, p99 {game.P99:F2} ms",
         };
-        if (_replayMs is { } replayMs)
+        if (_replayMs is not null)
         {
-            var replay = FrameStats.Of(replayMs);
-            lines.Add($"replay of the same {replayMs.Length} frames, Raylib calls only: median {replay.Median:F2} ms, p99 {replay.P99:F2} ms");
+            var replay = FrameStats.Of(_replayMs.AsSpan(0, _frame));
+            lines.Add($"replay of the same {_frame} frames, Raylib calls only, each right after the game's: median {replay.Median:F2} ms, p99 {replay.P99:F2} ms");
             lines.Add($"game / replay: median {game.Median / replay.Median:F2}, p99 {game.P99 / replay.P99:F2}; game p99 / replay median {game.P99 / replay.Median:F2}");
-            lines.Add(DrawCallSummary.Of(_recording!).ToString());
-            if (Environment.GetEnvironmentVariable("TUMBO_DUMP") is not null) DumpDebug(lines);
+            lines.Add(_busiest.ToString());
         }
-        else if (_recording?.Overflowed == true)
-            lines.Add("replay: the recording ran out of room, so there is none");
         lines.Add($"managed allocation in the steady state: {perFrame:F1} bytes per frame");
         lines.Add($"garbage collections in the timed frames: gen0 {_collections[0]}, gen1 {_collections[1]}, gen2 {_collections[2]}");
         return string.Join(Environment.NewLine, lines);
