@@ -26,6 +26,11 @@ public sealed class FrameBench
     private readonly RaylibRenderer? _renderer;
     private readonly DrawRecording? _recording;
     private readonly double[]? _replayMs;
+    // CPU time of the whole process (every thread, the software rasteriser's too) a frame: the work done,
+    // which a loaded machine slows down less than the wall clock.
+    private readonly double[] _frameCpuMs;
+    private readonly double[]? _replayCpuMs;
+    private TimeSpan _cpuMark;
     private DrawCallSummary _busiest;
     private double _timedMs;
     private int _frameIndex;
@@ -46,15 +51,20 @@ public sealed class FrameBench
         _scenario = scenario;
         _seconds = seconds ?? 0;
         _frameMs = new double[seconds is { } s ? (int)Math.Ceiling(s * MaxFramesPerSecond) : MeasuredFrames];
+        _frameCpuMs = new double[_frameMs.Length];
         if (renderer is not null && seconds is null)
         {
             _renderer = renderer;
             _recording = new DrawRecording(maxFrames: 1);
             _replayMs = new double[MeasuredFrames];
+            _replayCpuMs = new double[MeasuredFrames];
         }
     }
 
     public TimeSpan StartupToFirstFrame { get; private set; }
+
+    /// <summary>From process start to the first frame after which the main screen took taps; null until then.</summary>
+    public TimeSpan? StartupToMainScreen { get; private set; }
 
     /// <summary>The frame in progress will be timed.</summary>
     public bool Timing => _readyFrames >= WarmupFrames && !TimeIsUp;
@@ -69,8 +79,13 @@ public sealed class FrameBench
     /// <summary>Counts a finished frame. <paramref name="excludedBytes"/> is the running total the bench's own driver allocated.</summary>
     public void FrameDone(double frameMs, bool ready = true, long excludedBytes = 0)
     {
+        var cpu = Environment.CpuUsage.TotalTime;
+        var frameCpuMs = (cpu - _cpuMark).TotalMilliseconds;
+        _cpuMark = cpu;
         if (_frameIndex++ == 0)
-            StartupToFirstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            StartupToFirstFrame = SinceProcessStart();
+        if (StartupToMainScreen is null && StartupProbe.MainScreenTakesTaps())
+            StartupToMainScreen = SinceProcessStart();
         if (!ready && _readyFrames == 0)
             return;
         _readyFrames++;
@@ -85,6 +100,7 @@ public sealed class FrameBench
         {
             if (_recording is not null)
                 Replay(_frame);
+            _frameCpuMs[_frame] = frameCpuMs;
             _frameMs[_frame++] = frameMs;
             _timedMs += frameMs;
             _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
@@ -97,6 +113,8 @@ public sealed class FrameBench
             _renderer.Recording = Timing ? _recording : null;
     }
 
+    private static TimeSpan SinceProcessStart() => DateTime.Now - Process.GetCurrentProcess().StartTime;
+
     // Draws the frame just recorded again, as a whole window frame of its own.
     private void Replay(int frame)
     {
@@ -105,6 +123,9 @@ public sealed class FrameBench
         if (recording.FrameCount == 1)
         {
             _replayMs![frame] = DrawReplay.TimeFrame(recording, 0);
+            var cpu = Environment.CpuUsage.TotalTime;
+            _replayCpuMs![frame] = (cpu - _cpuMark).TotalMilliseconds;
+            _cpuMark = cpu;
             var summary = DrawCallSummary.Of(recording);
             if (summary.Draws > _busiest.Draws)
                 _busiest = summary with { Frame = frame };
@@ -125,7 +146,8 @@ public sealed class FrameBench
         var lines = new List<string>
         {
             scenario,
-            $"start-up to first frame: {StartupToFirstFrame.TotalMilliseconds:F0} ms",
+            $"start-up to first frame: {StartupToFirstFrame.TotalMilliseconds:F0} ms" +
+                (StartupToMainScreen is { } main ? $", to the main screen taking taps: {main.TotalMilliseconds:F0} ms" : ""),
             $"frame time over {_frame} frames ({_timedMs / 1000:F1} s, unpaced): median {game.Median:F2} ms, p99 {game.P99:F2} ms",
         };
         if (_replayMs is not null)
@@ -133,6 +155,9 @@ public sealed class FrameBench
             var replay = FrameStats.Of(_replayMs.AsSpan(0, _frame));
             lines.Add($"replay of the same {_frame} frames, Raylib calls only, each right after the game's: median {replay.Median:F2} ms, p99 {replay.P99:F2} ms");
             lines.Add($"game / replay: median {game.Median / replay.Median:F2}, p99 {game.P99 / replay.P99:F2}; game p99 / replay median {game.P99 / replay.Median:F2}");
+            var gameCpu = FrameStats.Of(_frameCpuMs.AsSpan(0, _frame));
+            var replayCpu = FrameStats.Of(_replayCpuMs.AsSpan(0, _frame));
+            lines.Add($"CPU time a frame, all threads: game median {gameCpu.Median:F2} ms, replay median {replayCpu.Median:F2} ms, game / replay {gameCpu.Median / replayCpu.Median:F2}");
             lines.Add(_busiest.ToString());
         }
         lines.Add($"managed allocation in the steady state: {perFrame:F1} bytes per frame");
