@@ -13,11 +13,20 @@ public sealed partial class RaylibRenderer
     private const int FillHorizontal = 0;
     private const int FillVertical = 1;
 
-    private static Rectangle SourceOf(in DrawCommand command, Texture2D texture)
+    // The command's region in the GPU texture: the picture's own place there when the command names none.
+    private static Rectangle SourceOf(in DrawCommand command, GpuPicture picture)
     {
         var s = command.Source;
-        return s.Width == 0f && s.Height == 0f ? new Rectangle(0, 0, texture.Width, texture.Height) : new Rectangle(s.X, s.Y, s.Width, s.Height);
+        return s.Width == 0f && s.Height == 0f
+            ? new Rectangle(picture.X, picture.Y, command.Texture!.Width, command.Texture.Height)
+            : new Rectangle(picture.X + s.X, picture.Y + s.Y, s.Width, s.Height);
     }
+
+    private static GpuPicture? PictureOf(in DrawCommand command) => command.Texture?.NativeHandle as GpuPicture;
+
+    // Window pixels per texel along the more shrunk axis.
+    private float PixelsPerTexel(float width, float height, Rectangle source) =>
+        View.Scale * MathF.Min(MathF.Abs(width) / MathF.Max(1f, MathF.Abs(source.Width)), MathF.Abs(height) / MathF.Max(1f, MathF.Abs(source.Height)));
 
     private void DrawQuad(in DrawCommand command)
     {
@@ -25,15 +34,16 @@ public sealed partial class RaylibRenderer
         var dest = new Rectangle(command.Position.X, Height - command.Position.Y, MathF.Abs(size.X), MathF.Abs(size.Y));
         var origin = new Vector2(command.Pivot.X * dest.Width, (1f - command.Pivot.Y) * dest.Height);
         var tint = ToRaylib(command.Color);
-        if (command.Texture?.NativeHandle is Texture2D texture)
+        if (PictureOf(command) is { } picture)
         {
-            var source = SourceOf(command, texture);
+            var source = SourceOf(command, picture);
+            picture.Gpu.DrawnAt(PixelsPerTexel(dest.Width, dest.Height, source), _frame);
             // A negative size mirrors the picture about the pivot.
             if (size.X < 0f)
                 source.Width = -source.Width;
             if (size.Y < 0f)
                 source.Height = -source.Height;
-            DrawPicture(texture, source, dest, origin, -command.Rotation, tint);
+            DrawPicture(picture.Gpu.Texture, source, dest, origin, -command.Rotation, tint);
         }
         else if (command.Kind == DrawKind.Quad && command.Params.X == 1f)
         {
@@ -47,7 +57,7 @@ public sealed partial class RaylibRenderer
 
     private void DrawSliced(in DrawCommand command)
     {
-        if (command.Texture?.NativeHandle is not Texture2D texture)
+        if (PictureOf(command) is not { } picture)
         {
             DrawQuad(command);
             return;
@@ -59,16 +69,17 @@ public sealed partial class RaylibRenderer
         var border = command.Params;
         var patch = new NPatchInfo
         {
-            Source = SourceOf(command, texture),
+            Source = SourceOf(command, picture),
             Left = (int)border.X,
             Bottom = (int)border.Y,
             Right = (int)border.Z,
             Top = (int)border.W,
             Layout = NPatchLayout.NinePatch,
         };
+        picture.Gpu.DrawnAt(View.Scale * k, _frame);
         BeginLocal(command, k);
         var dest = new Rectangle(-command.Pivot.X * w / k, -(1f - command.Pivot.Y) * h / k, w / k, h / k);
-        DrawPatch(texture, patch, dest, ToRaylib(command.Color));
+        DrawPatch(picture.Gpu.Texture, patch, dest, ToRaylib(command.Color));
         PopMatrix();
     }
 
@@ -86,14 +97,16 @@ public sealed partial class RaylibRenderer
             return;
         }
 
-        var hasTexture = command.Texture?.NativeHandle is Texture2D;
-        var texture = hasTexture ? (Texture2D)command.Texture!.NativeHandle! : default;
-        var source = hasTexture ? SourceOf(command, texture) : default;
+        var picture = PictureOf(command);
+        var hasTexture = picture is not null;
+        var texture = picture?.Gpu.Texture ?? default;
+        var source = picture is not null ? SourceOf(command, picture) : default;
         var w = command.Size.X;
         var h = command.Size.Y;
         var x0 = -command.Pivot.X * w;
         var y0 = -(1f - command.Pivot.Y) * h;
         var tint = ToRaylib(command.Color);
+        picture?.Gpu.DrawnAt(PixelsPerTexel(w, h, source), _frame);
 
         BeginLocal(command, 1f);
         if (method is FillHorizontal or FillVertical)

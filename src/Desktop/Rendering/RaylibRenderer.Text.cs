@@ -17,6 +17,10 @@ public sealed partial class RaylibRenderer
         var layout = command.Text;
         if (layout is null || layout.Runs.Count == 0)
             return;
+        var scale = command.Scale > 0f ? command.Scale : 1f;
+        // Position is the block's top-left corner.
+        if (ViewBounds.Outside(command, new Vector2(0f, 1f), layout.Size * scale, _screen.Width, _screen.Height))
+            return;
         var native = layout.Font?.NativeHandle as NativeFont;
         var font = native?.Font ?? (_defaultFont ??= Raylib.GetFontDefault());
         SetState(native?.Kind == FontKind.Sdf ? ShaderMode.Sdf : ShaderMode.None, additive);
@@ -24,7 +28,7 @@ public sealed partial class RaylibRenderer
         var size = layout.FontSize;
         // Glyph boxes are one font size tall; centre them in the line.
         var lineInset = size * (RaylibTextMeasurer.LineSpacing - 1f) * 0.5f;
-        BeginLocal(command, command.Scale > 0f ? command.Scale : 1f);
+        BeginLocal(command, scale);
         var runs = layout.Runs;
         for (var i = 0; i < runs.Count; i++)
         {
