@@ -7,14 +7,26 @@ namespace Tumbo.Desktop;
 /// <summary>
 /// Loads pictures and fonts into GPU objects and keeps them until <see cref="Dispose"/>.
 /// Pictures start without mipmaps (the renderer adds them to those it draws much smaller); the main
-/// screen's folders are decoded ahead on worker threads so the main thread only uploads them; the
+/// screen's pictures are decoded ahead on worker threads so the main thread only uploads them; the
 /// pictures of <see cref="AtlasFolders"/> share one atlas each; a TrueType face with a prebuilt
 /// distance-field atlas beside it is served from that atlas instead of being rasterised.
 /// </summary>
 public sealed class RaylibMedia : IMediaLoader, IDisposable
 {
-    /// <summary>Folders under the asset root whose pictures are decoded as soon as the window opens, in this order.</summary>
-    public static readonly string[] DecodeAheadFolders = ["UI/UISprites", "Sprites/Map"];
+    /// <summary>
+    /// The pictures from the window's opening to the main screen taking taps, in the order the game asks for
+    /// them (the splash, the level map, the main form): decoded on worker threads as soon as the window opens.
+    /// A folder ("Sprites/Map/") stands for all its pictures. A name no longer used only costs its decoding.
+    /// </summary>
+    public static readonly string[] StartupPictures =
+    [
+        "UI/UISprites/BgSplash.png", "UI/UISprites/Logo.png", "Sprites/Map/",
+        "UI/UISprites/MainPill.png", "UI/UISprites/Coin.png", "UI/UISprites/ButtonRound.png", "UI/UISprites/IconSound.png",
+        "UI/UISprites/IconSoundOff.png", "UI/UISprites/Trophy.png", "UI/UISprites/ButtonOrange.png", "UI/UISprites/CoinPile.png",
+        "UI/UISprites/MainBarBack.png", "UI/UISprites/MainBarFill.png", "UI/UISprites/ButtonBlue.png", "UI/UISprites/IconVideo.png",
+        "UI/UISprites/RedDot.png", "UI/UISprites/ButtonGreen.png", "UI/UISprites/IconUp.png", "UI/UISprites/Ring.png",
+        "UI/UISprites/IconPlay.png",
+    ];
 
     /// <summary>
     /// Folders whose pictures are drawn together, many times a frame (the cubes and the bursts): each becomes
@@ -38,12 +50,15 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
         _assetRoot = assetRoot is not null && Directory.Exists(assetRoot) ? Path.GetFullPath(assetRoot) : null;
         if (_assetRoot is null)
             return;
-        foreach (var folder in DecodeAheadFolders)
-        {
-            var full = Path.Combine(_assetRoot, folder);
-            if (Directory.Exists(full))
-                _decoder.DecodeAhead(Directory.EnumerateFiles(full, "*.png").Order(StringComparer.Ordinal));
-        }
+        _decoder.DecodeAhead(StartupPictures.SelectMany(ExpandStartupPicture));
+    }
+
+    private IEnumerable<string> ExpandStartupPicture(string name)
+    {
+        var full = Path.GetFullPath(Path.Combine(_assetRoot!, name));
+        if (!name.EndsWith('/'))
+            return File.Exists(full) ? [full] : [];
+        return Directory.Exists(full) ? Directory.EnumerateFiles(full, "*.png").Order(StringComparer.Ordinal) : [];
     }
 
     /// <summary>The assets the game reads beside the binaries.</summary>
@@ -254,9 +269,7 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
         }
         if (!Raylib.IsImageValid(atlas))
             throw new IOException($"{path}: the atlas picture inside is not a readable PNG.");
-        // Only the distance (alpha) is read: one channel holds it in half the memory of grey and alpha.
-        Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
-        var distance = Raylib.ImageFromChannel(atlas, 3);
+        var distance = DistanceChannel(ref atlas);
         Raylib.UnloadImage(atlas);
         var texture = Raylib.LoadTextureFromImage(distance);
         Raylib.UnloadImage(distance);
@@ -281,6 +294,33 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
             font.Glyphs[i] = new GlyphInfo { Value = g.Codepoint, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX };
         }
         return new NativeFont(font, FontKind.Sdf);
+    }
+
+    /// <summary>
+    /// The atlas's alpha (the distance, all the shader reads) as a one-channel image: half the memory of grey
+    /// and alpha. Raylib's own channel pick would convert the whole atlas to colours first.
+    /// </summary>
+    private static unsafe Image DistanceChannel(ref Image atlas)
+    {
+        var count = atlas.Width * atlas.Height;
+        var (stride, offset) = atlas.Format switch
+        {
+            PixelFormat.UncompressedGrayAlpha => (2, 1),
+            PixelFormat.UncompressedR8G8B8A8 => (4, 3),
+            PixelFormat.UncompressedGrayscale => (1, 0),
+            _ => (0, 0),
+        };
+        if (stride == 0)
+        {
+            Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
+            return Raylib.ImageFromChannel(atlas, 3);
+        }
+        // Raylib's allocator, so UnloadImage can free it.
+        var data = (byte*)Raylib.MemAlloc((uint)count);
+        var source = (byte*)atlas.Data;
+        for (var i = 0; i < count; i++)
+            data[i] = source[i * stride + offset];
+        return new Image { Data = data, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 
     private static void RequireFile(string path)
