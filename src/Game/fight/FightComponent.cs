@@ -70,6 +70,12 @@ public sealed partial class FightComponent : Component
 
     public bool IsUsingProp => rules?.IsUsingProp ?? false;
 
+    /// <summary>A move or prop is resolving: nothing else may start until the board has settled.</summary>
+    public bool IsMoveResolving => resolvingMove;
+
+    /// <summary>The <see cref="FightItemType"/> number of the prop held for the next cube; −1 for none.</summary>
+    public int HeldPropType => rules?.CurProp is PropBase prop ? (int)prop.Kind : -1;
+
     public bool GameStarted => gameStart;
 
     public int CurLevel => Score.CurLevel;

@@ -18,6 +18,9 @@ public static class FightScene
     public const string PropEffectsName = "PropEffects";
     public const string CelebrateName = "celebrateObj";
 
+    /// <summary>Where the camera looks during a fight (its size is fitted to the view's width when the scene is in).</summary>
+    public static readonly Vector2 CameraPosition = Vector2.Zero;
+
     /// <summary>Where the board stands once it has slid in.</summary>
     public static readonly Vector3 BoardPosition = new(0f, -0.58f, 0f);
 
@@ -50,8 +53,12 @@ public static class FightScene
         ArgumentNullException.ThrowIfNull(resources);
         var sprites = new FightSprites(resources);
 
+        // The camera outlives the scenes: the fight says where it starts, whatever the last scene left.
         if (Camera.FindMain(world) is { } camera)
+        {
             camera.BackgroundColor = GameScenes.SkyColor;
+            camera.SceneObject.Position = camera.SceneObject.Position with { X = CameraPosition.X, Y = CameraPosition.Y };
+        }
 
         BuildCubeBg(world, scene, sprites);
         var effects = BuildPropEffects(world, scene, sprites);

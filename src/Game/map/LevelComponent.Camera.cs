@@ -5,7 +5,8 @@ using Tumbo.Platform;
 
 namespace TumboGame;
 
-// The camera's moves: drags between the stages reached, the snap to a stage, the stage change.
+// The camera's moves: drags between the stages reached, the snap to a stage, the stage change; and the one
+// camera move the map runs at a time, whose end always sets the state it was to set.
 public sealed partial class LevelComponent
 {
     /// <summary>Screen pixels of drag per world unit of camera movement; dragging down raises the camera.</summary>
@@ -13,6 +14,17 @@ public sealed partial class LevelComponent
 
     /// <summary>The time the last reward's zoom back is given before the stage change starts.</summary>
     private const float StageChangeDelay = 2f;
+
+    // The map's running camera move (a snap, a reward zoom, its zoom back or the climb) and what its end sets.
+    private Tween? cameraMove;
+    private Tween? sizeMove;
+    private Action? moveEnd;
+
+    /// <summary>
+    /// The camera is not the player's to drag: a snap, a reward zoom (until its zoom back ends) or a stage change
+    /// (from the summit's claim until the climb arrives) runs.
+    /// </summary>
+    public bool isMoving => moveEnd is not null || isShowCameraAnim || stageChanging;
 
     public void DragStart()
     {
@@ -48,20 +60,24 @@ public sealed partial class LevelComponent
         if (step != 0)
             SetCurLevel(curLevel + step);
 
-        isMoving = true;
-        cameraTrans.DoMoveY(moveToY, SnapTime(curY, moveToY)).OnComplete(() =>
+        MoveCameraTo(new Vector3(0f, moveToY, 0f), null, SnapTime(curY, moveToY), () =>
         {
-            isMoving = false;
             canDrag = true;
             curY = CameraY;
         });
     }
 
-    public void NextLevel() => StartSequence(NextLevelCo());
+    public void NextLevel()
+    {
+        // From the claim on the camera belongs to the stage change: a drag in progress ends, and none may start.
+        stageChanging = true;
+        canDrag = false;
+        SetUIClick(false);
+        StartSequence(NextLevelCo());
+    }
 
     private IEnumerator NextLevelCo()
     {
-        SetUIClick(false);
         yield return Wait.Seconds(StageChangeDelay);
 
         if (peopleEntity is { IsShown: true } people)
@@ -70,28 +86,77 @@ public sealed partial class LevelComponent
 
         maxY = moveToY = (UserInfo.Level - 1) * WIDTH;
         curGetPoint = GetCanGet();
-        isMoving = true;
         if (cameraTrans is null)
         {
             // The main screen was left while waiting; the next visit starts on the new stage anyway.
-            isMoving = false;
+            EndStageChange();
             yield break;
         }
         // The new stage is dressed before the climb, so the camera arrives at it rather than watching it
         // pop in; a point that can be claimed waits for the arrival to zoom.
-        climbing = true;
         Show(UserInfo.Level);
-        cameraTrans.DoMoveY(moveToY, SnapTime(curY, moveToY)).OnComplete(() =>
+        MoveCameraTo(new Vector3(0f, moveToY, 0f), null, SnapTime(curY, moveToY), () =>
         {
-            isMoving = false;
-            climbing = false;
             curY = CameraY;
             curLevel = UserInfo.Level;
             initY = (curLevel - 1) * WIDTH;
-            SetUIClick(true);
-            if (InStage(curGetPoint) && pointEntities[curGetPoint - 1] is { IsShown: true } point)
+            EndStageChange();
+            if (cameraTrans is not null && InStage(curGetPoint) && pointEntities[curGetPoint - 1] is { IsShown: true } point)
                 StartRewardZoom(point);
         });
+    }
+
+    // The one place the stage change ends, so the buttons it locked are always unlocked again.
+    private void EndStageChange()
+    {
+        if (!stageChanging)
+            return;
+        stageChanging = false;
+        SetUIClick(true);
+    }
+
+    /// <summary>
+    /// Starts one of the map's own camera moves; <paramref name="end"/> sets what its arrival sets. A move still
+    /// running is ended first, its end run, so a move that replaces another never strands that one's state.
+    /// </summary>
+    private void MoveCameraTo(Vector3 world, float? orthoSize, float duration, Action end)
+    {
+        EndCameraMove();
+        canDrag = false;
+        moveEnd = end;
+        var z = cameraTrans!.Position.Z;
+        if (orthoSize is { } size)
+            sizeMove = mainCamera!.DoOrthoSize(size, duration);
+        cameraMove = cameraTrans.DoMove(new Vector3(world.X, world.Y, z), duration).OnComplete(ArriveCameraMove);
+    }
+
+    private void ArriveCameraMove()
+    {
+        // The size was made to end with the move; it lands exactly, whatever order the two were evaluated in.
+        sizeMove?.Complete();
+        EndCameraMove();
+    }
+
+    /// <summary>
+    /// Ends the running camera move, wherever the camera stands, and runs its end once: on arrival, when another
+    /// move replaces it, when the map hands the camera back, and when something else killed its tweens.
+    /// </summary>
+    private void EndCameraMove()
+    {
+        if (moveEnd is not { } end)
+            return;
+        moveEnd = null;
+        cameraMove?.Kill();
+        sizeMove?.Kill();
+        cameraMove = sizeMove = null;
+        end();
+    }
+
+    // A move whose tween was killed from outside (or that ended without telling) is ended now, not left running.
+    private void EndStoppedCameraMove()
+    {
+        if (moveEnd is not null && cameraMove is { IsActive: false })
+            EndCameraMove();
     }
 
     private float CameraY => cameraTrans?.Position.Y ?? curY;
@@ -103,12 +168,5 @@ public sealed partial class LevelComponent
         if (setUIClick is null)
             Log.Info($"The level map would {(enable ? "unlock" : "lock")} the main screen's buttons, but no switch was given.");
         setUIClick?.Invoke(enable);
-    }
-
-    private void MoveCameraTo(Vector3 world, float orthoSize, float duration, Action? onComplete)
-    {
-        var z = cameraTrans!.Position.Z;
-        cameraTrans.DoMove(new Vector3(world.X, world.Y, z), duration).OnComplete(onComplete);
-        mainCamera!.DoOrthoSize(orthoSize, duration);
     }
 }

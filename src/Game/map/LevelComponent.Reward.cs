@@ -32,9 +32,10 @@ public sealed partial class LevelComponent
             Log.Warning($"Point {entity.Level}-{entity.Index} asked for its reward outside the main screen; it is left for the next visit.");
             return;
         }
-        isShowCameraAnim = isMoving = true;
+        isShowCameraAnim = true;
         var target = GetCurPoint()?.Position ?? entity.SceneObject.Position;
-        MoveCameraTo(target, RewardZoomSize, RewardZoomTime, null);
+        // The zoom in sets nothing on arrival: the zoom lasts until the zoom back ends.
+        MoveCameraTo(target, RewardZoomSize, RewardZoomTime, static () => { });
 
         var level = entity.Level;
         var index = entity.Index;
@@ -53,12 +54,15 @@ public sealed partial class LevelComponent
     {
         if (cameraTrans is null)
         {
-            isMoving = isShowCameraAnim = false;
+            isShowCameraAnim = false;
             return;
         }
         MoveCameraTo(new Vector3(0f, maxY, 0f), initCameraSize, RewardZoomTime, () =>
         {
-            isMoving = isShowCameraAnim = false;
+            isShowCameraAnim = false;
+            // Handed back before it arrived, the main screen has gone: no coins to fly to it.
+            if (cameraTrans is null)
+                return;
             Game.Event.Fire(this, ShowGoldImageEventArgs.Create(gold, pos, true, GoldEffectType.Center));
             Game.Event.Fire(this, ShowMainUIEventArgs.Create(true));
         });

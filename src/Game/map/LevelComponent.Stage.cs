@@ -124,7 +124,7 @@ public sealed partial class LevelComponent
         if (level != UserInfo.Level || !InStage(index))
             return;
         pointEntities[index - 1] = entity;
-        if (index == curGetPoint && !climbing)
+        if (index == curGetPoint && !stageChanging)
             StartRewardZoom(entity);
     }
 

@@ -46,11 +46,10 @@ public sealed partial class LevelComponent : Component
     private ProcedureMain? procedureMain;
     private Action<bool>? setUIClick;
     private bool isShowCameraAnim;
-    // The stage change's climb: the new stage is shown, and its claimable point waits for the arrival.
-    private bool climbing;
-
-    /// <summary>A camera snap or reward zoom runs; no drag may start.</summary>
-    public bool isMoving { get; private set; }
+    // From the summit's claim until the climb arrives: the buttons are locked and the camera is the map's.
+    private bool stageChanging;
+    // Where the camera stood before the map took it (its size then is initCameraSize); put back when the map hands it over.
+    private Vector3 homePosition;
 
     /// <summary>Drag deltas move the camera.</summary>
     public bool canDrag { get; private set; } = true;
@@ -92,17 +91,17 @@ public sealed partial class LevelComponent : Component
             return;
         }
 
+        // Entered again without leaving: what the last visit left running is ended and the camera put back first,
+        // so a zoom cut short does not become the size the next zoom comes back to.
+        HandBackCamera();
+        StopAllSequences();
+        HideShownMap();
+
         procedureMain = procedure;
         setUIClick = uiClick;
         mainCamera = camera;
         cameraTrans = camera.SceneObject;
-        // A zoom or snap left running by the last visit would fight the new placement, and a zoom cut
-        // short must not become the size the next zoom comes back to.
-        cameraTrans.DoKill();
-        if (isShowCameraAnim && initCameraSize > 0f)
-            camera.OrthographicSize = initCameraSize;
-        StopAllSequences();
-        HideShownMap();
+        homePosition = cameraTrans.Position;
         initCameraSize = camera.OrthographicSize;
 
         camera.BackgroundColor = ColorOf(UserInfo.Level - 1);
@@ -110,10 +109,8 @@ public sealed partial class LevelComponent : Component
         PlaceCamera(maxY);
         curY = tempY = cameraTrans.Position.Y;
 
-        isMoving = false;
         canDrag = false;
         isShowCameraAnim = false;
-        climbing = false;
 
         SetMap();
         curGetPoint = GetCanGet();
@@ -124,8 +121,11 @@ public sealed partial class LevelComponent : Component
         Show(curLevel);
     }
 
-    /// <summary>The main screen ends: the map stops reacting. Its entities stay until the scene change hides them.</summary>
-    public void Leavl() => cameraTrans = null;
+    /// <summary>
+    /// The main screen ends: the map stops reacting and hands the camera back where it found it, for the next
+    /// scene. Its entities stay until the scene change hides them.
+    /// </summary>
+    public void Leavl() => HandBackCamera();
 
     /// <summary>Blends the background from one stage's colour to the next's.</summary>
     public Color GetColor(int l, float percent)
@@ -141,7 +141,10 @@ public sealed partial class LevelComponent : Component
 
     protected override void Update()
     {
-        if (cameraTrans is null || isShowCameraAnim)
+        if (cameraTrans is null)
+            return;
+        EndStoppedCameraMove();
+        if (isShowCameraAnim)
             return;
 
         var pointer = Engine.Pointer;
@@ -168,6 +171,23 @@ public sealed partial class LevelComponent : Component
         if (LevelColor.Length == 0)
             return Color.Black;
         return LevelColor[Math.Clamp(index, 0, LevelColor.Length - 1)];
+    }
+
+    // The map's moves end (their state set, nothing new started), the stage change's lock is released, and the
+    // camera goes back to where and how big it was when the map took it.
+    private void HandBackCamera()
+    {
+        if (cameraTrans is not { } camera)
+            return;
+        cameraTrans = null;
+        EndCameraMove();
+        isShowCameraAnim = false;
+        EndStageChange();
+        canDrag = false;
+        camera.DoKill();
+        camera.Position = homePosition;
+        if (mainCamera is not null)
+            mainCamera.OrthographicSize = initCameraSize;
     }
 
     private void PlaceCamera(float y)

@@ -35,13 +35,36 @@ public sealed class HeadlessInput : IInputSource
         set => _sample.PointerPosition = value;
     }
 
+    /// <summary>The pointer's state; each change counts as a press or a release for the next poll.</summary>
     public bool PointerPressed
     {
         get => _sample.PointerPressed;
-        set => _sample.PointerPressed = value;
+        set
+        {
+            if (value == _sample.PointerPressed)
+                return;
+            _sample.PointerPressed = value;
+            if (value)
+                _sample.PointerPresses++;
+            else
+                _sample.PointerReleases++;
+        }
     }
 
-    /// <summary>Keys reported as pressed on the next frame only.</summary>
+    /// <summary>
+    /// <paramref name="taps"/> whole presses and releases before the next poll, as a quick finger or a touchpad
+    /// tap gives them; the pointer must be up.
+    /// </summary>
+    public void TapBetweenPolls(int taps = 1)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(taps);
+        if (_sample.PointerPressed)
+            throw new InvalidOperationException("The pointer is held; release it before a tap between polls.");
+        _sample.PointerPresses += taps;
+        _sample.PointerReleases += taps;
+    }
+
+    /// <summary>Keys reported as pressed on the next frame only, as a tap between two polls is.</summary>
     public void PressKeys(Keys keys) => _pendingKeys |= keys;
 
     public void ScrollWheel(float notches) => _pendingWheel += notches;
@@ -55,6 +78,8 @@ public sealed class HeadlessInput : IInputSource
         sample.Wheel = _pendingWheel;
         _pendingKeys = Keys.None;
         _pendingWheel = 0f;
+        _sample.PointerPresses = 0;
+        _sample.PointerReleases = 0;
         return sample;
     }
 

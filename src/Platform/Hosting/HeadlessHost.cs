@@ -78,6 +78,17 @@ public sealed class HeadlessHost
         PointerUp();
     }
 
+    /// <summary>
+    /// <paramref name="taps"/> presses and releases that all land between two polls, then one frame: the first press
+    /// reaches the game on that frame, its release and any further tap on the frames that follow.
+    /// </summary>
+    public void TapBetweenPolls(Vector2 screen, int taps = 1)
+    {
+        Backend.ScriptedInput.PointerPosition = screen;
+        Backend.ScriptedInput.TapBetweenPolls(taps);
+        Step();
+    }
+
     /// <summary>A tap at a world point, through the main camera.</summary>
     public void TapWorld(Vector3 world)
     {

@@ -40,6 +40,10 @@ public static class HeadlessHostUIExtensions
         host.PointerUp();
     }
 
+    /// <summary>Taps the widget's centre <paramref name="taps"/> times between two polls (see <see cref="HeadlessHost.TapBetweenPolls"/>).</summary>
+    public static void TapWidgetBetweenPolls(this HeadlessHost host, string path, int taps = 1) =>
+        host.TapBetweenPolls(host.FindWidget(path).GetScreenRect().Center, taps);
+
     /// <summary>Presses on the widget's centre, moves by <paramref name="delta"/> screen points over the frames, releases.</summary>
     public static void DragWidget(this HeadlessHost host, string path, Vector2 delta, int frames = 10)
     {

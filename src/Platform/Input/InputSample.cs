@@ -23,12 +23,25 @@ public enum AppNotice
     Quit,
 }
 
-/// <summary>What the backend read from the device for one frame.</summary>
+/// <summary>
+/// What the backend read from the device for one frame: the state at the poll and what happened since the
+/// last one, so a press and release that both fall between two polls still count.
+/// </summary>
 public struct InputSample
 {
-    /// <summary>Primary pointer position in screen points (y up), or null when outside the view.</summary>
+    /// <summary>Primary pointer position in screen points (y up).</summary>
     public Vector2 PointerPosition;
+
+    /// <summary>Whether the primary pointer is held at the poll.</summary>
     public bool PointerPressed;
+
+    /// <summary>Times the primary pointer went down since the last poll (one still held included).</summary>
+    public int PointerPresses;
+
+    /// <summary>Times the primary pointer was released since the last poll.</summary>
+    public int PointerReleases;
+
+    /// <summary>Keys that went down since the last poll, whether or not they are still held.</summary>
     public Keys KeysPressed;
 
     /// <summary>Mouse wheel movement this frame, in notches (positive away from the user).</summary>

@@ -4,9 +4,16 @@ namespace Tumbo.Platform;
 
 /// <summary>
 /// The primary pointer (touch or left mouse button) as seen this frame: edges, position and movement.
+/// The device may report several presses and releases between two polls; they are replayed one edge a
+/// frame, so a quick tap is a press on one frame and its release on the next, and every consumer sees both.
 /// </summary>
 public sealed class Pointer
 {
+    // A finger faster than the frame leaves at most two whole taps waiting; older ones are dropped in pairs.
+    private const int MaxPendingEdges = 4;
+
+    private int _pendingEdges;
+
     /// <summary>Went down this frame.</summary>
     public bool Down { get; private set; }
 
@@ -26,6 +33,7 @@ public sealed class Pointer
 
     public float Wheel { get; private set; }
 
+    /// <summary>Keys that went down since the previous frame.</summary>
     public Keys KeysPressed { get; private set; }
 
     public bool WasPressed(Keys key) => (KeysPressed & key) != 0;
@@ -35,12 +43,28 @@ public sealed class Pointer
         var wasHeld = Held;
         Delta = first ? Vector2.Zero : sample.PointerPosition - Position;
         Position = sample.PointerPosition;
-        Held = sample.PointerPressed;
+        QueueEdges(sample);
+        if (_pendingEdges > 0)
+        {
+            Held = !Held;
+            _pendingEdges--;
+        }
         Down = Held && !wasHeld;
         Up = !Held && wasHeld;
         if (Down)
             PressPosition = Position;
         Wheel = sample.Wheel;
         KeysPressed = sample.KeysPressed;
+    }
+
+    private void QueueEdges(in InputSample sample)
+    {
+        _pendingEdges += Math.Max(sample.PointerPresses, 0) + Math.Max(sample.PointerReleases, 0);
+        // The edges must end where the device stands; a device that reports only its state gets the one edge it implies.
+        var endsHeld = Held ^ (_pendingEdges % 2 == 1);
+        if (endsHeld != sample.PointerPressed)
+            _pendingEdges++;
+        while (_pendingEdges > MaxPendingEdges)
+            _pendingEdges -= 2;
     }
 }

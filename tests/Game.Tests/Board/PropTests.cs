@@ -65,6 +65,7 @@ public class PropTests
                 Assert.Equal(tapped, fight.At(r, c).CubeType);
         Assert.Equal(100, fight.Board.CountCubes());
         Assert.Equal(MoveEnd.Playing, result.End);
+        Assert.Empty(fight.FightData.Items); // paid, like every prop
     }
 
     [Theory]
@@ -232,7 +233,7 @@ public class PropTests
         fight.PropSelect((int)FightItemType.Hammer);
         fight.Tap(tapped);
 
-        Assert.Equal([(PropSound.Bomb, PropSound.HammerDelay)], sounds);
+        Assert.Equal([("Bomb", 0.4f)], sounds); // the blow lands 0.4 s after the swing starts
         Assert.Equal([((int)FightItemType.Hammer, tapped)], effects);
     }
 }

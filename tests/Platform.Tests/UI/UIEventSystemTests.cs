@@ -169,4 +169,38 @@ public class UIEventSystemTests
 
         Assert.Equal([-2f], notches);
     }
+
+    // Catches presses and releases that both fall between two polls being lost (quick clicks, touchpad taps).
+    // Each case scripts the pointer's changes before one poll; the log is what the widget got over the frames after.
+    [Theory]
+    [InlineData("tap", new[] { "Front:down", "Front:up", "Front:click" })]
+    [InlineData("tap tap", new[] { "Front:down", "Front:up", "Front:click", "Front:down", "Front:up", "Front:click" })]
+    [InlineData("down up down", new[] { "Front:down", "Front:up", "Front:click", "Front:down" })]
+    [InlineData("tap tap tap tap", new[] { "Front:down", "Front:up", "Front:click", "Front:down", "Front:up", "Front:click" })]
+    public void Presses_and_releases_between_two_polls_reach_the_widget_one_edge_a_frame(string between, string[] expected)
+    {
+        var scene = new Scene();
+        var input = scene.Ui.Host.Backend.ScriptedInput;
+        var pointer = scene.Ui.Host.Engine.Pointer;
+        input.PointerPosition = UIFixture.Screen(150, 50);
+        foreach (var change in between.Split(' '))
+        {
+            if (change == "tap")
+                input.TapBetweenPolls();
+            else
+                input.PointerPressed = change == "down";
+        }
+        var edges = new List<string>();
+        for (var frame = 0; frame < 8; frame++)
+        {
+            scene.Ui.Host.Step();
+            Assert.False(pointer.Down && pointer.Up, "a press and its release on one frame");
+            if (pointer.Down || pointer.Up)
+                edges.Add(pointer.Down ? "down" : "up");
+        }
+
+        Assert.Equal(expected, scene.Log);
+        Assert.Equal(expected.Where(e => !e.EndsWith("click", StringComparison.Ordinal)).Select(e => e.Split(':')[1]), edges);
+        Assert.Equal(input.PointerPressed, pointer.Held);
+    }
 }

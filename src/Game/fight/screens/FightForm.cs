@@ -69,6 +69,9 @@ public sealed partial class FightForm : UGuiForm
     /// <summary>How many floating score texts exist, idle or flying; the pool only grows.</summary>
     public int AddScoreTextCount { get; private set; }
 
+    /// <summary>The score the score bar's text shows now.</summary>
+    public int ShownScore => m_ScoreShown.Shown;
+
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
@@ -235,12 +238,17 @@ public sealed partial class FightForm : UGuiForm
 
     private void ShowLevel(IFightScreenFight fight)
     {
-        ShowLevelText.Text = Game.Localization.GetString("Level", fight.CurLevel);
-        ShowTargetText.Text = Game.Localization.GetString("Target", fight.LevelTarget);
+        SetBannerTexts(fight);
         var showStart = !fight.IsResume && UserInfo.GetUpgradeLevel(UpgradeType.StartReward) != 0;
         ShowStartText.SceneObject.SetActive(showStart);
         if (showStart)
             ShowStartText.Text = Game.Localization.GetString("Start reward", TumboGame.GameData.GetUpgradeValue(UpgradeType.StartReward));
+    }
+
+    private void SetBannerTexts(IFightScreenFight fight)
+    {
+        ShowLevelText.Text = Game.Localization.GetString("Level", fight.CurLevel);
+        ShowTargetText.Text = Game.Localization.GetString("Target", fight.LevelTarget);
     }
 
     private void ResetShowText()

@@ -41,6 +41,9 @@ public sealed class FightItems : Component
 
     public int CurSelect => curSelect;
 
+    /// <summary>The <see cref="FightItemType"/> number of the prop the bar shows selected; −1 for none.</summary>
+    public int SelectedPropType => curSelect;
+
     public int CurColorSelect => curColorSelect;
 
     public IReadOnlyList<FightItemData> ItemDatas => itemDatas;

@@ -52,7 +52,6 @@ public sealed partial class UpgradeForm
     private IEnumerator ShowAnim(List<int> stops)
     {
         yield return null;
-        isAnim = true;
         if (stops.Count == 1)
         {
             // The last draw's winner is still lit; without a roulette nothing else would clear it.

@@ -104,20 +104,19 @@ public sealed partial class UpgradeForm : UGuiForm, IEscapeHandler
         Close();
     }
 
+    /// <summary>
+    /// One press, one purchase: the draw counts as running from the press that paid for it, so a second press
+    /// arriving before the roulette shows (two taps in one frame) buys nothing.
+    /// </summary>
     public void UpgradeBtnClick()
     {
         if (isAnim)
             return;
         Game.Sound.PlayUISound(SoundID.UI_Click);
         var rans = GetCanUp();
-        if (rans.Count == 0)
+        if (rans.Count == 0 || !TumboGame.GameData.PayUpgrade())
             return;
-        var gameData = TumboGame.GameData;
-        var price = gameData.UpgradeNeedGold();
-        if (UserInfo.Gold < price)
-            return;
-        gameData.ChangeGold(-price, true);
-        UserInfo.AddUpgradeLevel();
+        isAnim = true;
         SetUpgradeGold();
         m_Draw = StartSequence(ShowAnim(DrawStops(rans)));
     }

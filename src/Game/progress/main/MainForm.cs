@@ -32,6 +32,7 @@ public sealed partial class MainForm : UGuiForm, IFightStarter
     private int shownGold = int.MinValue;
     private int shownStoredGold = int.MinValue;
     private int shownAdsNum = int.MinValue;
+    private int shownAdsGold = int.MinValue;
 
     /// <summary>Whether the start and upgrade buttons answer; the level map clears it while it changes stage.</summary>
     public bool CanClick
@@ -82,8 +83,7 @@ public sealed partial class MainForm : UGuiForm, IFightStarter
         w.SoundToggle.SetIsOnWithoutNotify(muted);
         ShowSoundIcon(muted);
         var gameData = global::TumboGame.TumboGame.GameData;
-        w.AdsText.Text = "+" + gameData.AdsGold.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
+        RefreshAdsGold();
         RefreshGold();
         RefreshGoldCreate();
         RefreshAds();
@@ -108,6 +108,8 @@ public sealed partial class MainForm : UGuiForm, IFightStarter
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
         w.GoldCreateImage.FillAmount = global::TumboGame.TumboGame.GameData.GoldTimePersent;
+        // The map's climb raises the stage, and with it what a video pays.
+        RefreshAdsGold();
         if (UserInfo.AdsNum <= 0 || w.AdsObject.ActiveSelf)
             return;
         adsTime += elapseSeconds;
@@ -196,6 +198,15 @@ public sealed partial class MainForm : UGuiForm, IFightStarter
             return;
         shownStoredGold = stored;
         w.GoldCreateText.Text = "+" + stored.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private void RefreshAdsGold()
+    {
+        var gold = global::TumboGame.TumboGame.GameData.AdsGold;
+        if (gold == shownAdsGold)
+            return;
+        shownAdsGold = gold;
+        w.AdsText.Text = "+" + gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private void RefreshAds()

@@ -141,6 +141,33 @@ public class UpgradeFormTests
         Assert.All(form.UpgradeItems, i => Assert.True(i.IsMax));
     }
 
+    // Catches two presses before the next frame paying twice, and the second draw reading the entry at -1.
+    [Fact]
+    public void Presses_while_a_draw_is_running_buy_nothing_more()
+    {
+        using var log = Log.Capture();
+        using var game = FormsGame.Start(gold: 1000, AllMaxBut(((int)UpgradeType.Red, 0), ((int)UpgradeType.Yellow, 0)));
+        var form = game.Open<UpgradeForm>(UIFormId.UpgradeForm);
+        var button = game.Host.FindWidget(UpgradeButton).SceneObject.GetComponent<Tumbo.Platform.UI.Button>()!;
+
+        // Two clicks delivered in one frame, as two quick taps latched between polls arrive.
+        button.Click();
+        button.Click();
+        game.Host.StepSeconds(1f);
+        button.Click();
+        game.Host.StepSeconds(8f);
+
+        Assert.Equal((900, 1), (UserInfo.Gold, UserInfo.UpgradeLevel));
+        Assert.Equal(1, UserInfo.GetUpgradeLevel(UpgradeType.Red) + UserInfo.GetUpgradeLevel(UpgradeType.Yellow));
+        Assert.Equal([-100], game.GoldChanges.Select(c => c.Gold));
+        Assert.False(form.IsAnim);
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+
+        // Once the draw is over the next press buys the next upgrade.
+        button.Click();
+        Assert.Equal((700, 2), (UserInfo.Gold, UserInfo.UpgradeLevel));
+    }
+
     [Fact]
     public void A_screen_closed_from_outside_during_the_roulette_still_gives_the_level_paid_for()
     {
