@@ -14,21 +14,6 @@ namespace Tumbo.Desktop;
 public sealed class RaylibMedia : IMediaLoader, IDisposable
 {
     /// <summary>
-    /// The pictures from the window's opening to the main screen taking taps, in the order the game asks for
-    /// them (the splash, the level map, the main form): decoded on worker threads as soon as the window opens.
-    /// A folder ("Sprites/Map/") stands for all its pictures. A name no longer used only costs its decoding.
-    /// </summary>
-    public static readonly string[] StartupPictures =
-    [
-        "UI/UISprites/BgSplash.png", "UI/UISprites/Logo.png", "Sprites/Map/",
-        "UI/UISprites/MainPill.png", "UI/UISprites/Coin.png", "UI/UISprites/ButtonRound.png", "UI/UISprites/IconSound.png",
-        "UI/UISprites/IconSoundOff.png", "UI/UISprites/Trophy.png", "UI/UISprites/ButtonOrange.png", "UI/UISprites/CoinPile.png",
-        "UI/UISprites/MainBarBack.png", "UI/UISprites/MainBarFill.png", "UI/UISprites/ButtonBlue.png", "UI/UISprites/IconVideo.png",
-        "UI/UISprites/RedDot.png", "UI/UISprites/ButtonGreen.png", "UI/UISprites/IconUp.png", "UI/UISprites/Ring.png",
-        "UI/UISprites/IconPlay.png",
-    ];
-
-    /// <summary>
     /// Folders whose pictures are drawn together, many times a frame (the cubes and the bursts): each becomes
     /// one atlas, built when its first picture is asked for. Built here from the separate files, so no asset
     /// path changes and any one file can still be replaced by hand.
@@ -44,26 +29,17 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
     private readonly string? _assetRoot;
     private readonly PictureDecoder _decoder = new(Math.Clamp(Environment.ProcessorCount / 2, 1, 4));
 
-    /// <param name="assetRoot">The folder holding the game's assets ("…/Assets/GameMain"), for decoding ahead and atlases; null for neither.</param>
-    public RaylibMedia(string? assetRoot)
+    /// <param name="assetRoot">The folder holding the game's assets ("…/Assets/GameMain"), for atlases; null for none.</param>
+    /// <param name="decodeAhead">Full paths of pictures to decode on worker threads at once, in this order.</param>
+    public RaylibMedia(string? assetRoot, IEnumerable<string> decodeAhead)
     {
         _assetRoot = assetRoot is not null && Directory.Exists(assetRoot) ? Path.GetFullPath(assetRoot) : null;
-        if (_assetRoot is null)
-            return;
-        _decoder.DecodeAhead(StartupPictures.SelectMany(ExpandStartupPicture));
+        _decoder.DecodeAhead(decodeAhead.Select(Path.GetFullPath).Where(File.Exists));
     }
 
-    private IEnumerable<string> ExpandStartupPicture(string name)
-    {
-        var full = Path.GetFullPath(Path.Combine(_assetRoot!, name));
-        if (!name.EndsWith('/'))
-            return File.Exists(full) ? [full] : [];
-        return Directory.Exists(full) ? Directory.EnumerateFiles(full, "*.png").Order(StringComparer.Ordinal) : [];
-    }
-
-    /// <summary>The assets the game reads beside the binaries.</summary>
+    /// <summary>The game's assets (beside the binaries, or in a macOS bundle's resources), its start-up pictures decoded ahead.</summary>
     public RaylibMedia()
-        : this(Path.Combine(AppContext.BaseDirectory, "Assets", "GameMain"))
+        : this(Path.Combine(DesktopApp.AssetRoot, "Assets", "GameMain"), StartupPictures.AssetPaths.Select(p => Path.Combine(DesktopApp.AssetRoot, p)))
     {
     }
 
