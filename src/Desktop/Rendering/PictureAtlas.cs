@@ -88,12 +88,14 @@ public static class PictureAtlas
         var top = cell.Y + (cell.Cell - height) / 2;
         for (var y = cell.Y; y < cell.Y + cell.Cell; y++)
         {
-            var sy = Math.Clamp(y - top, 0, height - 1);
-            for (var x = cell.X; x < cell.X + cell.Cell; x++)
-            {
-                var sx = Math.Clamp(x - left, 0, width - 1);
-                rgba.Slice((sy * width + sx) * 4, 4).CopyTo(atlas.Slice((y * atlasSide + x) * 4, 4));
-            }
+            var source = rgba.Slice(Math.Clamp(y - top, 0, height - 1) * width * 4, width * 4);
+            var row = atlas.Slice((y * atlasSide + cell.X) * 4, cell.Cell * 4);
+            // The row itself, then its first and last pixels repeated out to the cell's sides.
+            source.CopyTo(row[((left - cell.X) * 4)..]);
+            for (var x = 0; x < left - cell.X; x++)
+                source[..4].CopyTo(row[(x * 4)..]);
+            for (var x = left - cell.X + width; x < cell.Cell; x++)
+                source[^4..].CopyTo(row[(x * 4)..]);
         }
         return new Vector2(left, top);
     }
