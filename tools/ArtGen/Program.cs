@@ -29,6 +29,7 @@ FightScreenArt.Draw(sheet);
 MapArt.Draw(sheet);
 ProgressArt.Draw(sheet);
 TutorialArt.Draw(sheet);
+DesktopArt.Draw(sheet);
 KeyboardArt.Draw(sheet);
 if (sheetPath is not null)
     ContactSheet.Write(root, sheet.Written, sheetPath);

@@ -18,20 +18,8 @@ internal sealed class Sheet
     public void Save(string relativePath, int width, int height, Action<SKCanvas> draw,
         (int Left, int Bottom, int Right, int Top)? border = null, float? pixelsPerUnit = null)
     {
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info);
-        var canvas = surface.Canvas;
-        canvas.Clear(SKColors.Transparent);
-        draw(canvas);
-        canvas.Flush();
-
+        SaveBytes(relativePath, Render(width, height, draw));
         var path = Path.Combine(_root, relativePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using (var image = surface.Snapshot())
-        using (var data = image.Encode(SKEncodedImageFormat.Png, 100))
-        using (var file = File.Create(path))
-            data.SaveTo(file);
-        Written.Add(relativePath);
 
         var sidecar = path + ".json";
         if (border is null && pixelsPerUnit is null)
@@ -45,5 +33,28 @@ internal sealed class Sheet
         if (pixelsPerUnit is { } ppu)
             meta["pixelsPerUnit"] = ppu;
         File.WriteAllText(sidecar, JsonSerializer.Serialize(meta) + "\n");
+    }
+
+    /// <summary>Draws a picture of the given size and gives it back as PNG bytes.</summary>
+    public byte[] Render(int width, int height, Action<SKCanvas> draw)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        draw(canvas);
+        canvas.Flush();
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    /// <summary>Writes a file made from pictures (an icon file) under the asset root.</summary>
+    public void SaveBytes(string relativePath, byte[] bytes)
+    {
+        var path = Path.Combine(_root, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+        Written.Add(relativePath);
     }
 }

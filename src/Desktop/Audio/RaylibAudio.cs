@@ -35,10 +35,19 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
 
     public RaylibAudio()
     {
-        Raylib.InitAudioDevice();
+        // Opening the device talks a lot when there is none; the sound manager says so once, when the
+        // first sound asks for it.
+        AlsaErrors.Silence();
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        try
+        {
+            Raylib.InitAudioDevice();
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(RaylibBackend.TraceLevel);
+        }
         IsReady = Raylib.IsAudioDeviceReady();
-        if (!IsReady)
-            Log.Warning("No audio device could be opened; the game runs silently.");
     }
 
     public bool IsReady { get; }

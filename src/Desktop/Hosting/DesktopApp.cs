@@ -22,6 +22,27 @@ public sealed class DesktopApp
         _profileDir = profileDir;
     }
 
+    /// <summary>
+    /// The assets lie beside the executable (or beside Tumbo.dll when the dotnet host runs it): the folder the
+    /// runtime loaded the application from, never the working directory, so an installed copy starts from anywhere.
+    /// </summary>
+    public static string AssetRoot { get; } = AssetRootFor(AppContext.BaseDirectory, Directory.Exists);
+
+    /// <summary>
+    /// The folder that holds "Assets": the application's own, or, in a macOS bundle (the executable in
+    /// Contents/MacOS, which is for code only), the bundle's Contents/Resources.
+    /// </summary>
+    public static string AssetRootFor(string applicationFolder, Func<string, bool> folderExists)
+    {
+        if (folderExists(Path.Combine(applicationFolder, "Assets")))
+            return applicationFolder;
+        var resources = Path.GetFullPath(Path.Combine(applicationFolder, "..", "Resources"));
+        return folderExists(Path.Combine(resources, "Assets")) ? resources : applicationFolder;
+    }
+
+    /// <summary>The window's icon, under the asset root.</summary>
+    public const string IconAsset = "Assets/GameMain/UI/AppIcon.png";
+
     public int Run()
     {
         var busyFight = _options.Bench && !_options.RenderTest && _options.Scene == "fight" ? new BusyFightBench() : null;
@@ -41,20 +62,11 @@ public sealed class DesktopApp
     {
         var screen = new Screen();
         // Benchmarks time whole frames, so they run unpaced.
-        using var backend = new RaylibBackend(screen, targetFps: _options.Bench ? 0 : 60);
-        var engine = new Engine(backend, screen: screen);
-        TumboGame.GameSession? session = null;
-        if (_options.RenderTest)
-            RenderTestScene.Build(engine, backend);
-        else
-        {
-            session = TumboGame.GameEntry.Start(engine, new FrameworkOptions(AppContext.BaseDirectory, profileDir, SystemLanguage()),
-                (e, resources) => DesktopDevices.Install(e, resources, AppContext.BaseDirectory, _options.Ads));
-        }
+        using var backend = new RaylibBackend(screen, targetFps: _options.Bench ? 0 : 60, iconPath: Path.Combine(AssetRoot, IconAsset));
+        var game = StartGame(backend, screen, profileDir);
         // Benchmarks keep the default size, so their figures stay comparable.
-        var windowSize = session is not null && !_options.Bench ? new WindowSizeMemory(session.Services.Setting) : null;
+        var windowSize = game.Session is not null && !_options.Bench ? new WindowSizeMemory(game.Session.Services.Setting) : null;
         windowSize?.Restore();
-        var cursor = session is not null ? new HandCursor(engine, session.Services.UIEvents) : null;
 
         var bench = _options.Bench ? new FrameBench(Scenario(busyFight)) : null;
         var frameLimit = _options.Frames;
@@ -62,42 +74,87 @@ public sealed class DesktopApp
         var last = clock.Elapsed;
         var frame = 0;
         var wentToFight = false;
-        while (!engine.QuitRequested && (frameLimit is null || frame < frameLimit) && bench?.Done != true)
+        try
         {
-            var now = clock.Elapsed;
-            var seconds = frame == 0 ? 1f / 60f : (float)(now - last).TotalSeconds;
-            last = now;
-
-            Raylib.BeginDrawing();
-            engine.Step(seconds);
-            windowSize?.Update();
-            cursor?.Update();
-            if (_options.Scene == "fight" && session?.Services.Procedure.CurrentProcedure is TumboGame.ProcedureMain main && !wentToFight)
+            while (!game.Engine.QuitRequested && (frameLimit is null || frame < frameLimit) && bench?.Done != true)
             {
-                wentToFight = true;
-                main.GoFight();
-            }
-            busyFight?.Step(bench?.Timing == true);
-            // The last frame is the one the window closed in, or the last of the budget.
-            var lastFrame = engine.QuitRequested || (frameLimit is not null && frame == frameLimit - 1) || bench?.IsLastFrame == true;
-            if (lastFrame && _options.ScreenshotPath is not null)
-                Screenshots.Save(_options.ScreenshotPath);
-            HandleShortcuts(backend.WindowInput.LastKeys);
-            Raylib.EndDrawing();
+                var now = clock.Elapsed;
+                var seconds = frame == 0 ? 1f / 60f : (float)(now - last).TotalSeconds;
+                last = now;
 
-            bench?.FrameDone((clock.Elapsed - now).TotalMilliseconds, busyFight?.Playable ?? true, busyFight?.OwnBytes ?? 0);
-            frame++;
+                Raylib.BeginDrawing();
+                game.Engine.Step(seconds);
+                windowSize?.Update();
+                game.Cursor?.Update();
+                game.Fullscreen?.Update();
+                if (_options.Scene == "fight" && game.Session?.Services.Procedure.CurrentProcedure is TumboGame.ProcedureMain main && !wentToFight)
+                {
+                    wentToFight = true;
+                    main.GoFight();
+                }
+                busyFight?.Step(bench?.Timing == true);
+                // The last frame is the one the window closed in, or the last of the budget.
+                var lastFrame = game.Engine.QuitRequested || (frameLimit is not null && frame == frameLimit - 1) || bench?.IsLastFrame == true;
+                if (lastFrame && _options.ScreenshotPath is not null)
+                    Screenshots.Save(_options.ScreenshotPath);
+                HandleShortcuts(backend.WindowInput.LastKeys, game.Fullscreen);
+                Raylib.EndDrawing();
+
+                bench?.FrameDone((clock.Elapsed - now).TotalMilliseconds, busyFight?.Playable ?? true, busyFight?.OwnBytes ?? 0);
+                frame++;
+
+                // The player chose to start again as a new player: the profile is already forgotten, and the game
+                // starts again in the same window on the same settings.
+                if (TumboGame.NewPlayer.TakeRequest() && game.Session is not null)
+                {
+                    game.End();
+                    game = StartGame(backend, screen, profileDir);
+                    windowSize = windowSize is null ? null : new WindowSizeMemory(game.Session!.Services.Setting);
+                }
+            }
+        }
+        finally
+        {
+            // The window closed, the run ended or it failed: what the last frames changed goes to the disk first.
+            game.Session?.Services.Setting.Dispose();
         }
 
         if (bench is not null)
             Console.WriteLine(bench.Report(busyFight is null ? null : $"{busyFight.TimedCrushes} crushing taps in the timed frames"));
         // A scripted run that could not start the game must not look like a success.
-        if (session?.Startup.Failed == true && _options.Frames is not null)
+        if (game.Session?.Startup.Failed == true && _options.Frames is not null)
         {
-            Console.Error.WriteLine("Tumbo: the game could not start: " + string.Join("; ", session.Startup.Problems));
+            Console.Error.WriteLine("Tumbo: the game could not start: " + string.Join("; ", game.Session.Startup.Problems));
             return 1;
         }
         return 0;
+    }
+
+    // One run of the game (or the render test) on the window: started again when the player starts afresh.
+    private sealed record RunningGame(Engine Engine, TumboGame.GameSession? Session, HandCursor? Cursor, FullscreenSetting? Fullscreen)
+    {
+        // What the last frames changed goes to the disk before anything else reads the settings folder.
+        public void End()
+        {
+            Session?.Services.Setting.Dispose();
+            Session?.Services.Sound.StopAllLoadedSounds();
+            Engine.World.DestroyAll();
+        }
+    }
+
+    private RunningGame StartGame(RaylibBackend backend, Screen screen, string profileDir)
+    {
+        var engine = new Engine(backend, screen: screen);
+        if (_options.RenderTest)
+        {
+            RenderTestScene.Build(engine, backend);
+            return new RunningGame(engine, null, null, null);
+        }
+        var session = TumboGame.GameEntry.Start(engine, new FrameworkOptions(AssetRoot, profileDir, SystemLanguage(), WriteSettingsInBackground: true),
+            (e, resources) => DesktopDevices.Install(e, resources, AssetRoot, _options.Ads));
+        // Benchmarks keep the window as it opened, so their figures stay comparable.
+        var fullscreen = _options.Bench ? null : new FullscreenSetting(session.Services.Setting);
+        return new RunningGame(engine, session, new HandCursor(engine, session.Services.UIEvents), fullscreen);
     }
 
     private string Scenario(BusyFightBench? busyFight) =>
@@ -116,12 +173,15 @@ public sealed class DesktopApp
         return Language.English;
     }
 
-    private void HandleShortcuts(Keys keys)
+    private void HandleShortcuts(Keys keys, FullscreenSetting? fullscreen)
     {
         if ((keys & Keys.F12) != 0)
             Screenshots.Save(Screenshots.TimestampedPath(_profileDir, DateTime.Now));
-        // Borderless fills the monitor at its own resolution; exclusive fullscreen would switch video modes.
-        if ((keys & Keys.F11) != 0)
+        if ((keys & Keys.F11) == 0)
+            return;
+        if (fullscreen is not null)
+            fullscreen.Toggle();
+        else
             Raylib.ToggleBorderlessWindowed();
     }
 }

@@ -10,20 +10,26 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    /// <summary>Raylib's own log lines below this level stay off the console.</summary>
+    public const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
+
     private readonly RaylibMedia _media;
     private readonly RaylibAudio _audio;
     private readonly ShaderSet _shaders;
 
-    public RaylibBackend(Screen screen, int targetFps = 60)
+    /// <param name="iconPath">The window's icon picture; a missing or unreadable one leaves the system's.</param>
+    public RaylibBackend(Screen screen, int targetFps = 60, string? iconPath = null)
     {
         if (DisplayCheck.Problem() is { } problem)
             throw new InvalidOperationException(problem);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         OpenWindow();
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (is a display available?).");
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowSizeMemory.MinimumWidth, WindowSizeMemory.MinimumHeight);
+        if (iconPath is not null)
+            SetIcon(iconPath);
         // Escape belongs to the game (back); only closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(targetFps);
@@ -53,6 +59,25 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         {
             Directory.SetCurrentDirectory(working);
         }
+    }
+
+    private static void SetIcon(string path)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Warning($"The window icon {path} is missing; the window keeps the system's.");
+            return;
+        }
+        var image = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(image))
+        {
+            Log.Warning($"The window icon {path} could not be read; the window keeps the system's.");
+            return;
+        }
+        // The window takes 32-bit RGBA pixels.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     public Screen Screen { get; }

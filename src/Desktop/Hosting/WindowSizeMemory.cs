@@ -12,9 +12,10 @@ public sealed class WindowSizeMemory
     public const string WidthKey = "Setting.WindowWidth";
     public const string HeightKey = "Setting.WindowHeight";
 
-    // Smaller than this and the text stops being readable.
-    private const int MinimumWidth = 270;
-    private const int MinimumHeight = 480;
+    // The window cannot be made smaller than this (the backend sets it as the window's minimum): below a
+    // third of the 1080 x 1920 view the captions under the buttons and the line of verse stop being readable.
+    public const int MinimumWidth = 360;
+    public const int MinimumHeight = 640;
 
     private readonly SettingsStore _settings;
 

@@ -67,7 +67,8 @@ public sealed partial class CubeBoard
                 break;
             for (int r = 0; r < CUBE_WH; r++)
             {
-                if (allCubes[r, k] is not { } cube)
+                var cube = allCubes[r, k];
+                if (cube is null)
                     continue;
                 cube.Col = i;
                 allCubes[r, i] = cube;

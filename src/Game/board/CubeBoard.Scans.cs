@@ -10,7 +10,8 @@ public sealed partial class CubeBoard
         {
             for (int c = 0; c < CUBE_WH; c++)
             {
-                if (allCubes[r, c] is not { } cube)
+                var cube = allCubes[r, c];
+                if (cube is null)
                     continue;
                 if (c + 1 < CUBE_WH && cube.Compare(allCubes[r, c + 1]))
                     return true;
@@ -61,22 +62,26 @@ public sealed partial class CubeBoard
         // Marks left by an earlier search (a hint before a shuffle, with no tap between) would hide every group.
         SetAllQueue();
         best.Clear();
+        int bestSize = 0;
         var group = scanGroup;
         for (int r = 0; r < CUBE_WH; r++)
         {
             for (int c = 0; c < CUBE_WH; c++)
             {
-                if (allCubes[r, c] is not { Queued: false } cube)
+                var cube = allCubes[r, c];
+                if (cube is null || cube.Queued)
                     continue;
                 group.Clear();
                 GetSameCubes(group, cube);
-                if (group.Count >= MinGroupSize && group.Count > best.Count)
+                int size = group.Count;
+                if (size >= MinGroupSize && size > bestSize)
                 {
                     best.Clear();
                     best.AddRange(group);
+                    bestSize = size;
                 }
             }
         }
-        return best.Count > 0;
+        return bestSize > 0;
     }
 }

@@ -57,8 +57,9 @@ internal static class FightDataJson
         {
             document = JsonDocument.Parse(text);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
+            // A text that is not valid Unicode (a lone surrogate) cannot even be handed to the reader.
             reason = $"not valid JSON: {e.Message}";
             return false;
         }
@@ -66,7 +67,16 @@ internal static class FightDataJson
         using (document)
         {
             var record = new FightData();
-            string? error = ReadRecord(document.RootElement, record) ?? FightDataRules.Check(record);
+            string? error;
+            try
+            {
+                error = ReadRecord(document.RootElement, record) ?? FightDataRules.Check(record);
+            }
+            catch (InvalidOperationException e)
+            {
+                // The reader refuses text that is not valid Unicode (a lone surrogate) only when it is read.
+                error = $"not valid JSON text: {e.Message}";
+            }
             reason = error ?? "";
             if (error is not null)
                 return false;
@@ -82,8 +92,8 @@ internal static class FightDataJson
 
         foreach (var property in root.EnumerateObject())
         {
-            if (property.Name is not (ItemsKey or LevelKey or ScoreKey or CubesKey))
-                Log.Warning($"Fight record: unknown key \"{property.Name}\" skipped");
+            if (!IsKnownKey(property))
+                Log.Warning($"Fight record: unknown key {KeyText(property)} skipped");
         }
 
         foreach (string key in new[] { ItemsKey, LevelKey, ScoreKey, CubesKey })
@@ -132,6 +142,33 @@ internal static class FightDataJson
             index++;
         }
         return null;
+    }
+
+    // A key that is not valid Unicode (a lone surrogate) cannot be decoded: it is none of ours, and it is named
+    // by its raw text.
+    private static bool IsKnownKey(JsonProperty property)
+    {
+        try
+        {
+            return property.NameEquals(ItemsKey) || property.NameEquals(LevelKey) || property.NameEquals(ScoreKey) || property.NameEquals(CubesKey);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static string KeyText(JsonProperty property)
+    {
+        try
+        {
+            return $"\"{property.Name}\"";
+        }
+        catch (InvalidOperationException)
+        {
+            var raw = property.ToString();
+            return raw.Length > 40 ? raw[..40] + "…" : raw;
+        }
     }
 
     private static bool TryGetInt(JsonElement element, out int value)

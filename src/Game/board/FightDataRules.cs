@@ -21,6 +21,10 @@ public static class FightDataRules
                 return $"Items holds prop kind {item.ItemType} more than once";
         }
 
+        // Props belong to a run; without one a new run would start with them.
+        if (record.Level <= 0 && record.Items.Count > 0)
+            return $"Level {record.Level} means no run to resume, yet Items holds {record.Items.Count} entries";
+
         return record.Level > 0 ? CheckBoard(record.Cubes) : null;
     }
 

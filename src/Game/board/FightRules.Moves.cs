@@ -12,6 +12,8 @@ public sealed partial class FightRules
     /// </summary>
     public TapResult Tap(CubeData cubeData)
     {
+        if (moveResolving)
+            return TapResult.Nothing(TapKind.Ignored);
         if (curProp is not null)
             return TapWithProp(cubeData);
         var group = FindClickGroup(cubeData);
@@ -27,21 +29,24 @@ public sealed partial class FightRules
         return TapResult.Nothing(TapKind.Ignored);
     }
 
-    /// <summary>The group a plain tap crushes, with touch turned off; null for a lone cube, which changes nothing.</summary>
+    /// <summary>
+    /// The group a plain tap crushes; finding one starts the move (touch off, a move resolving). Null for a
+    /// lone cube, which changes nothing, and while another move resolves.
+    /// </summary>
     public List<CubeData>? FindClickGroup(CubeData cubeData)
     {
-        var group = board.FindClickGroup(cubeData);
+        var group = moveResolving ? null : board.FindClickGroup(cubeData);
         if (group is not null)
-            canTouch = false;
+            StartMove();
         return group;
     }
 
-    /// <summary>The same into a list the caller keeps; false for a lone cube.</summary>
+    /// <summary>The same into a list the caller keeps; false for a lone cube and while another move resolves.</summary>
     public bool FindClickGroup(CubeData cubeData, List<CubeData> group)
     {
-        if (!board.FindClickGroup(cubeData, group))
+        if (moveResolving || !board.FindClickGroup(cubeData, group))
             return false;
-        canTouch = false;
+        StartMove();
         return true;
     }
 
@@ -75,15 +80,23 @@ public sealed partial class FightRules
 
     public void DoMoveCubeLeft(List<ColumnMove> moves) => board.DoMoveCubeLeft(moves);
 
-    /// <summary>After a move settles: touch comes back while a group exists, else the level is judged.</summary>
+    /// <summary>
+    /// After a move settles (and when a level starts on a board that may have no group): the move is over;
+    /// touch comes back while a group exists, else the level is judged and touch stays off.
+    /// </summary>
     public MoveEnd CubeMoved()
     {
-        if (board.HasCanClickCube())
-        {
-            canTouch = true;
+        moveResolving = false;
+        canTouch = board.HasCanClickCube();
+        if (canTouch)
             return MoveEnd.Playing;
-        }
         return score.CurScore < score.LevelTarget ? MoveEnd.Lost : MoveEnd.Bonus;
+    }
+
+    private void StartMove()
+    {
+        canTouch = false;
+        moveResolving = true;
     }
 
     /// <summary>Lists the remaining cubes for the end bonus run; crushing them is the caller's, then <see cref="AddBonus"/>.</summary>

@@ -31,9 +31,20 @@ public sealed partial class FightRules
 
     public bool IsUsingProp => curProp is not null;
 
-    /// <summary>Picks a prop slot. The shuffle acts at once, and only while touch is on.</summary>
+    /// <summary>
+    /// Picks a prop slot. The shuffle acts at once, and only while touch is on. Nothing is picked while a move
+    /// resolves, nor a kind the run holds none of: what was held stays held.
+    /// </summary>
     public PropSelection PropSelect(int type)
     {
+        if (moveResolving)
+            return PropSelection.Ignored;
+        if (Enum.IsDefined((FightItemType)type) && mFightData.GetItemNum(type) <= 0)
+        {
+            // Held, it would act for free: using it pays from an empty count.
+            Log.Warning($"Prop kind {type} was picked but the run holds none; nothing is picked");
+            return PropSelection.Ignored;
+        }
         switch ((FightItemType)type)
         {
             case FightItemType.Color:
@@ -49,8 +60,9 @@ public sealed partial class FightRules
                 curProp = new BombProp(this);
                 return PropSelection.Held;
             case FightItemType.Reflash:
-                if (!canTouch)
+                if (!CanTouch)
                     return PropSelection.Ignored;
+                StartMove();
                 curProp = new ReflashProp(this);
                 DoChangeRandomCubes();
                 curProp.Use(null);
@@ -81,9 +93,10 @@ public sealed partial class FightRules
     public PropApplication ApplyProp(CubeData cubeData)
     {
         var prop = curProp ?? throw new InvalidOperationException("No prop is held");
+        if (moveResolving)
+            throw new InvalidOperationException("A move is resolving; no prop can be applied until the board has settled");
         board.SetAllQueue();
         var cubes = prop.GetCubes(cubeData);
-        canTouch = false;
         var action = PropAction.Shake;
 
         if (prop.IsChange())
@@ -110,10 +123,10 @@ public sealed partial class FightRules
         }
         else if (action == PropAction.Shake)
         {
-            canTouch = true;
             return new PropApplication(PropAction.Shake, prop.Kind, cubes);
         }
 
+        StartMove();
         prop.Use(cubes);
         curProp = null;
         PropChanged?.Invoke();

@@ -19,6 +19,7 @@ public sealed partial class FightRules : IPropHost
     private readonly CubeResumeSource source;
     private readonly CubePanelData cubePanelData;
     private bool canTouch;
+    private bool moveResolving;
     private int remainingCubes;
 
     /// <summary>
@@ -36,6 +37,12 @@ public sealed partial class FightRules : IPropHost
         {
             score.StartLevel(1, 0);
             source.IsResume = false;
+            // A new run starts with no props; a record without a level has none to hand on.
+            if (mFightData.Items.Count > 0)
+            {
+                Log.Warning($"The record holds no run but {mFightData.Items.Count} kind(s) of props; the new run starts without them");
+                mFightData.Items.Clear();
+            }
         }
         else
         {
@@ -72,12 +79,21 @@ public sealed partial class FightRules : IPropHost
     /// <summary>The board shown next comes from the record (resumed run, tutorial board, replay).</summary>
     public bool IsResume => source.IsResume;
 
-    /// <summary>Taps on the board are taken. A move in progress turns it off; the end-of-move check turns it back on.</summary>
+    /// <summary>
+    /// Taps on the board are taken: touch is switched on and no move is resolving. A move turns touch off;
+    /// the end-of-move check turns it back on. Switching it on during a move takes effect once the board has settled.
+    /// </summary>
     public bool CanTouch
     {
-        get => canTouch;
+        get => canTouch && !moveResolving;
         set => canTouch = value;
     }
+
+    /// <summary>
+    /// A move or prop is resolving (crush, fall, column close, shuffle, dye, big dye, hammer, bomb): set when it
+    /// starts, cleared only by the end-of-move check once the board has settled. No tap, prop or second move starts meanwhile.
+    /// </summary>
+    public bool IsMoveResolving => moveResolving;
 
     /// <summary>The board has slid in: the next board is a fresh one unless a later step says otherwise.</summary>
     public void GameStart() => source.IsResume = false;
@@ -92,13 +108,14 @@ public sealed partial class FightRules : IPropHost
     }
 
     /// <summary>
-    /// Replays a lost level from the record: its level, score and board as saved when the level started.
-    /// A tutorial level is never saved, so there the level number stays, the score goes back to what the
-    /// level started with, and the record still holds the fixed board.
+    /// Replays a lost level from the record: its level, score and board as saved when the level started (or
+    /// was resumed). A tutorial level is not saved when it starts, so the record may hold no level or an
+    /// earlier one: there the level number stays, the score goes back to what the level started with, and
+    /// the record's board is still the fixed board the level was built from.
     /// </summary>
     public void Restart()
     {
-        if (mFightData.Level > 0)
+        if (mFightData.Level == score.CurLevel)
             score.StartLevel(mFightData.Level, mFightData.Score);
         else
             score.StartLevel(score.CurLevel, score.LevelStartScore);
@@ -124,6 +141,7 @@ public sealed partial class FightRules : IPropHost
     private void Rebuild()
     {
         canTouch = false;
+        moveResolving = false;
         remainingCubes = 0;
         cubePanelData.ReCreate();
     }

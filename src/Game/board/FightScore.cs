@@ -25,7 +25,7 @@ public sealed class FightScore
 
     public int CurScore => curScore;
 
-    /// <summary>The score as shown; trails <see cref="CurScore"/> while fly-ins are under way.</summary>
+    /// <summary>The score as shown; trails <see cref="CurScore"/> while fly-ins are under way, and is never above it.</summary>
     public int TempScore => tempScore;
 
     /// <summary>The score the current level started with, which a replay returns to.</summary>
@@ -59,7 +59,8 @@ public sealed class FightScore
         return ScoreCele();
     }
 
-    public void AddTempScore(int score) => tempScore += score;
+    /// <summary>Landed points join the shown score, which never passes the real one (points of a level since replayed add nothing).</summary>
+    public void AddTempScore(int score) => tempScore = Math.Min(tempScore + score, curScore);
 
     /// <summary>Marks the level passed the first time the score reaches its target; true when it did now.</summary>
     public bool ScoreCele()

@@ -9,7 +9,7 @@ public enum PropSelection
     /// <summary>The shuffle ran at once and was paid.</summary>
     Shuffled,
 
-    /// <summary>The shuffle was picked while touch was off: nothing happened.</summary>
+    /// <summary>Picked while a move resolves, or the shuffle while touch was off: nothing happened, what was held stays held.</summary>
     Ignored,
 
     /// <summary>Not a prop kind: nothing is held now.</summary>

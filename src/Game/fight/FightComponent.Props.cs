@@ -5,11 +5,24 @@ namespace TumboGame;
 
 public sealed partial class FightComponent
 {
-    /// <summary>Picks a prop slot; the shuffle acts at once (only while touch is on), the others wait for a cube.</summary>
+    private int heldPropShown = -1;
+
+    /// <summary>
+    /// The held prop changed (picked, dropped, used, or gone with a new fight), told at once so that what shows
+    /// it selected never differs from <see cref="HeldPropType"/>, not even for a frame.
+    /// </summary>
+    public event Action? HeldPropChanged;
+
+    /// <summary>
+    /// Picks a prop slot; the shuffle acts at once (only while touch is on), the others wait for a cube.
+    /// Nothing is picked while a move resolves.
+    /// </summary>
     public void PropSelect(int type)
     {
         var fight = Fight;
-        if (fight.PropSelect(type) != PropSelection.Shuffled)
+        var selection = fight.PropSelect(type);
+        TellHeldProp();
+        if (selection != PropSelection.Shuffled)
             return;
         var cubes = new List<CubeData>(CUBE_WH * CUBE_WH);
         fight.Board.GetRemainNum(cubes);
@@ -18,7 +31,11 @@ public sealed partial class FightComponent
     }
 
     /// <summary>Drops the held prop.</summary>
-    public void PropCancel() => Fight.PropCancel();
+    public void PropCancel()
+    {
+        Fight.PropCancel();
+        TellHeldProp();
+    }
 
     /// <summary>The colour the held dye will use.</summary>
     public void SetPropColor(int color) => Fight.SetPropColor(color);
@@ -44,6 +61,7 @@ public sealed partial class FightComponent
     private void ApplyProp(CubeData cubeData)
     {
         var applied = Fight.ApplyProp(cubeData);
+        TellHeldProp();
         switch (applied.Action)
         {
             case PropAction.Crush:
@@ -57,6 +75,15 @@ public sealed partial class FightComponent
                 break;
         }
         HideHints();
+    }
+
+    private void TellHeldProp()
+    {
+        var held = HeldPropType;
+        if (held == heldPropShown)
+            return;
+        heldPropShown = held;
+        HeldPropChanged?.Invoke();
     }
 
     private void OnPropChanged() => Game.Event.Fire(this, PropChangeEventArgs.Create());

@@ -24,6 +24,8 @@ public sealed partial class FightComponent
     private static readonly WaitSeconds ChangeWait = Wait.Seconds(ChangeTime);
     private static readonly WaitSeconds PropCrushWait = Wait.Seconds(PropCrushDelay);
     private static readonly WaitSeconds FallWait = Wait.Seconds(CubeFallTime);
+    // What is left of a fall (its delay, then the fall itself) once the columns have waited CubeFallTime for it.
+    private static readonly WaitSeconds FallRestWait = Wait.Seconds(WaitExpTime);
     private static readonly WaitSeconds LeftWait = Wait.Seconds(CubeLeftTime);
     private static readonly WaitSeconds NextFrame = Wait.Seconds(0f);
 
@@ -31,8 +33,6 @@ public sealed partial class FightComponent
     private readonly List<CubeMove> fallMoves = new(CUBE_WH * CUBE_WH);
     private readonly List<ColumnMove> columnMoves = new(CUBE_WH);
     private readonly Stack<List<CubeData>> freeGroups = new();
-
-    private bool resolvingMove;
 
     /// <summary>Crushes one cube with its points: the score first, then the cube's own crush.</summary>
     public void Eliminate(CubeData item, int score)
@@ -72,7 +72,6 @@ public sealed partial class FightComponent
     // A tapped group's list is the controller's and goes back once its cubes are gone.
     private IEnumerator DoEliminateCubes(List<CubeData> items, WaitSeconds delay, bool ownList)
     {
-        resolvingMove = true;
         yield return delay;
         int baseScore = items.Count > 0 ? Fight.GetCrushScore(items, 0) : 0;
         for (int i = 0; i < items.Count; i++)
@@ -83,13 +82,15 @@ public sealed partial class FightComponent
         if (ownList)
             GiveBackGroupList(items);
         bool fell = DoMoveCubeDown();
-        StartSequence(DoMoveCubeLeft(fell ? FallWait : NextFrame));
+        StartSequence(DoMoveCubeLeft(fell));
     }
 
-    // Empty columns close to the left, each moved column sliding to its new place.
-    private IEnumerator DoMoveCubeLeft(WaitSeconds delay)
+    // Empty columns close to the left once the cubes have fallen for a while, each moved column sliding to its
+    // new place. The move ends when everything has landed: a falling cube lands WaitExpTime after the columns
+    // start to close, which a moving column outlasts.
+    private IEnumerator DoMoveCubeLeft(bool fell)
     {
-        yield return delay;
+        yield return fell ? FallWait : NextFrame;
         var moves = columnMoves;
         Fight.DoMoveCubeLeft(moves);
         foreach (var move in moves)
@@ -104,7 +105,7 @@ public sealed partial class FightComponent
             allCubeColEntities[move.FromCol] = null;
             column?.ColsMoveLeft(CubeBoard.GetCubeX(move.ToCol));
         }
-        StartSequence(CubeMoved(moves.Count > 0 ? LeftWait : NextFrame));
+        StartSequence(CubeMoved(moves.Count > 0 ? LeftWait : fell ? FallRestWait : NextFrame));
     }
 
     // The end of a move: play on while a group is left, else the level is lost or its bonus runs.
@@ -114,9 +115,9 @@ public sealed partial class FightComponent
         JudgeMove();
     }
 
+    // The one place a move ends: the board has settled, so the next move may start or the level ends.
     private void JudgeMove()
     {
-        resolvingMove = false;
         switch (Fight.CubeMoved())
         {
             case MoveEnd.Playing:
@@ -181,9 +182,8 @@ public sealed partial class FightComponent
     {
         PlayChangeColors(cubes);
         yield return ChangeWait;
-        // A tap taken during the shuffle may be crushing now; that move gives touch back itself.
-        if (!resolvingMove)
-            CanTouch = true;
+        // With fewer than two cubes even a shuffle leaves no group, and the level must end.
+        JudgeMove();
     }
 
     private void PlayChangeColors(List<CubeData> cubes)

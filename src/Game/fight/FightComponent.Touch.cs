@@ -53,11 +53,13 @@ public sealed partial class FightComponent
         }
     }
 
-    /// <summary>A tap on a cube: its group is crushed, or the held prop is applied to it.</summary>
+    /// <summary>A tap on a cube: its group is crushed, or the held prop is applied to it. Ignored while a move resolves.</summary>
     public void CubeClick(CubeData cubeData)
     {
         ArgumentNullException.ThrowIfNull(cubeData);
         var fight = Fight;
+        if (fight.IsMoveResolving)
+            return;
         if (fight.IsUsingProp)
         {
             ApplyProp(cubeData);
@@ -73,7 +75,7 @@ public sealed partial class FightComponent
         HideHints();
     }
 
-    /// <summary>The tutorial's tap on a cell, taken whatever <see cref="CanTouch"/> says.</summary>
+    /// <summary>The tutorial's tap on a cell, taken whatever <see cref="CanTouch"/> says (but not during a move).</summary>
     public void NewBieTapCube(int row, int col)
     {
         if (CubeBoard.IsInside(row, col) && Fight.Board.GetCube(row, col) is { } cube)

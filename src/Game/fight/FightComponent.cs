@@ -41,6 +41,12 @@ public sealed partial class FightComponent : Component
 
     public FightComponent() => onSlideIn = OnSlideIn;
 
+    /// <summary>
+    /// The run's score was set anew (a fight prepared, the next level, a replay), told at once so that the shown
+    /// score follows before anything else happens.
+    /// </summary>
+    public event Action? ScoreReset;
+
     /// <summary>Where the board is placed before it slides in: off screen to the right.</summary>
     public Vector3 CubePanelInitPos { get; set; } = new(CameraUtility.ViewWidth, FightScene.BoardPosition.Y, 0f);
 
@@ -71,7 +77,7 @@ public sealed partial class FightComponent : Component
     public bool IsUsingProp => rules?.IsUsingProp ?? false;
 
     /// <summary>A move or prop is resolving: nothing else may start until the board has settled.</summary>
-    public bool IsMoveResolving => resolvingMove;
+    public bool IsMoveResolving => rules?.IsMoveResolving ?? false;
 
     /// <summary>The <see cref="FightItemType"/> number of the prop held for the next cube; −1 for none.</summary>
     public int HeldPropType => rules?.CurProp is PropBase prop ? (int)prop.Kind : -1;
@@ -131,6 +137,7 @@ public sealed partial class FightComponent : Component
         rules = new FightRules(new FightRulesSetup(mFightData, targets, economy.GetCubeScore, maxBonus, Engine.Random,
             () => entities.GenerateSerialId()), tutorialBoard);
         Hook(rules);
+        TellHeldProp();
 
         waitTime = 0f;
         rules.CanTouch = false;
@@ -139,6 +146,7 @@ public sealed partial class FightComponent : Component
         ForgetHints();
         cubePanelData = rules.CubePanelData;
         ShowBoard();
+        ScoreReset?.Invoke();
     }
 
     /// <summary>The level starts: the board slides in, then touch (and the save) or the tutorial's guidance.</summary>
@@ -170,6 +178,7 @@ public sealed partial class FightComponent : Component
         }
         Fight.NextLevel(tutorialBoard);
         ShowBoard();
+        ScoreReset?.Invoke();
         Game.Event.Fire(this, LevelAddEventArgs.Create());
     }
 
@@ -179,6 +188,7 @@ public sealed partial class FightComponent : Component
         waitTime = 0f;
         Fight.Restart();
         ShowBoard();
+        ScoreReset?.Invoke();
         Game.Event.Fire(this, LevelAddEventArgs.Create());
     }
 
@@ -225,6 +235,9 @@ public sealed partial class FightComponent : Component
             showTip = true;
             SaveFightData();
             ScoreCele();
+            // A resumed board may hold no group at all; with nothing to tap, the level is judged now.
+            if (!Fight.Board.HasCanClickCube())
+                JudgeMove();
         }
         else
         {

@@ -19,11 +19,19 @@ public static class AssetUtility
         $"Assets/GameMain/DataTables/{assetName}.{TextOrBytes(loadType, "txt")}";
 
     public static string GetDictionaryAsset(string assetName, LoadType loadType) =>
-        $"Assets/GameMain/Localization/{Language}/Dictionaries/{assetName}.{TextOrBytes(loadType, "xml")}";
+        GetDictionaryAsset(assetName, loadType, Language);
 
-    public static string GetFontAsset(string assetName) => $"Assets/GameMain/Fonts/{Language}/{assetName}.ttf";
+    /// <summary>The dictionary of a language other than the current one (a language being switched to).</summary>
+    public static string GetDictionaryAsset(string assetName, LoadType loadType, string language) =>
+        $"Assets/GameMain/Localization/{language}/Dictionaries/{assetName}.{TextOrBytes(loadType, "xml")}";
 
-    public static string GetFontSDFAsset(string assetName) => $"Assets/GameMain/Fonts/{Language}/{assetName}.asset";
+    public static string GetFontAsset(string assetName) => GetFontAsset(assetName, Language);
+
+    public static string GetFontAsset(string assetName, string language) => $"Assets/GameMain/Fonts/{language}/{assetName}.ttf";
+
+    public static string GetFontSDFAsset(string assetName) => GetFontSDFAsset(assetName, Language);
+
+    public static string GetFontSDFAsset(string assetName, string language) => $"Assets/GameMain/Fonts/{language}/{assetName}.asset";
 
     public static string GetMusicAsset(string assetName) => $"Assets/GameMain/Music/{assetName}.mp3";
 

@@ -18,7 +18,7 @@ public static class GameEntry
     {
         var services = new FrameworkServices(engine, options);
         var world = engine.World;
-        var startup = new StartupFailure(world, services.Resource);
+        var startup = new StartupFailure(world, services.Resource, services.Event);
 
         var camera = world.Create("Main Camera", scene: world.PersistentScene);
         camera.Tag = Camera.MainCameraTag;

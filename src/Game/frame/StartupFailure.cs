@@ -1,35 +1,51 @@
 using System.Numerics;
 using Tumbo.Platform;
 using Tumbo.Platform.Framework;
+using Tumbo.Platform.Framework.UIForms;
 using Tumbo.Platform.UI;
 
 namespace TumboGame;
 
 /// <summary>
-/// What the start-up does when a file it needs cannot be loaded: instead of waiting for ever, it logs the file
-/// and the reason and puts a plain error screen over everything. Hosts read <see cref="Failed"/> to exit with
-/// an error code from scripted runs.
+/// What the game does when a file it needs cannot be loaded or is not what the game needs, at start-up or
+/// later (a scene change, a form): instead of waiting for ever or playing on without it, it logs the file and
+/// the reason and puts a plain error screen over everything. Hosts read <see cref="Failed"/> to exit with an
+/// error code from scripted runs.
 /// </summary>
 public sealed class StartupFailure
 {
     public const string ObjectName = "StartupError";
 
+    public const string StartTitle = "Tumbo could not start";
+    public const string LaterTitle = "Tumbo cannot go on";
+
     // The screen's texts are English whatever the language, and so is its font.
     private const string Font = "Assets/GameMain/Fonts/English/MainFont.ttf";
 
-    // Above the launch splash, which may still be up when a start-up file fails.
-    private const int SortingOrder = LaunchSplash.SortingOrder + 2000;
+    /// <summary>
+    /// Above every UI group's forms (the loading form included), the launch splash and anything else a
+    /// host draws over the game.
+    /// </summary>
+    public const int SortingOrder = 1_000_000;
 
     private readonly World _world;
     private readonly ResourceLoader _resources;
     private readonly List<string> _problems = [];
+    private Label? _title;
     private Label? _details;
 
-    public StartupFailure(World world, ResourceLoader resources)
+    /// <param name="events">When given, a form that fails to open is reported too.</param>
+    public StartupFailure(World world, ResourceLoader resources, EventBus? events = null)
     {
         _world = world;
         _resources = resources;
+        events?.Subscribe(OpenUIFormFailureEventArgs.EventId, OnOpenUIFormFailure);
     }
+
+    /// <summary>The start-up has reached the main screen; a failure from now on is not a failed start.</summary>
+    public bool Started { get; private set; }
+
+    public void MarkStarted() => Started = true;
 
     public bool Failed => _problems.Count > 0;
 
@@ -43,7 +59,24 @@ public sealed class StartupFailure
         _problems.Add(problem);
         Log.Error($"Start-up failed to load {problem}");
         _details ??= BuildScreen();
-        _details.Text = string.Join("\n", _problems);
+        _details.Text = DetailsText();
+        _title!.Text = Started ? LaterTitle : StartTitle;
+    }
+
+    // The first few problems fit the screen; the log has every one.
+    private const int ProblemsShown = 6;
+
+    private string DetailsText()
+    {
+        var shown = string.Join("\n\n", _problems.Take(ProblemsShown));
+        var more = _problems.Count - ProblemsShown;
+        return more > 0 ? $"{shown}\n\nAnd {more} more: the log names them all." : shown;
+    }
+
+    private void OnOpenUIFormFailure(object? sender, GameEventArgs e)
+    {
+        var ne = (OpenUIFormFailureEventArgs)e;
+        Report(ne.AssetPath, ne.ErrorMessage);
     }
 
     // Not localized and not from a form: the dictionary or the forms may be what failed to load.
@@ -58,7 +91,7 @@ public sealed class StartupFailure
         dim.Stretch();
         dim.SceneObject.AddComponent<Image>().Color = new Color(0.12f, 0.08f, 0.2f, 0.96f);
 
-        AddLabel(root, "Title", font, 84f, new Vector2(0f, 420f), new Vector2(960f, 200f), "Tumbo could not start");
+        _title = AddLabel(root, "Title", font, 84f, new Vector2(0f, 420f), new Vector2(960f, 200f), StartTitle);
         AddLabel(root, "Hint", font, 40f, new Vector2(0f, 260f), new Vector2(960f, 120f),
             "A game file is missing or damaged. Reinstalling the game should fix it.");
         var details = AddLabel(root, "Details", font, 34f, new Vector2(0f, -200f), new Vector2(960f, 700f), "");

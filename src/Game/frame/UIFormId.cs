@@ -19,4 +19,5 @@ public enum UIFormId
     TipForm = 112,
     LevelForm = 113,
     CommentForm = 114,
+    SettingsForm = 115,
 }

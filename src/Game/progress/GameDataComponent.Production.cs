@@ -10,6 +10,14 @@ public sealed partial class GameDataComponent
     private float goldTime;
     private bool isCreateGold = true;
     private bool isPause;
+    private float stampTime;
+
+    /// <summary>
+    /// Seconds between two refreshes of the time-away stamp (<see cref="UserInfo.OfflineTime"/>) while the pool is
+    /// full; while it fills, each unit moves the stamp. A game killed without a pause notice counts its time away
+    /// from the stamp, so the time it ran is not paid again.
+    /// </summary>
+    public const float OfflineStampPeriod = 5f;
 
     /// <summary>The fill of the production bar: 0 to 1, and 1 or more while the pool is full.</summary>
     public float GoldTimePersent => goldTime / GoldCreateTime;
@@ -23,8 +31,16 @@ public sealed partial class GameDataComponent
     // At most one unit a frame; the frame that produces it does not count towards the next one.
     protected override void Update()
     {
-        if (!isInit || !isCreateGold || isPause)
+        if (!isInit)
             return;
+        ShowSaveNotice();
+        if (isPause)
+            return;
+        if (!isCreateGold)
+        {
+            KeepStampCurrent();
+            return;
+        }
         if (goldTime < GoldCreateTime)
         {
             goldTime += Engine.Clock.DeltaTime;
@@ -34,9 +50,30 @@ public sealed partial class GameDataComponent
         {
             goldTime = 0f;
             AddCreateGold();
+            // Paid up to now, in the same transaction as the unit.
+            UserInfo.OfflineTimeSet(TimeUtility.currentTimeMillis());
             return;
         }
         isCreateGold = false;
+    }
+
+    // A full pool earns nothing, so the time it ran full is paid up as it passes.
+    private void KeepStampCurrent()
+    {
+        stampTime += Engine.Clock.UnscaledDeltaTime;
+        if (stampTime < OfflineStampPeriod)
+            return;
+        stampTime = 0f;
+        UserInfo.OfflineTimeSet(TimeUtility.currentTimeMillis());
+    }
+
+    // The time away is paid once: the stamp moves on with the payment, so a kill before the next pause pays nothing twice.
+    private int PayTimeAway()
+    {
+        int added = SetOffline();
+        if (added > 0)
+            UserInfo.OfflineTimeSet(TimeUtility.currentTimeMillis());
+        return added;
     }
 
     /// <summary>One unit of idle gold into the pool.</summary>

@@ -25,6 +25,7 @@ public sealed partial class GameDataComponent : Component
     private int levelNum;
     private bool isCloseComment;
     private DRUpgrade[] dRUpgrades = [];
+    private bool saveNoticeShown;
 
     /// <summary>Gold won by the last finished run, not yet handed to the player; kept in the profile.</summary>
     public int FightRewardGold => UserInfo.FightReward;
@@ -45,7 +46,8 @@ public sealed partial class GameDataComponent : Component
             return;
         }
         dRUpgrades = ReadUpgradeRows();
-        SetOffline();
+        UserInfo.RepairUpgrades(Array.ConvertAll(dRUpgrades, row => row.MaxLevel));
+        PayTimeAway();
         Game.PauseEvent += Game_PauseEvent;
         isCloseComment = false;
         isInit = true;
@@ -63,9 +65,20 @@ public sealed partial class GameDataComponent : Component
             UserInfo.OfflineTimeSet(TimeUtility.currentTimeMillis());
             return;
         }
-        int added = SetOffline();
+        int added = PayTimeAway();
         if (added > 0)
             Game.Event.Fire(this, GoldCreateEventArgs.Create(added));
+    }
+
+    // Once a run, on the main or the fight screen, where the player can read it (not under the loading screen).
+    private void ShowSaveNotice()
+    {
+        if (saveNoticeShown || Game.Setting.SaveProblem is not { } problem)
+            return;
+        if (Game.Procedure.CurrentProcedure is not (ProcedureMain or ProcedureFight))
+            return;
+        saveNoticeShown = true;
+        SaveNoticeForm.Open(problem);
     }
 
     /// <summary>The result screen leaves the run's gold here; the main screen pays it and sets it back to 0.</summary>

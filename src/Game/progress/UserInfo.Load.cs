@@ -49,6 +49,7 @@ public static partial class UserInfo
         TopScore = store.GetInt(TopScoreKey, 0);
         IsCommented = store.GetBool(IsCommentedKey, false);
         FightReward = store.GetInt(FightRewardKey, 0);
+        Repair();
     }
 
     // A time off the calendar would wrap round inside the day test, so it is caught here.
@@ -98,8 +99,18 @@ public static partial class UserInfo
             Log.Error($"{FightDataKey} holds a value that is not text; read as no saved fight");
             return new FightData();
         }
-        if (FightData.TryParse(text, out var data, out string reason))
-            return data;
+        FightData? data;
+        string reason;
+        try
+        {
+            if (FightData.TryParse(text, out data, out reason))
+                return data;
+        }
+        // Whatever else a damaged record makes the reader throw, the start goes on without it.
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            reason = $"{ex.GetType().Name}: {ex.Message}";
+        }
         string kept = KeepAside(store, FightDataCorruptKey, text);
         Log.Error($"{FightDataKey} is not a fight record the game can resume ({reason}); read as no saved fight, the text is kept under \"{kept}\"");
         return new FightData();

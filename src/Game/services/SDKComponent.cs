@@ -18,10 +18,12 @@ public sealed partial class SDKComponent : Component
     private float mNotchHeight;
     private SDKHelperBase? mSdk;
     private bool mHelperChosen;
+    private string? mHelperProblem;
 
     /// <summary>
-    /// The full name of the helper class to make. Only helper classes of the game itself are made; any
-    /// other name falls back to the default helper. Empty: use <see cref="m_CustomSDKHelper"/>.
+    /// The full name of the helper class to make. Only helper classes of the game itself are made; any other
+    /// name makes no helper and is reported in <see cref="HelperProblem"/>, which fails the start-up: a stand-in
+    /// would grant every video. Empty: use <see cref="m_CustomSDKHelper"/>.
     /// </summary>
     public string m_SDKHelperTypeName { get; set; } = DefaultHelperTypeName;
 
@@ -32,6 +34,17 @@ public sealed partial class SDKComponent : Component
     public DeviceSeams Devices { get; set; } = DeviceSeams.None;
 
     public bool IsNotch => mIsNotch;
+
+    /// <summary>Why no helper could be made, naming the setting's value; null when there is a helper.</summary>
+    public string? HelperProblem
+    {
+        get
+        {
+            if (!mHelperChosen)
+                CreateHelper();
+            return mHelperProblem;
+        }
+    }
 
     /// <summary>The notch height in screen pixels; 0 until the platform reports a notch.</summary>
     public float NotchHeight => mNotchHeight;
@@ -136,8 +149,9 @@ public sealed partial class SDKComponent : Component
             var type = FindHelperType(m_SDKHelperTypeName);
             if (type is null)
             {
-                Log.Warning($"\"{m_SDKHelperTypeName}\" is not a platform helper of the game; {DefaultHelperTypeName} is used instead.");
-                type = typeof(DefaultSDKHelper);
+                mHelperProblem = $"the platform helper type \"{m_SDKHelperTypeName}\" is not a helper class of the game";
+                Log.Error($"SDK component: {mHelperProblem}; no helper is made.");
+                return;
             }
             helper = (SDKHelperBase)Activator.CreateInstance(type)!;
             helper.Devices = Devices;
@@ -150,7 +164,8 @@ public sealed partial class SDKComponent : Component
             helper = m_CustomSDKHelper;
             if (helper is null)
             {
-                Log.Warning("The SDK component has neither a helper type nor a helper of its own; platform calls do nothing.");
+                mHelperProblem = "the SDK component has neither a helper type nor a helper of its own";
+                Log.Error($"SDK component: {mHelperProblem}; platform calls do nothing.");
                 return;
             }
             helper.Owner = this;

@@ -31,14 +31,16 @@ public sealed class NewbieComponent : Component
     public void Init(SettingsStore settings)
     {
         _settings = settings;
-        var stored = (NewbieStep)settings.GetInt(NewbieDoneKey, (int)NewbieStep.TapCube);
-        newbieStep = stored switch
-        {
-            NewbieStep.ShowTarget => NewbieStep.TapCube,
-            NewbieStep.NextLevel or NewbieStep.UseProp or NewbieStep.SelectColor or NewbieStep.ChangeColor => NewbieStep.SelectProp,
-            _ => stored,
-        };
+        newbieStep = ResumeStep((NewbieStep)settings.GetInt(NewbieDoneKey, (int)NewbieStep.TapCube));
     }
+
+    /// <summary>The step a start resumes at when <paramref name="stored"/> was stored: a half-done lesson's first.</summary>
+    public static NewbieStep ResumeStep(NewbieStep stored) => stored switch
+    {
+        NewbieStep.ShowTarget => NewbieStep.TapCube,
+        NewbieStep.NextLevel or NewbieStep.UseProp or NewbieStep.SelectColor or NewbieStep.ChangeColor => NewbieStep.SelectProp,
+        _ => stored,
+    };
 
     protected override bool WantsUpdate => false;
 }

@@ -2,7 +2,8 @@ namespace Tumbo.Platform;
 
 /// <summary>
 /// The frame loop. Each <see cref="Step"/> runs, in order: input, event delivery, the current
-/// procedure, open forms, components, timed sequences, tweens, end-of-frame sequences, audio, drawing.
+/// procedure, open forms, components, timed sequences, tweens, end-of-frame sequences, audio, drawing,
+/// then the commit of what the frame changed.
 /// Services join a stage with <see cref="AddUpdater"/>; within a stage they run in the order added.
 /// </summary>
 public sealed class Engine
@@ -76,6 +77,7 @@ public sealed class Engine
         RunStage(FrameStage.Audio);
         Backend.Audio.Update();
         Renderer.Update(Clock);
+        RunStage(FrameStage.Commit);
     }
 
     private void RunStage(FrameStage stage)

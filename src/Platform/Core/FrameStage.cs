@@ -14,6 +14,8 @@ public enum FrameStage
     /// <summary>Sound services, just before the audio device is fed.</summary>
     Audio,
     Draw,
+    /// <summary>After the frame is drawn: services that persist what the frame changed, as one transaction.</summary>
+    Commit,
 }
 
 /// <summary>A service that takes part in the frame at one stage.</summary>

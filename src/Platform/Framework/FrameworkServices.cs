@@ -33,7 +33,7 @@ public sealed class FrameworkServices
         Entity = new EntityManager(world, clock, Resource, Event);
         UI = new UIFormManager(world, clock, Resource, Event);
         Sound = new SoundManager(backend.Audio, Resource, Event, clock);
-        Setting = new SettingsStore(options.SettingsDirectory);
+        Setting = new SettingsStore(options.SettingsDirectory, options.SettingsFiles);
         UIEvents = UIEventSystem.Install(engine);
 
         engine.AddUpdater(ResourceLoader.Stage, Resource);
@@ -42,6 +42,7 @@ public sealed class FrameworkServices
         engine.AddUpdater(UIFormManager.Stage, UI);
         engine.AddUpdater(EntityManager.Stage, Entity);
         engine.AddUpdater(SoundManager.Stage, Sound);
+        Setting.JoinFrame(engine, options.WriteSettingsInBackground);
     }
 
     public Engine Engine { get; }

@@ -34,8 +34,12 @@ public class BoardPropertyTests
                 int kind = picks.Next(12) - 7; // mostly plain taps
                 if (kind >= 0 && kind != (int)FightItemType.Reflash)
                 {
+                    // A kind the run has used up cannot be picked: the tap is a plain one.
+                    bool held = fight.FightData.GetItemNum(kind) > 0;
                     fight.PropSelect(kind);
                     fight.SetPropColor(picks.Next(5));
+                    if (!held)
+                        kind = -1;
                 }
 
                 var result = fight.Tap(fight.At(row, col));

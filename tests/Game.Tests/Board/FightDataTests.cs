@@ -55,6 +55,9 @@ public class FightDataTests
     [InlineData("""{"Items":[{"ItemType":1}],"Level":0,"Score":0,"Cubes":[]}""", "Items entry 0 is not")]
     [InlineData("""{"Items":[{"ItemType":1,"ItemNum":1},{"ItemType":1,"ItemNum":2}],"Level":0,"Score":0,"Cubes":[]}""", "more than once")]
     [InlineData("""{"Items":[],"Level":0,"Score":-5,"Cubes":[]}""", "negative")]
+    // Fault: a record with no run but with props handed them to the next new run.
+    [InlineData("""{"Items":[{"ItemType":1,"ItemNum":2}],"Level":0,"Score":0,"Cubes":[]}""", "Level 0 means no run")]
+    [InlineData("""{"Items":[{"ItemType":4,"ItemNum":1}],"Level":-3,"Score":0,"Cubes":[]}""", "Level -3 means no run")]
     public void Unusable_records_are_reported_with_a_reason(string text, string fragment)
     {
         Assert.False(FightData.TryParse(text, out var data, out string reason));

@@ -36,7 +36,7 @@ public class PropTests
     [Fact]
     public void The_bomb_takes_the_tapped_cube_then_orthogonal_then_diagonal_neighbours()
     {
-        var fight = TestFight.Resume(Full, cubeScore: Base);
+        var fight = TestFight.Resume(Full, cubeScore: Base, items: (FightItemType.Bomb, 1));
         int tappedBase = Base(fight.At(5, 5).CubeType);
         fight.PropSelect((int)FightItemType.Bomb);
 
@@ -65,6 +65,7 @@ public class PropTests
                 Assert.Equal(tapped, fight.At(r, c).CubeType);
         Assert.Equal(100, fight.Board.CountCubes());
         Assert.Equal(MoveEnd.Playing, result.End);
+        Assert.Empty(fight.FightData.Items); // paid, like every prop
     }
 
     [Theory]
@@ -146,19 +147,25 @@ public class PropTests
         Assert.Equal(1, fight.FightData.GetItemNum((int)FightItemType.Reflash));
     }
 
+    // Fault: a kind the run held none of could be picked and then acted for free.
     [Fact]
-    public void Paying_for_a_prop_the_run_does_not_hold_changes_nothing()
+    public void A_prop_the_run_does_not_hold_cannot_be_picked_so_the_tap_stays_a_plain_one()
     {
-        var fight = TestFight.Resume(Full, items: (FightItemType.Bomb, 1));
-        fight.PropSelect((int)FightItemType.Hammer);
-        fight.Tap(fight.At(0, 0));
+        var fight = TestFight.Resume(["4", "00"], items: (FightItemType.Bomb, 1));
+
+        Assert.Equal(PropSelection.Ignored, fight.PropSelect((int)FightItemType.Hammer));
+        Assert.False(fight.IsUsingProp);
+        var result = fight.Tap(fight.At(0, 1));
+
+        Assert.Equal(TapKind.Crushed, result.Kind);
+        Assert.Equal(2, result.Crushed.Count);
         Assert.Equal(1, fight.FightData.GetItemNum((int)FightItemType.Bomb));
     }
 
     [Fact]
     public void Cancelling_drops_the_held_prop()
     {
-        var fight = TestFight.Resume(["00"]);
+        var fight = TestFight.Resume(["00"], items: (FightItemType.Bomb, 1));
         fight.PropSelect((int)FightItemType.Bomb);
         fight.PropCancel();
         Assert.False(fight.IsUsingProp);
@@ -222,7 +229,7 @@ public class PropTests
     [Fact]
     public void Props_report_their_sound_and_effect()
     {
-        var fight = TestFight.Resume(Full);
+        var fight = TestFight.Resume(Full, items: (FightItemType.Hammer, 1));
         var sounds = new List<(string, float)>();
         var effects = new List<(int, CubeData)>();
         fight.PropSoundPlayed += (name, delay) => sounds.Add((name, delay));
@@ -232,7 +239,7 @@ public class PropTests
         fight.PropSelect((int)FightItemType.Hammer);
         fight.Tap(tapped);
 
-        Assert.Equal([(PropSound.Bomb, PropSound.HammerDelay)], sounds);
+        Assert.Equal([("Bomb", 0.4f)], sounds); // the blow lands 0.4 s after the swing starts
         Assert.Equal([((int)FightItemType.Hammer, tapped)], effects);
     }
 }

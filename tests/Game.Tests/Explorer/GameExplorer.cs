@@ -64,6 +64,13 @@ public sealed class GameExplorer : IDisposable
             {
                 ChooseAndAct();
                 StepFrames(_random.Next(0, 40));
+                // The player started again as a new player: the profile is gone by choice, and the desktop
+                // host starts the game afresh on the same settings.
+                if (global::TumboGame.NewPlayer.TakeRequest())
+                {
+                    StartAfreshAsNewPlayer();
+                    continue;
+                }
             }
             catch (Exception e) when (e is not Xunit.Sdk.XunitException)
             {
@@ -315,6 +322,16 @@ public sealed class GameExplorer : IDisposable
         _game.Host.FrameStep = Frame;
         _player = new ScriptedPlayer(_game);
         PlayerExpectations.CheckRelaunch(this, before, ProfileSnapshot.Take(null));
+    }
+
+    private void StartAfreshAsNewPlayer()
+    {
+        Input("the game starts afresh for a new player");
+        var old = _game;
+        _game = old.Relaunch(Seed + ++Relaunches).Start().StepUntilProcedure<ProcedureMain>();
+        old.Dispose();
+        _game.Host.FrameStep = Frame;
+        _player = new ScriptedPlayer(_game);
     }
 
     /// <summary>

@@ -8,10 +8,5 @@ internal static class KnownFaults
 {
     public static readonly HashSet<string> Tolerated =
     [
-        // Touch comes back while cubes still fall, slide or change colour, so a second move can start over the first.
-        PlayerExpectations.NothingStartsWhileAMoveResolves,
-
-        // The shuffle picked from the bar stays marked there while the controller holds no prop (or the one before).
-        PlayerExpectations.ThePropsBarShowsTheHeldProp,
     ];
 }

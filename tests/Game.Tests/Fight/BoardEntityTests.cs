@@ -17,7 +17,7 @@ public sealed class BoardEntityTests : IDisposable
     public void A_board_shows_off_screen_with_every_cube_attached_to_its_column_and_slides_in_over_a_second()
     {
         // Empty cells get no object; the columns still stand at all ten positions.
-        fixture.Show(["3..", "24.", "012"]);
+        fixture.Show(["3..", "22.", "012"]);
         var board = fixture.Fight.CubePanelEntity!.SceneObject;
 
         Assert.Equal(fixture.Fight.CubePanelInitPos, board.Position);

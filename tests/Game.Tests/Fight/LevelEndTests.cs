@@ -49,6 +49,7 @@ public sealed class LevelEndTests : IDisposable
         Assert.InRange(hidden.Frame - bonus[^1].Frame, 60, 61); // one second, give or take the frame it ends in
         Assert.Equal(score, fixture.Fight.CurScore);
         Assert.DoesNotContain(fixture.HeardTexts, t => t.EndsWith(" local"));
+        Assert.DoesNotContain("score +0", fixture.HeardTexts); // the bonus run's crushes fly no "+0"
         Assert.Equal(8, fixture.Fight.RemainCubeNum);
         var args = Assert.IsType<ItemSelectArgs>(form.OpenedWith);
         Assert.False(args.IsBig);

@@ -45,4 +45,32 @@ public sealed class MoveTimingTests : IDisposable
         Assert.Same(secondColumnObject, yellow.SceneObject.Parent);
         Assert.Equal(["score +10", "score +20", "score +30"], fixture.HeardTexts);
     }
+
+    // Fault: with no column to close, touch came back 0.3 s after gravity while the fallen cube still fell for 0.2 s.
+    [Fact]
+    public void A_crush_that_closes_no_column_gives_touch_back_once_the_fallen_cube_has_landed()
+    {
+        fixture.Start([
+            "1.",
+            "02",
+            "02",
+        ]);
+        var fallen = fixture.EntityAt(2, 0);
+
+        fixture.TapCube(0, 0);
+        double fell = fixture.StepUntilTime(() => fixture.Board.GetCube(0, 0) is { CubeType: 1 });
+        Assert.True(fixture.Fight.IsMoveResolving);
+        double? landed = null;
+        double touch = fixture.StepUntilTime(() =>
+        {
+            if (landed is null && Math.Abs(fallen.SceneObject.LocalPosition.Y - CubeBoard.GetCubeY(0)) < 1e-4f)
+                landed = fixture.Now;
+            return fixture.Fight.CanTouch;
+        });
+
+        Assert.NotNull(landed);
+        Assert.Equal(0.2 + 0.3, landed.Value - fell, Tolerance);
+        Assert.Equal(0.3 + 0.2, touch - fell, Tolerance);
+        Assert.False(fixture.Fight.IsMoveResolving);
+    }
 }

@@ -11,10 +11,10 @@ public sealed class RecolourTests : IDisposable
 
     [Theory]
     [InlineData(0, false)] // the dyed cube joins the red above it: play goes on
-    [InlineData(4, true)] // still no pair anywhere: the level is judged, and lost
+    [InlineData(4, true)] // the dye broke the only pair: the level is judged, and lost
     public void A_dye_turns_its_cube_over_a_second_then_the_end_of_move_check_runs(int color, bool lost)
     {
-        fixture.Start(["01", "12"], items: (FightItemType.Color, 1));
+        fixture.Start(["02", "11"], items: (FightItemType.Color, 1));
         fixture.Fight.PropSelect((int)FightItemType.Color);
         fixture.Fight.SetPropColor(color);
         var cube = fixture.EntityAt(0, 0);
@@ -44,18 +44,21 @@ public sealed class RecolourTests : IDisposable
     }
 
     [Fact]
-    public void A_shuffle_keeps_every_cell_filled_leaves_a_group_and_leaves_touch_on()
+    public void A_shuffle_keeps_every_cell_filled_leaves_a_group_and_gives_touch_back_once_it_has_settled()
     {
-        fixture.Start(["01", "12"], items: (FightItemType.Reflash, 1));
+        fixture.Start(["01", "11"], items: (FightItemType.Reflash, 1));
         int cubes = fixture.Board.CountCubes();
 
         fixture.Fight.PropSelect((int)FightItemType.Reflash);
+        double shuffled = fixture.Now;
 
-        Assert.True(fixture.Fight.CanTouch);
+        Assert.True(fixture.Fight.IsMoveResolving);
+        Assert.False(fixture.Fight.CanTouch);
         Assert.Equal(cubes, fixture.Board.CountCubes());
         Assert.True(fixture.Board.HasCanClickCube());
-        fixture.Host.StepSeconds(1.05f);
-        Assert.True(fixture.Fight.CanTouch);
+        double touch = fixture.StepUntilTime(() => fixture.Fight.CanTouch, 2f);
+        Assert.Equal(1.0, touch - shuffled, FightFixture.Frame * 1.5);
+        Assert.False(fixture.Fight.IsMoveResolving);
         for (int row = 0; row < 2; row++)
         {
             for (int col = 0; col < 2; col++)

@@ -20,7 +20,7 @@ public sealed class TouchTests : IDisposable
     [InlineData(FightItemType.Bomb, 9)]
     public void A_hammer_and_a_bomb_wait_half_a_second_before_their_first_cube_breaks(FightItemType kind, int crushed)
     {
-        fixture.Start(["12340", "34012", "01234"], items: (kind, 1));
+        fixture.Start(["12344", "34012", "01234"], items: (kind, 1));
         fixture.Fight.PropSelect((int)kind);
         int before = fixture.Board.CountCubes();
 

@@ -8,17 +8,21 @@ namespace Tumbo.Game.Tests.Frame;
 
 public class GameEventTests
 {
+    // Regression: ids came from type hash codes, which may collide between the classes on one bus.
     [Fact]
-    public void EveryEventClassHasItsOwnId()
+    public void EveryEventClassOnTheBusHasItsOwnId()
     {
-        var types = typeof(ShowAddScoreEventArgs).Assembly.GetTypes()
-            .Where(t => !t.IsAbstract && typeof(GameEventArgs).IsAssignableFrom(t))
-            .ToList();
-        var ids = types.Select(t => ((GameEventArgs)Activator.CreateInstance(t)!).Id).ToList();
+        var gameTypes = EventTypes(typeof(ShowAddScoreEventArgs).Assembly);
+        var all = gameTypes.Concat(EventTypes(typeof(GameEventArgs).Assembly)).ToList();
+        var ids = all.Select(t => ((GameEventArgs)Activator.CreateInstance(t)!).Id).ToList();
 
-        Assert.Equal(17, types.Count);
+        Assert.Equal(17, gameTypes.Count);
         Assert.Equal(ids.Count, ids.Distinct().Count());
+        Assert.Equal(ShowAddScoreEventArgs.EventId, ((GameEventArgs)Activator.CreateInstance(typeof(ShowAddScoreEventArgs))!).Id);
     }
+
+    private static List<Type> EventTypes(System.Reflection.Assembly assembly) =>
+        assembly.GetTypes().Where(t => !t.IsAbstract && typeof(GameEventArgs).IsAssignableFrom(t)).ToList();
 
     [Fact]
     public void CreateOverwritesEveryFieldOfARecycledRecord()

@@ -18,15 +18,8 @@ public class VideoFailureJourneyTests
     public void A_video_that_does_not_pay_leaves_give_up_and_claim_working(Video video)
     {
         var ads = new FakeAdsSdk();
-        using var game = GameFixture.Create(seed: 11).TutorialDone().WithSavedFight(SavedRuns.OnePairFromLosing())
-            .WithDevices(new DeviceSeams { Ads = ads, Shell = new FakeShell() }, "TumboGame.AndroidSDKHelper")
-            .Start().StepUntilProcedure<ProcedureMain>();
-        var player = new ScriptedPlayer(game);
-        player.StartFight(ScriptedPlayer.ContinueSaved);
-        player.StepUntilPlayable();
-        player.TapCube(0, 0);
-        player.StepUntilOpen<RestartForm>();
-        player.Host.StepSeconds(1.1f);
+        using var game = PhoneWith(ads);
+        var player = ToLostLevel(game);
         var score = ScriptedPlayer.Fight.CurScore;
         var reward = score / 50;
         var gold = UserInfo.Gold;
@@ -49,6 +42,40 @@ public class VideoFailureJourneyTests
         player.StepUntil(player.IsOpen<MainForm>, 2f, "the main screen");
         Assert.Equal(gold + reward, UserInfo.Gold);
         Assert.Equal(0, UserInfo.FightData.Level);
+    }
+
+    // Regression: a video that never answered left its button dead until the screen reopened.
+    [Fact]
+    public void A_video_that_never_answers_fails_after_the_time_limit_and_frees_its_button()
+    {
+        var ads = new FakeAdsSdk();
+        using var game = PhoneWith(ads);
+        var player = ToLostLevel(game);
+
+        player.Tap(ScriptedPlayer.ReplayVideo);
+        player.Host.StepSeconds(AdsSDKHelper.AnswerTimeLimit + 1f);
+        Assert.Equal(player.Game.Services.Localization.GetString(AdsComponent.AdsPlayFailKey), player.Text("TipForm/Box/TipText"));
+        player.Tap(ScriptedPlayer.ReplayVideo);
+
+        Assert.Equal([AdsId.DoubleReward, AdsId.DoubleReward], ads.Shown);
+        Assert.True(player.IsOpen<RestartForm>());
+    }
+
+    private static GameFixture PhoneWith(FakeAdsSdk ads) =>
+        GameFixture.Create(seed: 11).TutorialDone().WithSavedFight(SavedRuns.OnePairFromLosing())
+            .WithDevices(new DeviceSeams { Ads = ads, Shell = new FakeShell() }, "TumboGame.AndroidSDKHelper")
+            .Start().StepUntilProcedure<ProcedureMain>();
+
+    // The saved run's last pair crushed: the lost-level screen, its score counted up.
+    private static ScriptedPlayer ToLostLevel(GameFixture game)
+    {
+        var player = new ScriptedPlayer(game);
+        player.StartFight(ScriptedPlayer.ContinueSaved);
+        player.StepUntilPlayable();
+        player.TapCube(0, 0);
+        player.StepUntilOpen<RestartForm>();
+        player.Host.StepSeconds(1.1f);
+        return player;
     }
 
     private static void WatchUnpaid(ScriptedPlayer player, FakeAdsSdk ads, Video video, string button)

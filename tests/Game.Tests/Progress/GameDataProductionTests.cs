@@ -1,3 +1,5 @@
+using Tumbo.Platform.Framework;
+using HFramework;
 using System.Numerics;
 using Tumbo.Platform;
 using TumboGame;
@@ -103,7 +105,8 @@ public sealed class GameDataProductionTests : IDisposable
         _game.Host.Notify(AppNotice.Resumed);
 
         Assert.Equal(expected, UserInfo.OfflineGold);
-        Assert.Equal(pausedAt, UserInfo.OfflineTime);
+        // A payment moves the stamp on, so a kill before the next pause does not pay the same time again.
+        Assert.Equal(expected > pool ? _game.NowMillis : pausedAt, UserInfo.OfflineTime);
         Assert.Equal(events.Select(n => ("GoldCreate", n)), _game.Delivered());
         Assert.True(gameData.IsCreateGold);
     }
@@ -158,6 +161,8 @@ public sealed class GameDataProductionTests : IDisposable
     [InlineData(50, 50, 0, false)]   // a full, stopped pool paid out
     [InlineData(51, 50, 1, false)]   // a unit produced while the dialog was open stays
     [InlineData(20, 30, 0, true)]    // more paid out than the pool holds
+    [InlineData(20, -5, 20, true)]   // a negative payout takes nothing from the pool
+    [InlineData(20, 0, 20, false)]   // nor does paying out nothing
     public void The_double_reward_takes_what_it_paid_out_of_the_pool_and_restarts_production(int pool, int initGold, int left, bool logged)
     {
         _game.WithRow(UpgradeType.OfflineReward, 10, 10, 60);
@@ -177,5 +182,51 @@ public sealed class GameDataProductionTests : IDisposable
         _game.Step();
         Assert.Equal(left + 1, UserInfo.OfflineGold);
         Assert.Equal([("GoldCreate", left), ("GoldCreate", 1)], _game.Delivered());
+    }
+
+    // Runs frames with the wall clock moving along with them, as a real run does.
+    private void RunFor(float seconds)
+    {
+        int frames = (int)(seconds / GameDataFixture.Frame);
+        for (int f = 0; f < frames; f++)
+        {
+            _game.Now = _game.Now.AddSeconds(GameDataFixture.Frame);
+            _game.Step();
+        }
+    }
+
+    // The game killed where it stands: the next start finds the disk as the last frame left it.
+    private void RelaunchAfter(float secondsAway)
+    {
+        _game.Now = _game.Now.AddSeconds(secondsAway);
+        UserInfo.Init(new SettingsStore(_game.Folder));
+        _game.AddComponent("Relaunched").Init();
+    }
+
+    // Catches a kill paying the whole running time again as time away (59 gold while running, 121 after the relaunch).
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(35f, 3)]
+    public void A_killed_game_pays_on_its_next_start_only_the_time_it_was_really_away(float away, int units)
+    {
+        _game.WithRow(UpgradeType.OfflineReward, 10, 10, 500).Start();
+        RunFor(604f);
+        int pool = UserInfo.OfflineGold;
+        Assert.Equal(60, pool);
+
+        RelaunchAfter(away);
+
+        Assert.Equal(pool + units, UserInfo.OfflineGold);
+    }
+
+    // Catches a full pool whose stamp stood still while the game ran, so a kill paid that time on the next start.
+    [Fact]
+    public void A_full_pool_keeps_the_stamp_current_so_a_kill_loses_at_most_its_period()
+    {
+        _game.Start();
+        UserInfo.SetOfflineGold(50);
+        RunFor(120f);
+        Assert.InRange(_game.NowMillis - UserInfo.OfflineTime, 0, (long)(GameDataComponent.OfflineStampPeriod * 1000));
+        Assert.Equal(UserInfo.OfflineTime, new SettingsStore(_game.Folder).GetLong("UserInfo.OfflineTime"));
     }
 }

@@ -1,3 +1,4 @@
+using HFramework;
 using Tumbo.Platform;
 using TumboGame;
 
@@ -170,5 +171,22 @@ public sealed class GameDataUpgradeTests : IDisposable
         Assert.True(gameData.OfflineGoldCapacity > 0);
         // Both start upgrades act only once bought.
         Assert.Equal((0, 0), (gameData.GetUpgradeValue(UpgradeType.StartReward), gameData.GetUpgradeValue(UpgradeType.StartItem)));
+    }
+
+    // Catches a stored level past its row's maximum, which prices and values the kind beyond the table.
+    [Fact]
+    public void Levels_above_their_rows_maximum_are_brought_down_to_it_stored_and_logged()
+    {
+        _game.Services.Setting.SetInitArray("UserInfo.Upgrade", [3, 99, 0, 0, 0, 0, 0, 0, 11]);
+        UserInfo.Init(_game.Services.Setting);
+        using var log = Log.Capture();
+
+        _game.WithRow(UpgradeType.Yellow, 20, 1, 1).Start();
+        _game.Step();
+
+        Assert.Equal([3, 20, 0, 0, 0, 0, 0, 0, 10], UserInfo.SUpgrade);
+        Assert.Equal([3, 20, 0, 0, 0, 0, 0, 0, 10], new Tumbo.Platform.Framework.SettingsStore(_game.Folder).GetIntArray("UserInfo.Upgrade"));
+        Assert.Equal(1, log.Count("upgrade Yellow has level 99, above its maximum 20"));
+        Assert.Equal(1, log.Count("upgrade StartItem has level 11, above its maximum 10"));
     }
 }

@@ -22,6 +22,8 @@ public sealed class UserInfoRepairTests : IDisposable
         { $$"""{"Items":[],"Level":3,"Score":10,"Cubes":[5{{FullBoard[1..]}}]}""", "outside -1 to 4" },
         { $$"""{"Items":[{"ItemType":7,"ItemNum":1}],"Level":3,"Score":10,"Cubes":[{{FullBoard}}]}""", "unknown prop kind 7" },
         { $$"""{"Items":[{"ItemType":1,"ItemNum":0}],"Level":3,"Score":10,"Cubes":[{{FullBoard}}]}""", "count 0" },
+        // A failed start: a lone surrogate is no JSON error, it fails when the key or the text is decoded.
+        { $$"""{"Items":[],"\ud800":1,"Level":3,"Score":10,"Cubes":[{{FullBoard}}]}""", "not a fight record the game can resume" },
     };
 
     [Theory]
@@ -110,5 +112,52 @@ public sealed class UserInfoRepairTests : IDisposable
 
         Assert.Equal([0, 0, 0, 0, 0, 0, 0, 0, 4], UserInfo.SUpgrade);
         Assert.Equal(1, log.Count("upgrade Blue has level -2"));
+    }
+
+    public static TheoryData<string, (string Key, int Value)[], (int Level, int LevelGet, int TopLevel)> Maps => new()
+    {
+        // A summit claimed, killed before the climb: stage 1 with four points claimed.
+        { "the climb after a summit", [("UserInfo.Level", 1), ("UserInfo.LevelGet", 4), ("UserInfo.TopLevel", 20)], (2, 4, 20) },
+        { "a stage ahead of its claims", [("UserInfo.Level", 3), ("UserInfo.LevelGet", 2), ("UserInfo.TopLevel", 14)], (1, 2, 14) },
+        { "a stage below 1", [("UserInfo.Level", 0), ("UserInfo.LevelGet", 5), ("UserInfo.TopLevel", 30)], (2, 5, 30) },
+        { "claims past the map", [("UserInfo.Level", 3), ("UserInfo.LevelGet", 15), ("UserInfo.TopLevel", 90)], (3, 12, 90) },
+        { "negative claims", [("UserInfo.Level", 2), ("UserInfo.LevelGet", -3), ("UserInfo.TopLevel", 0)], (1, 0, 0) },
+        { "claims beyond the best level", [("UserInfo.Level", 1), ("UserInfo.LevelGet", 3), ("UserInfo.TopLevel", 9)], (1, 3, 15) },
+        { "the last summit", [("UserInfo.Level", 3), ("UserInfo.LevelGet", 12), ("UserInfo.TopLevel", 61)], (3, 12, 61) },
+    };
+
+    // Catches a map stranded for good by a kill between the summit claim and the climb (no stage 2, no rating prompt).
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void The_map_stage_follows_the_claimed_points_and_the_claims_the_best_level(
+        string why, (string Key, int Value)[] stored, (int Level, int LevelGet, int TopLevel) expected)
+    {
+        foreach (var (key, value) in stored)
+            _profile.Store.SetInt(key, value);
+        using var log = Log.Capture();
+
+        _profile.Restart();
+
+        Assert.True(expected == (UserInfo.Level, UserInfo.LevelGet, UserInfo.TopLevel), why);
+        var disk = _profile.Restart();
+        Assert.Equal(expected, (disk.GetInt("UserInfo.Level"), disk.GetInt("UserInfo.LevelGet"), disk.GetInt("UserInfo.TopLevel")));
+        Assert.Equal(stored.SequenceEqual([("UserInfo.Level", expected.Level), ("UserInfo.LevelGet", expected.LevelGet), ("UserInfo.TopLevel", expected.TopLevel)]),
+            log.Lines.All(l => l.Level < LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData("UserInfo.Gold")]
+    [InlineData("UserInfo.OfflineGold")]
+    [InlineData("UserInfo.FightReward")]
+    [InlineData("UserInfo.TopScore")]
+    public void A_negative_amount_reads_as_zero_is_stored_so_and_is_logged(string key)
+    {
+        _profile.Store.SetInt(key, -50);
+        using var log = Log.Capture();
+
+        var store = _profile.Restart();
+
+        Assert.Equal(0, store.GetInt(key, -1));
+        Assert.Equal(1, log.Count($"{key} is -50, below 0; set to 0"));
     }
 }

@@ -96,7 +96,7 @@ public sealed class UserInfoTests : IDisposable
         UserInfo.AddUpgradeLevel(UpgradeType.StartItem);
         UserInfo.AddLevel();
         UserInfo.SetLevelGet(5);
-        UserInfo.SetTop(4, 3000);
+        UserInfo.SetTop(25, 3000);
         UserInfo.Comment();
 
         var store = _profile.Restart();
@@ -108,7 +108,7 @@ public sealed class UserInfoTests : IDisposable
         Assert.Equal("AQAAAAAAAAAAAQAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAQAAAA==", store.GetString("UserInfo.Upgrade"));
         Assert.Equal(2, store.GetInt("UserInfo.Level"));
         Assert.Equal(5, store.GetInt("UserInfo.LevelGet"));
-        Assert.Equal((4, 3000), (store.GetInt("UserInfo.TopLevel"), store.GetInt("UserInfo.TopScore")));
+        Assert.Equal((25, 3000), (store.GetInt("UserInfo.TopLevel"), store.GetInt("UserInfo.TopScore")));
         Assert.Equal(1, store.GetInt("UserInfo.IsCommented"));
 
         Assert.Equal((380, 60, 2, 2), (UserInfo.Gold, UserInfo.OfflineGold, UserInfo.AdsNum, UserInfo.UpgradeLevel));
@@ -116,7 +116,7 @@ public sealed class UserInfoTests : IDisposable
         Assert.Equal(1, UserInfo.GetUpgradeLevel(UpgradeType.Green));
         Assert.Equal(1, UserInfo.GetUpgradeLevel(8));
         Assert.Same(UserInfo.SUpgrade, UserInfo.GetUpgradeLevel());
-        Assert.Equal((2, 5, 4, 3000), (UserInfo.Level, UserInfo.LevelGet, UserInfo.TopLevel, UserInfo.TopScore));
+        Assert.Equal((2, 5, 25, 3000), (UserInfo.Level, UserInfo.LevelGet, UserInfo.TopLevel, UserInfo.TopScore));
         Assert.True(UserInfo.IsCommented);
         Assert.Throws<ArgumentOutOfRangeException>(() => UserInfo.AddUpgradeLevel(9));
     }

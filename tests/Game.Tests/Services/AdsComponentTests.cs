@@ -30,8 +30,10 @@ public class AdsComponentTests
         {
             var before = ads.Shown.Count;
             TumboGame.TumboGame.Ads.ShowInterAds();
-            if (ads.Shown.Count > before)
-                played.Add(press);
+            if (ads.Shown.Count == before)
+                continue;
+            played.Add(press);
+            ads.Listener!.OnAdsFinish(AdsId.LevelDone, ShowResult.Finished);
         }
 
         Assert.Equal(playedAt, played);

@@ -7,7 +7,7 @@ namespace Tumbo.Game.Tests.Services;
 
 public class PhoneHelperTests
 {
-    private sealed record Phone(SDKComponent Sdk, FakeShell Shell, FakeAdsSdk Ads);
+    private sealed record Phone(HeadlessHost Host, SDKComponent Sdk, FakeShell Shell, FakeAdsSdk Ads);
 
     private static Phone Start(string helperTypeName)
     {
@@ -26,7 +26,7 @@ public class PhoneHelperTests
             },
         });
         host.Step();
-        return new Phone(sdk, shell, ads);
+        return new Phone(host, sdk, shell, ads);
     }
 
     [Fact]
@@ -56,6 +56,8 @@ public class PhoneHelperTests
         Assert.Equal(88f, phone.Sdk.NotchHeight);
     }
 
+    // Regression: the helper called its last callback for any placement and never cleared it, so a second
+    // "finished" paid again.
     [Theory]
     [InlineData("TumboGame.AndroidSDKHelper", ShowResult.Failed, false)]
     [InlineData("TumboGame.AndroidSDKHelper", ShowResult.Skipped, false)]
@@ -63,19 +65,52 @@ public class PhoneHelperTests
     [InlineData("TumboGame.IosSDKHelper", ShowResult.Failed, false)]
     [InlineData("TumboGame.IosSDKHelper", ShowResult.Skipped, false)]
     [InlineData("TumboGame.IosSDKHelper", ShowResult.Finished, true)]
-    public void Only_a_video_watched_to_the_end_counts_and_the_callback_is_kept(string helper, ShowResult result, bool success)
+    public void A_callback_hears_only_its_own_placement_and_only_once(string helper, ShowResult result, bool success)
     {
         var phone = Start(helper);
         var heard = new List<(string, bool)>();
 
         phone.Sdk.sdk!.ShowAds(AdsId.DoubleReward, (ads, ok) => heard.Add((ads, ok)));
         phone.Ads.Listener!.OnAdsStart(AdsId.DoubleReward);
-        phone.Ads.Listener.OnAdsFinish(AdsId.DoubleReward, result);
-        // A later finish without a new show still reaches the last callback.
         phone.Ads.Listener.OnAdsFinish(AdsId.LevelDone, ShowResult.Finished);
+        phone.Ads.Listener.OnAdsFinish(AdsId.DoubleReward, result);
+        phone.Ads.Listener.OnAdsFinish(AdsId.DoubleReward, ShowResult.Finished);
 
         Assert.Equal(["Show(TumboDouble)"], phone.Ads.Calls.Where(c => c.StartsWith("Show")));
-        Assert.Equal([(AdsId.DoubleReward, success), (AdsId.LevelDone, true)], heard);
+        Assert.Equal([(AdsId.DoubleReward, success)], heard);
+        Assert.Null(((AdsSDKHelper)phone.Sdk.sdk).WaitingPlacement);
+    }
+
+    // Regression: a video that never answered left its button dead until the screen reopened.
+    [Fact]
+    public void A_video_that_does_not_answer_in_time_counts_as_failed_and_its_late_answer_is_dropped()
+    {
+        var phone = Start("TumboGame.AndroidSDKHelper");
+        var heard = new List<(string, bool)>();
+        phone.Sdk.sdk!.ShowAds(AdsId.AllReward, (ads, ok) => heard.Add((ads, ok)));
+        // Game time stopped (a paused fight) does not stop the limit.
+        phone.Host.Engine.Clock.TimeScale = 0f;
+
+        phone.Host.StepSeconds(AdsSDKHelper.AnswerTimeLimit - 1f);
+        Assert.Empty(heard);
+        phone.Host.StepSeconds(2f);
+        phone.Ads.Listener!.OnAdsFinish(AdsId.AllReward, ShowResult.Finished);
+
+        Assert.Equal([(AdsId.AllReward, false)], heard);
+    }
+
+    [Fact]
+    public void A_second_video_asked_for_while_one_is_out_fails_at_once_and_the_first_keeps_its_answer()
+    {
+        var phone = Start("TumboGame.IosSDKHelper");
+        var heard = new List<(string, bool)>();
+        phone.Sdk.sdk!.ShowAds(AdsId.DoubleReward, (ads, ok) => heard.Add((ads, ok)));
+
+        phone.Sdk.sdk.ShowAds(AdsId.AllReward, (ads, ok) => heard.Add((ads, ok)));
+        phone.Ads.Listener!.OnAdsFinish(AdsId.DoubleReward, ShowResult.Finished);
+
+        Assert.Equal([(AdsId.AllReward, false), (AdsId.DoubleReward, true)], heard);
+        Assert.Equal(["Show(TumboDouble)"], phone.Ads.Calls.Where(c => c.StartsWith("Show")));
     }
 
     [Fact]

@@ -104,24 +104,36 @@ public class SDKComponentTests
         Assert.True(sdk.ShowRate());
     }
 
+    // Regression: a misspelt name fell back to the stand-in that grants every video and fakes a notch.
     [Theory]
-    [InlineData("TumboGame.AndroidSDKHelper", typeof(AndroidSDKHelper), 0)]
-    [InlineData("TumboGame.IosSDKHelper", typeof(IosSDKHelper), 0)]
-    [InlineData("TumboGame.NoSuchHelper", typeof(DefaultSDKHelper), 1)]
-    [InlineData("TumboGame.AdsSDKHelper", typeof(DefaultSDKHelper), 1)]   // abstract
-    [InlineData("TumboGame.AdsComponent", typeof(DefaultSDKHelper), 1)]   // a component, not a helper
-    [InlineData("Tumbo.Platform.Camera", typeof(DefaultSDKHelper), 1)]    // another assembly
-    [InlineData("HFramework.DefaultSDKHelper, Tumbo.Game.Tests", typeof(DefaultSDKHelper), 1)]
-    [InlineData("System.Diagnostics.Process", typeof(DefaultSDKHelper), 1)]
-    public void Only_concrete_helpers_of_the_game_are_made_by_name_anything_else_falls_back_with_a_log_line(
-        string typeName, Type expected, int logged)
+    [InlineData("TumboGame.AndroidSDKHelper", typeof(AndroidSDKHelper))]
+    [InlineData("TumboGame.IosSDKHelper", typeof(IosSDKHelper))]
+    [InlineData("TumboGame.NoSuchHelper", null)]
+    [InlineData("TumboGame.AdsSDKHelper", null)]   // abstract
+    [InlineData("TumboGame.AdsComponent", null)]   // a component, not a helper
+    [InlineData("Tumbo.Platform.Camera", null)]    // another assembly
+    [InlineData("HFramework.DefaultSDKHelper, Tumbo.Game.Tests", null)]
+    [InlineData("System.Diagnostics.Process", null)]
+    public void Only_concrete_helpers_of_the_game_are_made_by_name_anything_else_is_a_problem_naming_the_value(string typeName, Type? expected)
     {
         using var log = Log.Capture();
 
         var sdk = Bridge(new HeadlessHost(), typeName);
 
-        Assert.IsType(expected, sdk.sdk);
-        Assert.Equal(logged, log.Count($"\"{typeName}\" is not a platform helper"));
+        if (expected is null)
+        {
+            Assert.Null(sdk.sdk);
+            Assert.Contains($"\"{typeName}\"", sdk.HelperProblem);
+            Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(typeName));
+            Assert.False(sdk.AdsReady(AdsId.DoubleReward, true));
+            sdk.GetNotch();
+            Assert.False(sdk.IsNotch);
+        }
+        else
+        {
+            Assert.IsType(expected, sdk.sdk);
+            Assert.Null(sdk.HelperProblem);
+        }
     }
 
     [Fact]

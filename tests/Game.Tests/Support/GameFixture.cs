@@ -1,6 +1,7 @@
 using HFramework;
 using Tumbo.Platform;
 using Tumbo.Platform.Framework;
+using Tumbo.Platform.Framework.Localization;
 using TumboGame;
 
 namespace Tumbo.Game.Tests;
@@ -20,8 +21,10 @@ public sealed class GameFixture : IDisposable
     private string _assetRoot = AppContext.BaseDirectory;
     private string? _copiedAssets;
     private Func<Engine, ResourceLoader, SDKComponent>? _devices;
+    private ISettingsFileSystem? _settingsFiles;
     private bool _ended;
     private bool _ownsSettings = true;
+    private Language _systemLanguage = Language.English;
 
     public HeadlessHost Host { get; }
     public string SettingsDirectory { get; }
@@ -30,6 +33,9 @@ public sealed class GameFixture : IDisposable
     public World World => Host.World;
 
     public static GameFixture Create(int seed = 1) => new(seed);
+
+    /// <summary>A game whose settings live in <paramref name="settingsDirectory"/>, which the fixture does not remove.</summary>
+    public static GameFixture CreateIn(string settingsDirectory, int seed = 1) => new(seed, settingsDirectory) { _ownsSettings = false };
 
     /// <summary>Stored settings the game will find at start, as a player's earlier sessions left them.</summary>
     public GameFixture WithSetting(string key, string value)
@@ -60,14 +66,27 @@ public sealed class GameFixture : IDisposable
     /// <summary>Starts from a copy of the assets without the file at <paramref name="assetPath"/>, as a broken install would.</summary>
     public GameFixture WithoutAsset(string assetPath)
     {
-        if (_copiedAssets is null)
-        {
-            _copiedAssets = Path.Combine(Path.GetTempPath(), "tumbo-assets-" + Guid.NewGuid().ToString("N"));
-            CopyFolder(Path.Combine(AppContext.BaseDirectory, "Assets"), Path.Combine(_copiedAssets, "Assets"));
-            _assetRoot = _copiedAssets;
-        }
+        CopyAssets();
         File.Delete(Path.Combine(_assetRoot, assetPath));
         return this;
+    }
+
+    /// <summary>Starts from a copy of the assets whose file at <paramref name="assetPath"/> is changed, as a damaged install would be.</summary>
+    public GameFixture WithChangedAsset(string assetPath, Func<byte[], byte[]> change)
+    {
+        CopyAssets();
+        var file = Path.Combine(_assetRoot, assetPath);
+        File.WriteAllBytes(file, change(File.ReadAllBytes(file)));
+        return this;
+    }
+
+    private void CopyAssets()
+    {
+        if (_copiedAssets is not null)
+            return;
+        _copiedAssets = Path.Combine(Path.GetTempPath(), "tumbo-assets-" + Guid.NewGuid().ToString("N"));
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "Assets"), Path.Combine(_copiedAssets, "Assets"));
+        _assetRoot = _copiedAssets;
     }
 
     /// <summary>Starts with the device services on these seams and this platform helper, as a phone build would.</summary>
@@ -77,15 +96,29 @@ public sealed class GameFixture : IDisposable
         return this;
     }
 
+    /// <summary>The language of the device the game starts on (English unless set).</summary>
+    public GameFixture WithSystemLanguage(Language language)
+    {
+        _systemLanguage = language;
+        return this;
+    }
+
+    /// <summary>Starts with the settings store on this disk (one that records or fails its writes).</summary>
+    public GameFixture WithSettingsFiles(ISettingsFileSystem files)
+    {
+        _settingsFiles = files;
+        return this;
+    }
+
     public GameFixture Start()
     {
-        Session = GameEntry.Start(Host.Engine, new FrameworkOptions(_assetRoot, SettingsDirectory), _devices);
+        Session = GameEntry.Start(Host.Engine, new FrameworkOptions(_assetRoot, SettingsDirectory, _systemLanguage, SettingsFiles: _settingsFiles), _devices);
         Host.Step();
         return this;
     }
 
     /// <summary>
-    /// The game is killed where it stands (its settings stay on disk as the last change left them) and the next
+    /// The game is killed where it stands (its settings stay on disk as the last frame left them) and the next
     /// launch is made on the same folder and assets, not yet started. The new fixture owns the folder from now on.
     /// </summary>
     public GameFixture Relaunch(int seed = 1)

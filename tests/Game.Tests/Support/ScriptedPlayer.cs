@@ -139,6 +139,23 @@ public sealed class ScriptedPlayer(GameFixture game)
         Host.Step();
     }
 
+    /// <summary>The props bar's slot that shows the run's prop of that kind.</summary>
+    public static string PropSlot(FightItemType kind)
+    {
+        var index = Fight.GetFightItems().FindIndex(i => i.ItemType == (int)kind);
+        if (index < 0)
+            throw new InvalidOperationException($"The run holds no prop of kind {kind}.");
+        return "FightForm/TopPanel/ItemsBar/" + (index == 0 ? "FightItem" : $"FightItem ({index})");
+    }
+
+    /// <summary>Taps where the dye's colour picker shows that colour, whether or not the picker is up, as a finger would.</summary>
+    public void TapColourChoice(int colour)
+    {
+        var entry = Form<FightForm>()!.FightItemsObject.ColorItems[colour].SceneObject.GetComponent<RectTransform>()!;
+        Host.Tap(entry.GetScreenRect().Center);
+        Host.Step();
+    }
+
     /// <summary>Taps the cube shown at that cell, through the camera, as a finger would.</summary>
     public void TapCube(int row, int col)
     {

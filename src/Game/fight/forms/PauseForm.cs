@@ -1,4 +1,3 @@
-using System.Numerics;
 using HFramework;
 using Tumbo.Platform;
 using Tumbo.Platform.UI;
@@ -7,13 +6,11 @@ namespace TumboGame;
 
 /// <summary>
 /// The pause screen: the best level and score so far, the sound switch (on means muted, for music, effects
-/// and interface sounds together), continue and quit. Time does not stop behind it; only the board stops
+/// and interface sounds together), continue and quit, the settings dialog and the build's version. Time does not stop behind it; only the board stops
 /// taking taps, which the fight screen switched off before opening it.
 /// </summary>
 public sealed class PauseForm : UGuiForm, IEscapeHandler
 {
-    private const float KnobTime = 0.15f;
-
     private Label LevelText = null!;
     private Label ScoreText = null!;
     private Label HighLevelText = null!;
@@ -30,10 +27,11 @@ public sealed class PauseForm : UGuiForm, IEscapeHandler
         ScoreText = widgets.ScoreText;
         HighLevelText = widgets.HighLevelText;
         HighScoreText = widgets.HighScoreText;
-        SoundToggle = widgets.SoundToggle;
+        SoundToggle = widgets.SoundSwitch.Toggle;
         widgets.ContinueBtn.OnClick += ContinueBtnClick;
         widgets.QuitBtn.OnClick += QuitBtnClick;
         SoundToggle.OnValueChanged += SoundChange;
+        widgets.SettingsBtn.OnClick += SettingsBtnClick;
     }
 
     protected override void OnOpen(object? userData)
@@ -43,19 +41,30 @@ public sealed class PauseForm : UGuiForm, IEscapeHandler
         var muted = Game.Sound.IsMuted(SoundExtension.MusicGroupName);
         SoundToggle.SetIsOnWithoutNotify(muted);
         ShowSwitch(muted, animate: false);
+        ShowTexts();
+        EndScreenMotion.PopIn(m_Widgets.Panel);
+    }
 
+    protected override void OnLanguageChanged()
+    {
+        base.OnLanguageChanged();
+        ShowTexts();
+    }
+
+    private void ShowTexts()
+    {
         var dictionary = Game.Localization;
         LevelText.Text = dictionary.GetString("Level", UserInfo.TopLevel.ToString());
         ScoreText.Text = UserInfo.TopScore.ToString();
         HighScoreText.Text = dictionary.GetString("High Score", "");
         HighLevelText.Text = dictionary.GetString("High Level", "");
-        EndScreenMotion.PopIn(m_Widgets.Panel);
+        m_Widgets.VersionText.Text = SettingsForm.VersionLine();
     }
 
     protected override void OnClose(bool isShutdown, object? userData)
     {
         EndScreenMotion.Stop(m_Widgets.Panel);
-        Engine.Tweens.Kill(m_Widgets.Knob);
+        m_Widgets.SoundSwitch.Stop();
         base.OnClose(isShutdown, userData);
     }
 
@@ -81,6 +90,12 @@ public sealed class PauseForm : UGuiForm, IEscapeHandler
         Close();
     }
 
+    private void SettingsBtnClick()
+    {
+        if (!answered)
+            SettingsForm.Open();
+    }
+
     private void SoundChange(bool isOn)
     {
         // The click goes first, so turning sound off still sounds the tap.
@@ -89,16 +104,10 @@ public sealed class PauseForm : UGuiForm, IEscapeHandler
         ShowSwitch(isOn, animate: true);
     }
 
+    // The switch shows the sound: on (green) while it plays, off while muted.
     private void ShowSwitch(bool muted, bool animate)
     {
-        var w = m_Widgets;
-        w.Track.Sprite = muted ? w.TrackOff : w.TrackOn;
-        w.SoundIcon.Sprite = muted ? w.IconOff : w.IconOn;
-        var knobAt = new Vector2(muted ? -w.KnobTravel : w.KnobTravel, 0f);
-        Engine.Tweens.Kill(w.Knob);
-        if (animate)
-            w.Knob.DoAnchorPos(knobAt, KnobTime);
-        else
-            w.Knob.AnchoredPosition = knobAt;
+        m_Widgets.SoundIcon.Sprite = muted ? m_Widgets.IconOff : m_Widgets.IconOn;
+        m_Widgets.SoundSwitch.Show(!muted, animate);
     }
 }

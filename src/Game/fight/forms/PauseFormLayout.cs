@@ -5,26 +5,26 @@ using Tumbo.Platform.UI;
 namespace TumboGame;
 
 /// <summary>
-/// The pause screen's look: a panel titled "Paused" with the best level and the best score side by side,
-/// a sound row with an on/off switch, and the big continue and quit buttons.
+/// The pause screen's look: a panel titled "Paused" with the settings button in its corner, the best level and
+/// the best score side by side, a sound row with an on/off switch, the big continue and quit buttons, and the
+/// build's version at the foot.
 /// </summary>
 public static class PauseFormLayout
 {
-    private const float KnobTravel = 58f;
-
     internal sealed record Widgets(
         SceneObject Panel, Label LevelText, Label ScoreText, Label HighLevelText, Label HighScoreText,
-        Toggle SoundToggle, Image Track, RectTransform Knob, float KnobTravel, Image SoundIcon,
-        Sprite? TrackOn, Sprite? TrackOff, Sprite? IconOn, Sprite? IconOff, Button ContinueBtn, Button QuitBtn);
+        OnOffSwitch SoundSwitch, Image SoundIcon, Sprite? IconOn, Sprite? IconOff, Button ContinueBtn, Button QuitBtn,
+        Button SettingsBtn, Label VersionText);
 
     public static SceneObject Build(UIBuilder ui, SceneObject? parent)
     {
         var form = ui.FormRoot<PauseForm>("PauseForm", parent);
         var root = form.SceneObject;
         EndScreenWidgets.Dimmer(ui, root);
-        var panel = EndScreenWidgets.Panel(ui, root, new Vector2(0f, 40f), new Vector2(840f, 1080f));
+        var panel = EndScreenWidgets.Panel(ui, root, new Vector2(0f, 0f), new Vector2(840f, 1180f));
         var p = panel.SceneObject;
         EndScreenWidgets.Ribbon(ui, panel, "Pause");
+        var settings = EndScreenWidgets.RoundButton(ui, p, "SettingsBtn", "IconSettings", new Vector2(-14f, -14f), 130f, new Vector2(1f, 1f));
 
         var (highLevel, level) = Stat(ui, p, "BestLevel", "Star", new Vector2(-195f, 240f));
         var (highScore, score) = Stat(ui, p, "BestScore", "Trophy", new Vector2(195f, 240f));
@@ -35,18 +35,17 @@ public static class PauseFormLayout
         var caption = EndScreenWidgets.Caption(ui, row, "Caption", "Sound", 56f, new Vector2(-90f, 0f), new Vector2(280f, 100f));
         caption.Color = EndScreenWidgets.Ink;
         caption.Alignment = TextAlignment.MiddleLeft;
-        var track = ui.Image("SoundToggle", row, "SwitchOn", new Vector2(220f, 0f), new Vector2(220f, 104f));
-        var toggle = track.SceneObject.AddComponent<Toggle>();
-        var knob = ui.Image("Knob", track.SceneObject, "SwitchKnob", new Vector2(KnobTravel, 0f), new Vector2(96f));
-        knob.RaycastTarget = false;
+        var soundSwitch = OnOffSwitch.Build(ui, row, "SoundToggle", new Vector2(220f, 0f));
 
         var continueBtn = EndScreenWidgets.BigButton(ui, p, "ContinueBtn", "ButtonGreen", "IconPlay", "Continue",
             new Vector2(0f, -220f), new Vector2(640f, 160f), 64f, out _);
         var quitBtn = EndScreenWidgets.BigButton(ui, p, "QuitBtn", "ButtonOrange", "IconHome", "Quit",
             new Vector2(0f, -405f), new Vector2(640f, 160f), 64f, out _);
+        var version = EndScreenWidgets.Value(ui, p, "VersionText", 36f, new Vector2(0f, -535f), new Vector2(640f, 56f), EndScreenWidgets.SoftInk);
 
-        form.SetWidgets(new Widgets(p, level, score, highLevel, highScore, toggle, track, knob.RectTransform, KnobTravel,
-            soundIcon, ui.Sprite("SwitchOn"), ui.Sprite("SwitchOff"), soundIcon.Sprite, ui.Sprite("IconSoundOff"), continueBtn, quitBtn));
+        form.SetWidgets(new Widgets(p, level, score, highLevel, highScore, soundSwitch,
+            soundIcon, soundIcon.Sprite, ui.Sprite("IconSoundOff"), continueBtn, quitBtn,
+            settings, version));
         return root;
     }
 

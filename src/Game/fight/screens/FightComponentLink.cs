@@ -19,6 +19,20 @@ public sealed class FightComponentLink(FightComponent fight) : IFightScreenFight
         set => Component.CanTouch = value;
     }
 
+    public int HeldPropType => Component.HeldPropType;
+
+    public event Action? HeldPropChanged
+    {
+        add => Component.HeldPropChanged += value;
+        remove => Component.HeldPropChanged -= value;
+    }
+
+    public event Action? ScoreReset
+    {
+        add => Component.ScoreReset += value;
+        remove => Component.ScoreReset -= value;
+    }
+
     public List<FightItemData> GetFightItems() => Component.GetFightItems();
     public void AddScore(int score) => Component.AddScore(score);
     public void AddTempScore(int score) => Component.AddTempScore(score);

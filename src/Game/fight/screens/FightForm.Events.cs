@@ -12,8 +12,17 @@ public sealed partial class FightForm
 {
     private const float ScoreEventZ = 0f;
 
+    /// <summary>The bonus plate's text when the level ends without a bonus.</summary>
+    public const string NoBonusKey = "NoBonus";
+
     private void Subscribe()
     {
+        m_LinkedFight = FightScreenLinks.Fight;
+        if (m_LinkedFight is not null)
+        {
+            m_LinkedFight.HeldPropChanged += m_OnHeldPropChanged;
+            m_LinkedFight.ScoreReset += m_OnScoreReset;
+        }
         var events = Game.Event;
         events.Subscribe(ShowAddScoreEventArgs.EventId, OnShowAddScore);
         events.Subscribe(ShowAddItemEventArgs.EventId, OnShowAddItem);
@@ -28,6 +37,12 @@ public sealed partial class FightForm
 
     private void Unsubscribe()
     {
+        if (m_LinkedFight is not null)
+        {
+            m_LinkedFight.HeldPropChanged -= m_OnHeldPropChanged;
+            m_LinkedFight.ScoreReset -= m_OnScoreReset;
+        }
+        m_LinkedFight = null;
         var events = Game.Event;
         events.Unsubscribe(ShowAddScoreEventArgs.EventId, OnShowAddScore);
         events.Unsubscribe(ShowAddItemEventArgs.EventId, OnShowAddItem);
@@ -114,7 +129,10 @@ public sealed partial class FightForm
         GameStart();
     }
 
-    private void OnPropCancel(object? sender, GameEventArgs e) => FightItemsObject.CancelSelect();
+    // The bar follows the fight's held prop itself; the queued cancel may arrive after a new pick.
+    private void OnPropCancel(object? sender, GameEventArgs e) => ShowHeldProp();
+
+    private void ShowHeldProp() => FightItemsObject.ShowHeld(FightScreenLinks.Fight?.HeldPropType ?? -1);
 
     private void OnPropChange(object? sender, GameEventArgs e) => FightItemsObject.Init();
 
@@ -135,13 +153,11 @@ public sealed partial class FightForm
         panel.DoScale(1f, 0.35f).SetEase(Ease.OutBack);
     }
 
-    private void OnChangeBonus(object? sender, GameEventArgs e)
-    {
-        var args = (ChangeBonusEventArgs)e;
-        SetBonusText(args.Num > 0 ? args.Num : 0);
-    }
+    private void OnChangeBonus(object? sender, GameEventArgs e) => SetBonusText(((ChangeBonusEventArgs)e).Num);
 
-    private void SetBonusText(int bonus) => BonusText.Text = Game.Localization.GetString("Bonus", bonus);
+    // Once the cubes left have used the bonus up, the plate says the level pays none instead of showing 0.
+    private void SetBonusText(int bonus) =>
+        BonusText.Text = bonus > 0 ? Game.Localization.GetString("Bonus", bonus) : Game.Localization.GetString(NoBonusKey);
 
     private sealed class AddItemLanding(FightForm form, Image image, int index)
     {

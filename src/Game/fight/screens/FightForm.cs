@@ -65,6 +65,16 @@ public sealed partial class FightForm : UGuiForm
     private float m_Fill;
     private float m_Trail;
     private int m_AddScoreSerial;
+    // The fight whose held prop and score resets this screen follows while it is open.
+    private IFightScreenFight? m_LinkedFight;
+    private readonly Action m_OnHeldPropChanged;
+    private readonly Action m_OnScoreReset;
+
+    public FightForm()
+    {
+        m_OnHeldPropChanged = ShowHeldProp;
+        m_OnScoreReset = OnScoreReset;
+    }
 
     /// <summary>How many floating score texts exist, idle or flying; the pool only grows.</summary>
     public int AddScoreTextCount { get; private set; }
@@ -238,12 +248,17 @@ public sealed partial class FightForm : UGuiForm
 
     private void ShowLevel(IFightScreenFight fight)
     {
-        ShowLevelText.Text = Game.Localization.GetString("Level", fight.CurLevel);
-        ShowTargetText.Text = Game.Localization.GetString("Target", fight.LevelTarget);
+        SetBannerTexts(fight);
         var showStart = !fight.IsResume && UserInfo.GetUpgradeLevel(UpgradeType.StartReward) != 0;
         ShowStartText.SceneObject.SetActive(showStart);
         if (showStart)
             ShowStartText.Text = Game.Localization.GetString("Start reward", TumboGame.GameData.GetUpgradeValue(UpgradeType.StartReward));
+    }
+
+    private void SetBannerTexts(IFightScreenFight fight)
+    {
+        ShowLevelText.Text = Game.Localization.GetString("Level", fight.CurLevel);
+        ShowTargetText.Text = Game.Localization.GetString("Target", fight.LevelTarget);
     }
 
     private void ResetShowText()
@@ -306,9 +321,32 @@ public sealed partial class FightForm : UGuiForm
 
     private World World => SceneObject.World;
 
+    // The score was set anew: points still flying were counted in it already (next level) or belong to an
+    // attempt that is gone (replay), so their texts land nowhere, and the shown score is the new one now.
+    private void OnScoreReset()
+    {
+        RecallScoreTexts();
+        SetScoreText();
+        SnapScoreBar();
+    }
+
     // Whatever is still flying when the screen closes lands nowhere: it goes straight back to its pool,
     // so a reopened screen starts with every text and image idle.
     private void RecallFlying()
+    {
+        RecallScoreTexts();
+        foreach (var image in AddItemImages)
+        {
+            var obj = image.SceneObject;
+            if (!obj.ActiveSelf)
+                continue;
+            obj.DoKill();
+            obj.SetActive(false);
+            QueueAddItems.Enqueue(image);
+        }
+    }
+
+    private void RecallScoreTexts()
     {
         foreach (var text in m_AllAddScoreTexts)
         {
@@ -318,15 +356,6 @@ public sealed partial class FightForm : UGuiForm
             obj.DoKill();
             obj.SetActive(false);
             AddScoreTexts.Enqueue(text);
-        }
-        foreach (var image in AddItemImages)
-        {
-            var obj = image.SceneObject;
-            if (!obj.ActiveSelf)
-                continue;
-            obj.DoKill();
-            obj.SetActive(false);
-            QueueAddItems.Enqueue(image);
         }
     }
 

@@ -7,7 +7,7 @@ namespace TumboGame;
 /// <summary>
 /// The props bar: one slot per prop the fight holds (in the order of the fight's list), a frame on the
 /// selected slot and, while the dye is selected, the colour picker. Selecting and cancelling go through
-/// the fight controller; its cancel event comes back here as <see cref="CancelSelect"/>.
+/// the fight controller, and the bar shows selected exactly the prop the controller holds (<see cref="ShowHeld"/>).
 /// </summary>
 public sealed class FightItems : Component
 {
@@ -55,9 +55,9 @@ public sealed class FightItems : Component
 
     public void Init()
     {
-        itemDatas = FightScreenLinks.Fight?.GetFightItems() ?? UserInfo.FightData.Items;
+        var fight = FightScreenLinks.Fight;
+        itemDatas = fight?.GetFightItems() ?? UserInfo.FightData.Items;
         CanSelect = true;
-        CancelSelect();
         for (var i = 0; i < ItemImages.Length; i++)
         {
             var slot = ItemImages[i];
@@ -68,35 +68,69 @@ public sealed class FightItems : Component
         }
         if (itemDatas.Count > ItemImages.Length)
             Log.Warning($"The fight holds {itemDatas.Count} kinds of props but the bar has {ItemImages.Length} slots; the last ones are not shown.");
+
+        // A prop still held keeps its colour choice, and the frame follows its slot, which may have moved.
+        var held = fight?.HeldPropType ?? -1;
+        var heldSlot = SlotOf(held);
+        if (held >= 0 && held == curSelect && (uint)heldSlot < (uint)ItemImages.Length)
+        {
+            var frame = SelectTran.SceneObject;
+            frame.DoKill();
+            frame.LocalPosition = ItemImages[heldSlot].SceneObject.LocalPosition;
+            return;
+        }
+        CancelSelect();
+        ShowHeld(held);
     }
 
+    /// <summary>A tap on a slot: picks its prop, or drops it when it is the one held; the bar then shows what the fight holds.</summary>
     public void ItemClick(int index, int type)
     {
-        if (!CanSelect)
+        if (!CanSelect || FightScreenLinks.RequireFight("selecting the prop") is not { } fight)
             return;
-        var frameWasHidden = curSelect == -1;
-        if (frameWasHidden)
-            SelectTran.SceneObject.SetActive(true);
         if (type == curSelect)
+            fight.PropCancel();
+        else
+            fight.PropSelect(type);
+        ShowHeld(fight.HeldPropType);
+    }
+
+    /// <summary>
+    /// Shows selected exactly the prop of kind <paramref name="type"/> (−1: none): the frame on its slot and, for
+    /// the dye, the colour picker with no colour chosen, as a newly held dye has none.
+    /// </summary>
+    public void ShowHeld(int type)
+    {
+        if (type == curSelect)
+            return;
+        var index = SlotOf(type);
+        if (type < 0 || (uint)index >= (uint)ItemImages.Length)
         {
-            FightScreenLinks.RequireFight("cancelling the prop")?.PropCancel();
+            if (type >= 0)
+                Log.Warning($"The fight holds prop kind {type}, which has no slot in the bar; nothing is shown selected.");
+            CancelSelect();
             return;
         }
+        var frame = SelectTran.SceneObject;
+        var frameWasHidden = curSelect == -1;
+        CancelSelectColor();
         curSelect = type;
-        FightScreenLinks.RequireFight("selecting the prop")?.PropSelect(type);
-        if ((uint)index < (uint)ItemImages.Length)
+        var to = ItemImages[index].SceneObject.LocalPosition;
+        frame.SetActive(true);
+        if (frameWasHidden)
         {
-            var to = ItemImages[index].SceneObject.LocalPosition;
-            var frame = SelectTran.SceneObject;
-            if (frameWasHidden)
-                frame.LocalPosition = to;
-            else
-                frame.DoLocalMove(to, FrameHopTime).SetEase(Ease.OutBack);
+            frame.DoKill();
+            frame.LocalPosition = to;
         }
-        var showPicker = curSelect == (int)FightItemType.Color;
-        if (showPicker && !ColorSelectObject.SceneObject.ActiveSelf)
+        else
+        {
+            frame.DoLocalMove(to, FrameHopTime).SetEase(Ease.OutBack);
+        }
+        if (type == (int)FightItemType.Color)
+        {
+            ColorSelectObject.SceneObject.SetActive(true);
             PopIn(ColorSelectObject.SceneObject);
-        ColorSelectObject.SceneObject.SetActive(showPicker);
+        }
     }
 
     /// <summary>Selects the prop in slot <paramref name="index"/>, even while the bar is locked.</summary>
@@ -143,6 +177,7 @@ public sealed class FightItems : Component
     {
         CancelSelectColor();
         curSelect = -1;
+        SelectTran.SceneObject.DoKill();
         SelectTran.SceneObject.SetActive(false);
     }
 
@@ -191,6 +226,16 @@ public sealed class FightItems : Component
         var picker = ColorTransform.SceneObject;
         picker.DoKill(complete: true);
         picker.DoShakeScale(1f, 0.5f, 10, 90f, true);
+    }
+
+    private int SlotOf(int type)
+    {
+        for (var i = 0; i < itemDatas.Count; i++)
+        {
+            if (itemDatas[i].ItemType == type)
+                return i;
+        }
+        return -1;
     }
 
     private static void PopIn(SceneObject obj)

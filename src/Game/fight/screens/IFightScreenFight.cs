@@ -10,7 +10,7 @@ public interface IFightScreenFight
 
     int CurLevel { get; }
 
-    /// <summary>The score on display; it catches up with <see cref="CurScore"/> as floating texts land.</summary>
+    /// <summary>The score on display; it catches up with <see cref="CurScore"/> as floating texts land, and never passes it.</summary>
     int TempScore { get; }
 
     int CurScore { get; }
@@ -22,6 +22,15 @@ public interface IFightScreenFight
     int RemainCubeNum { get; }
 
     bool CanTouch { get; set; }
+
+    /// <summary>The <see cref="FightItemType"/> number of the prop held for the next cube; −1 for none.</summary>
+    int HeldPropType { get; }
+
+    /// <summary>Raised at once whenever <see cref="HeldPropType"/> changes.</summary>
+    event Action? HeldPropChanged;
+
+    /// <summary>Raised at once when the score is set anew (next level, replay): points still flying are already counted or void.</summary>
+    event Action? ScoreReset;
 
     /// <summary>The fight's own prop list; the props bar shares it, it does not copy it.</summary>
     List<FightItemData> GetFightItems();

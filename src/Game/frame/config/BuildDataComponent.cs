@@ -51,8 +51,9 @@ public sealed class BuildDataComponent : Component
             }
             m_BuildInfo = info;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // A lone surrogate in a string is refused only when the string is read.
             Log.Warning($"The build info {m_BuildInfoTextAsset!.Path} is not valid JSON: {e.Message}");
         }
     }

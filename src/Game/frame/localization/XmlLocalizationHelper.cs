@@ -35,8 +35,9 @@ public sealed class XmlLocalizationHelper : IDictionaryParser
         {
             document = Read(dictionaryString);
         }
-        catch (XmlException e)
+        catch (Exception e) when (e is XmlException or ArgumentException or InvalidOperationException)
         {
+            // The reader refuses some damage (a bad version number, a lone surrogate) with these too.
             Log.Warning($"The dictionary is not well-formed XML: {e.Message}");
             return false;
         }

@@ -37,9 +37,15 @@ public sealed class ProcedureLaunch : ProcedureBase
             language = Enum.TryParse<Language>(stored, ignoreCase: false, out var parsed) && Enum.IsDefined(parsed) ? parsed : Language.Unspecified;
         if (language != Language.ChineseSimplified && language != Language.English)
         {
+            // A system language the game does not speak is not a choice: storing it would keep a later
+            // start from following a system language it does speak.
+            var storedIsBad = !string.IsNullOrEmpty(stored);
             language = Language.English;
-            Game.Setting.SetString(Constant.Setting.Language, language.ToString());
-            Game.Setting.Save();
+            if (storedIsBad)
+            {
+                Game.Setting.SetString(Constant.Setting.Language, language.ToString());
+                Game.Setting.Save();
+            }
         }
         Game.Localization.Language = language;
     }

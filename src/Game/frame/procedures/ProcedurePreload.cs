@@ -10,8 +10,9 @@ using Tumbo.Platform.Framework.Scenes;
 namespace TumboGame;
 
 /// <summary>
-/// Loads the config, the eight data tables, the dictionary and the two fonts; when all have arrived, starts the
-/// profile and the game components and loads the main scene.
+/// Loads the config, the eight data tables, the dictionary and the two fonts; when all have arrived and the
+/// content holds what the game needs (<see cref="ContentCheck"/>), starts the profile and the game components
+/// and loads the main scene.
 /// </summary>
 public sealed class ProcedurePreload : ProcedureBase
 {
@@ -61,6 +62,7 @@ public sealed class ProcedurePreload : ProcedureBase
         }
         if (m_IsChangeSceneComplete)
         {
+            _startup.MarkStarted();
             ChangeState<ProcedureMain>();
             return;
         }
@@ -68,6 +70,9 @@ public sealed class ProcedurePreload : ProcedureBase
             return;
 
         m_IsStartChangeScene = true;
+        // A broken install stops here, on the error screen, before the profile or any screen uses the content.
+        if (!ContentCheck.Run(_startup, Game.DataTable, (ResourceLoader)Game.Resource, Game.SDK))
+            return;
         UserInfo.Init();
         TumboGame.GameData.Init();
         TumboGame.Newbie.Init();

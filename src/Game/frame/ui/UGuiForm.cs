@@ -19,6 +19,13 @@ public abstract class UGuiForm : UIFormLogic
     public const float FadeTime = 0.3f;
 
     private static FontAsset? s_MainFont;
+    // Counts the language changes of the run; a form whose labels were localized under an older count
+    // localizes them again when it opens.
+    private static int s_LanguageSerial;
+
+    // Each label authored with a key, with the key and the text it was given for it.
+    private readonly List<(Label Label, string Key, string Shown)> m_KeyedLabels = [];
+    private int m_LanguageSerial;
 
     private readonly List<Canvas> m_CachedCanvasContainer = [];
     private Canvas m_CachedCanvas = null!;
@@ -53,6 +60,29 @@ public abstract class UGuiForm : UIFormLogic
         }
         // The backend prepares a font's glyphs when it loads it, so nothing needs warming up here.
         s_MainFont = mainFont;
+    }
+
+    /// <summary>
+    /// The dictionary and the main font now speak another language: every form localizes its labels again
+    /// when it next opens. The caller then calls <see cref="RefreshLanguage"/> on the forms that are open.
+    /// </summary>
+    public static void LanguageChanged() => s_LanguageSerial++;
+
+    /// <summary>
+    /// Gives every label the main font and every label authored with a key its text in the current language,
+    /// then lets the form rewrite the texts it makes itself (<see cref="OnLanguageChanged"/>). A keyed label
+    /// the form has since written over is left to the form.
+    /// </summary>
+    public void RefreshLanguage()
+    {
+        RelocalizeLabels();
+        if (IsOpen)
+            OnLanguageChanged();
+    }
+
+    /// <summary>The language changed while the form was open: rewrite the texts the form set from the dictionary.</summary>
+    protected virtual void OnLanguageChanged()
+    {
     }
 
     public void Close() => Close(false);
@@ -103,6 +133,8 @@ public abstract class UGuiForm : UIFormLogic
     {
         base.OnOpen(userData);
         IsClosing = false;
+        if (m_LanguageSerial != s_LanguageSerial)
+            RelocalizeLabels();
         FadeIn();
     }
 
@@ -152,12 +184,35 @@ public abstract class UGuiForm : UIFormLogic
     private void LocalizeLabels()
     {
         var dictionary = Game.Localization;
+        m_LanguageSerial = s_LanguageSerial;
         foreach (var label in SceneObject.GetComponentsInChildren<Label>(includeInactive: true))
         {
             if (s_MainFont is not null)
                 label.Font = s_MainFont;
-            if (!string.IsNullOrEmpty(label.Text))
-                label.Text = dictionary.GetString(label.Text);
+            if (string.IsNullOrEmpty(label.Text))
+                continue;
+            var key = label.Text;
+            label.Text = dictionary.GetString(key);
+            m_KeyedLabels.Add((label, key, label.Text));
+        }
+    }
+
+    private void RelocalizeLabels()
+    {
+        var dictionary = Game.Localization;
+        m_LanguageSerial = s_LanguageSerial;
+        if (s_MainFont is not null)
+        {
+            foreach (var label in SceneObject.GetComponentsInChildren<Label>(includeInactive: true))
+                label.Font = s_MainFont;
+        }
+        for (var i = 0; i < m_KeyedLabels.Count; i++)
+        {
+            var (label, key, shown) = m_KeyedLabels[i];
+            if (label.Text != shown)
+                continue;
+            label.Text = dictionary.GetString(key);
+            m_KeyedLabels[i] = (label, key, label.Text);
         }
     }
 }

@@ -42,6 +42,10 @@ public static class MainFormLayout
         var topPanel = ui.Stretched("TopPanel", topRect.SceneObject).SceneObject;
         var (goldText, goldIcon) = GoldCounter(ui, topPanel);
         var (soundToggle, soundOn) = SoundSwitch(ui, topPanel);
+        // The settings dialog opens from under the sound switch.
+        var settings = ui.Image("SettingsBtn", topPanel, "ButtonRound", new Vector2(-110f, -280f), new Vector2(150f), TopRight);
+        ui.Image("Icon", settings.SceneObject, "IconSettings", new Vector2(0f, 6f), new Vector2(84f)).RaycastTarget = false;
+        settings.SceneObject.AddComponent<Button>().OnClick += SettingsForm.Open;
         var (best, highScore, highLevel) = BestResults(ui, topPanel);
 
         var leftPanel = ui.Widget("LeftPanel", root, new Vector2(150f, 150f), new Vector2(260f, 1000f), Left).SceneObject;

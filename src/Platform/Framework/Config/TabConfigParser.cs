@@ -56,6 +56,10 @@ public sealed class TabConfigParser : IConfigParser
             {
                 throw new InvalidDataException($"{sourceName} entry {pair}: the data ends inside a string");
             }
+            catch (Exception e) when (e is FormatException or IOException)
+            {
+                throw new InvalidDataException($"{sourceName} entry {pair}: a string's length is not a readable byte count");
+            }
             if (!config.AddConfig(name, value))
                 throw new InvalidDataException($"{sourceName} entry {pair}: the name '{name}' is already used");
         }

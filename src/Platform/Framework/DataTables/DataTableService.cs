@@ -87,6 +87,12 @@ public sealed class DataTableService
             Fail(request, e.Message);
             return;
         }
+        catch (Exception e)
+        {
+            // A fault in a row class must still answer the request, or the start-up would wait for it for ever.
+            Fail(request, $"{assetPath}: reading the table threw {e.GetType().Name}: {e.Message}");
+            return;
+        }
         _tables[key] = table;
         _events.Fire(this, LoadDataTableSuccessEventArgs.Create(request.RowType, request.Name, assetPath, duration, request.UserData));
     }

@@ -17,8 +17,8 @@ public abstract class GameEventArgs : EventArgs, IReference
 /// <summary>Convenience base: a pooled record whose id is its class's.</summary>
 public abstract class PooledEventArgs<T> : GameEventArgs where T : PooledEventArgs<T>, new()
 {
-    /// <summary>Stable for the process and different for every event class.</summary>
-    public static readonly int EventId = typeof(T).GetHashCode();
+    /// <summary>Stable for the process and different for every event class: each class takes the next number.</summary>
+    public static readonly int EventId = EventIds.Next();
 
     public override int Id => EventId;
 
@@ -27,4 +27,13 @@ public abstract class PooledEventArgs<T> : GameEventArgs where T : PooledEventAr
     public override void ReleaseToPool() => ReferencePool.Release((T)this);
 
     protected static T Acquire() => ReferencePool.Acquire<T>();
+}
+
+/// <summary>Hands out event ids. Type hash codes may collide; a counter cannot.</summary>
+internal static class EventIds
+{
+    private static int s_last;
+
+    // Class initialisers may run on any thread.
+    public static int Next() => Interlocked.Increment(ref s_last);
 }

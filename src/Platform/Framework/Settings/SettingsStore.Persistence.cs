@@ -8,87 +8,138 @@ public sealed partial class SettingsStore
 {
     public const string FileName = "settings.json";
 
-    private const string TempSuffix = ".tmp";
-    private const string BackupSuffix = ".bak";
     private const string CorruptSuffix = ".corrupt-";
+    private const string VersionSuffix = ".version-";
 
     private readonly ISettingsFileSystem _files;
+    private readonly SettingsWriter _writer;
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     // Relaxed escaping keeps Chinese text and quotes readable in the file; it is never embedded in HTML.
-    private Utf8JsonWriter? _writer;
+    private Utf8JsonWriter? _json;
+    private bool _writesOff;
+    private int _seenFailures;
+    private string _readFailure = "";
 
-    private string TempPath => FilePath + TempSuffix;
-    private string BackupPath => FilePath + BackupSuffix;
+    private string TempPath => _writer.TempPath;
+    private string BackupPath => _writer.BackupPath;
 
     /// <summary>
-    /// Reads the store from disk, replacing what is in memory. An unreadable main file is kept as
-    /// "settings.json.corrupt-N" and the backup is read instead; if that is bad too (and kept the same way)
-    /// the store starts empty. Nothing is deleted but a temporary file left by an interrupted write.
+    /// Reads the store from disk, replacing what is in memory. A main file that is not a settings file is kept
+    /// as "settings.json.corrupt-N" and the backup is read instead; if that is bad too (and kept the same way)
+    /// the store starts empty. A main file that exists but cannot be read at all (its permissions, say) is
+    /// the newest profile: it is left as it is and nothing is written over it this run (<see cref="SaveProblem"/>
+    /// says why); the backup, when it reads, is played from. A file of a newer version is read as far as this
+    /// version understands, and a copy of it is kept as "settings.json.version-N" before anything is written
+    /// over it. Nothing is deleted but a temporary file left by an interrupted write.
     /// </summary>
     public void Load()
     {
         _values.Clear();
+        _kept.Clear();
         HasUnsavedChanges = false;
+        _dirty = false;
+        _writesOff = false;
         try
         {
             _files.CreateDirectory(Directory);
-            RemoveLeftoverTemp();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The settings directory {Directory} cannot be used ({ex.Message}); starting with no settings.");
+            SaveProblem ??= new SaveProblem(SaveProblemKind.FolderUnwritable, Describe(Directory, ex.Message));
             return;
         }
-        if (TryLoad(FilePath))
-            return;
-        if (TryLoad(BackupPath))
+        RemoveLeftoverTemp();
+        switch (TryLoad(FilePath))
+        {
+            case LoadResult.Loaded:
+                return;
+            case LoadResult.Unreadable:
+                _writesOff = true;
+                HasUnsavedChanges = true;
+                SaveProblem ??= new SaveProblem(SaveProblemKind.FileUnreadable, Describe(FilePath, _readFailure));
+                if (TryLoad(BackupPath) == LoadResult.Loaded)
+                    Log.Warning($"Playing from the backup {BackupPath}; nothing is written until {FilePath} can be read.");
+                return;
+        }
+        if (TryLoad(BackupPath) == LoadResult.Loaded)
             Log.Warning($"Settings restored from the backup {BackupPath}.");
     }
 
-    /// <summary>
-    /// Writes everything: serialised in memory, written to "settings.json.tmp" and flushed to the disk, then
-    /// renamed over "settings.json" in one step, the previous file kept as "settings.json.bak". A crash at any
-    /// point leaves a complete "settings.json" (the old or the new) or, before the first write, none.
-    /// </summary>
-    private void Persist()
+    // One transaction: the whole state, serialised here into the reused buffer, handed to the writer.
+    private void Commit()
     {
-        _buffer.ResetWrittenCount();
-        if (_writer is null)
-            _writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
-        else
-            _writer.Reset(_buffer);
-        SettingsFile.Write(_writer, _values);
-        try
-        {
-            _files.CreateDirectory(Directory);
-            _files.WriteDurably(TempPath, _buffer.WrittenSpan);
-            if (_files.FileExists(FilePath))
-                _files.Replace(TempPath, FilePath, BackupPath);
-            else
-                _files.Move(TempPath, FilePath, overwrite: false);
-            if (HasUnsavedChanges)
-                Log.Info($"Settings written to {FilePath} again.");
-            HasUnsavedChanges = false;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        if (!_dirty)
+            return;
+        _dirty = false;
+        if (_writesOff)
         {
             HasUnsavedChanges = true;
-            Log.Error($"The settings could not be written to {FilePath} ({ex.Message}); they are kept in memory and the next change tries again.");
+            return;
+        }
+        _buffer.ResetWrittenCount();
+        if (_json is null)
+            _json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        else
+            _json.Reset(_buffer);
+        if (_sortedKeys.Length < _values.Count)
+            _sortedKeys = new string[Math.Max(_values.Count, _sortedKeys.Length * 2)];
+        _values.Keys.CopyTo(_sortedKeys, 0);
+        Array.Sort(_sortedKeys, 0, _values.Count, StringComparer.Ordinal);
+        SettingsFile.Write(_json, _values, _sortedKeys.AsSpan(0, _values.Count), _kept);
+        Generation++;
+        _writer.Submit(_buffer.WrittenSpan, Generation);
+    }
+
+    // What the writer came to, reported on the main thread.
+    private void CollectOutcome()
+    {
+        var outcome = _writer.Outcome;
+        if (outcome.Failures != _seenFailures)
+        {
+            _seenFailures = outcome.Failures;
+            HasUnsavedChanges = true;
+            SaveProblem ??= new SaveProblem(SaveProblemKind.FolderUnwritable, Describe(FilePath, outcome.LastFailure ?? ""));
+            Log.Error($"The settings could not be written to {FilePath} ({outcome.LastFailure}); they are kept in memory and the next change tries again.");
+        }
+        if (HasUnsavedChanges && !_writesOff && outcome.LastSucceeded && outcome.LastGeneration == Generation)
+        {
+            HasUnsavedChanges = false;
+            Log.Info($"Settings written to {FilePath} again.");
         }
     }
+
+    // The system's message often names the path already.
+    private static string Describe(string path, string message) =>
+        message.Contains(path, StringComparison.Ordinal) ? message : $"{path}: {message}";
 
     private void RemoveLeftoverTemp()
     {
-        if (!_files.FileExists(TempPath))
-            return;
-        _files.Delete(TempPath);
-        Log.Info($"Removed {TempPath}, left by an interrupted write; the settings file itself is untouched.");
+        try
+        {
+            if (!_files.FileExists(TempPath))
+                return;
+            _files.Delete(TempPath);
+            Log.Info($"Removed {TempPath}, left by an interrupted write; the settings file itself is untouched.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{TempPath}, left by an interrupted write, cannot be removed ({ex.Message}); the next write replaces it.");
+        }
     }
 
-    private bool TryLoad(string path)
+    private enum LoadResult
+    {
+        Missing,
+        Loaded,
+        Bad,
+        Unreadable,
+    }
+
+    private LoadResult TryLoad(string path)
     {
         if (!_files.FileExists(path))
-            return false;
+            return LoadResult.Missing;
         byte[] bytes;
         try
         {
@@ -97,13 +148,47 @@ public sealed partial class SettingsStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The settings file {path} cannot be read ({ex.Message}); it is left as it is.");
-            return false;
+            _readFailure = ex.Message;
+            return LoadResult.Unreadable;
         }
-        if (SettingsFile.TryRead(bytes, path, _values, out var reason))
-            return true;
+        if (SettingsFile.TryRead(bytes, path, _values, _kept, out var version, out var reason))
+        {
+            if (version > SettingsFile.Version)
+                KeepNewerVersion(path, bytes, version);
+            return LoadResult.Loaded;
+        }
         _values.Clear();
+        _kept.Clear();
         Preserve(path, reason);
-        return false;
+        return LoadResult.Bad;
+    }
+
+    // Entries of a newer version are written back, but what that version meant by them may go beyond them.
+    private void KeepNewerVersion(string path, byte[] bytes, int version)
+    {
+        var copy = FreeName(FilePath + VersionSuffix + version);
+        try
+        {
+            _files.WriteDurably(copy, bytes);
+            Log.Warning($"{path} was written by a newer version ({version}); a copy is kept as {copy}.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _writesOff = true;
+            HasUnsavedChanges = true;
+            SaveProblem ??= new SaveProblem(SaveProblemKind.NewerVersion, Describe(copy, ex.Message));
+            Log.Error($"{path} comes from a newer version of the game and no copy of it can be kept as {copy} ({ex.Message}); nothing is written over it.");
+        }
+    }
+
+    private string FreeName(string name)
+    {
+        if (!_files.FileExists(name))
+            return name;
+        var n = 2;
+        while (_files.FileExists(name + "." + n))
+            n++;
+        return name + "." + n;
     }
 
     // Moves a bad file out of the way under a name never used before, so no copy is ever lost.

@@ -24,8 +24,38 @@ internal sealed class FakeFight : IFightScreenFight
     public List<FightItemData> GetFightItems() => Items;
     public void GameStart() => Calls.Add("GameStart");
     public void ScoreCele() => Calls.Add("ScoreCele");
-    public void PropSelect(int type) => Calls.Add("PropSelect " + type);
-    public void PropCancel() => Calls.Add("PropCancel");
+    public int HeldPropType { get; private set; } = -1;
+    public event Action? HeldPropChanged;
+    public event Action? ScoreReset;
+
+    /// <summary>The score is set anew as the controller's next level or replay would.</summary>
+    public void ResetScore(int score)
+    {
+        CurScore = score;
+        TempScore = score;
+        ScoreReset?.Invoke();
+    }
+
+    /// <summary>Holds the prop as the controller would: the shuffle acts at once and holds nothing.</summary>
+    public void PropSelect(int type)
+    {
+        Calls.Add("PropSelect " + type);
+        Hold(type == (int)FightItemType.Reflash ? -1 : type);
+    }
+
+    public void PropCancel()
+    {
+        Calls.Add("PropCancel");
+        Hold(-1);
+    }
+
+    /// <summary>The held prop changes as if the controller had done it (a cube tapped, the board missed).</summary>
+    public void Hold(int type)
+    {
+        HeldPropType = type;
+        HeldPropChanged?.Invoke();
+    }
+
     public void SetPropColor(int index) => Calls.Add("SetPropColor " + index);
     public void NextLevel() => Calls.Add("NextLevel");
     public void ItemSelectStart() => Calls.Add("ItemSelectStart");

@@ -224,7 +224,7 @@ public class FightFormTests
     }
 
     [Fact]
-    public void The_bonus_plate_shows_the_full_bonus_and_the_cubes_left_then_never_a_bonus_below_zero()
+    public void The_bonus_plate_shows_the_full_bonus_and_the_cubes_left_then_says_plainly_when_none_is_left()
     {
         using var rig = new FightScreenRig();
         rig.Fight.MaxBonus = 1000;
@@ -242,9 +242,13 @@ public class FightFormTests
         rig.Fire(ChangeBonusEventArgs.Create(200));
         rig.Host.Step(2);
         Assert.Equal("Bonus 200", form.BonusText.Text);
-        rig.Fire(ChangeBonusEventArgs.Create(-600));
-        rig.Host.Step(2);
-        Assert.Equal("Bonus 0", form.BonusText.Text);
+        // Fault: the plate counted down to "Bonus 0" and the level paid nothing without a word.
+        foreach (var used in (int[])[0, -600])
+        {
+            rig.Fire(ChangeBonusEventArgs.Create(used));
+            rig.Host.Step(2);
+            Assert.Equal("No bonus", form.BonusText.Text);
+        }
 
         rig.Fire(ShowBonusEventArgs.Create(false));
         rig.Host.Step(2);
@@ -276,12 +280,16 @@ public class FightFormTests
 
         rig.Host.TapWidget("FightForm/TopPanel/ItemsBar/FightItem (1)");
         Assert.Equal(["PropSelect 1", "PropSelect 0", "SetPropColor 2", "PropCancel"], rig.Fight.Calls);
-        Assert.Equal(0, bar.CurSelect);
-
-        rig.Fire(PropCancelEventArgs.Create());
-        rig.Host.Step(2);
         Assert.Equal((-1, -1, false, false), (bar.CurSelect, bar.CurColorSelect, picker.ActiveSelf, bar.SelectTran.SceneObject.ActiveSelf));
         Assert.Equal(Vector3.One, bar.ColorItems[2].SceneObject.LocalScale);
+
+        // The queued cancel arrives after a new pick: the bar keeps showing what the fight holds.
+        rig.Host.TapWidget("FightForm/TopPanel/ItemsBar/FightItem");
+        rig.Fire(PropCancelEventArgs.Create());
+        rig.Host.Step(2);
+        Assert.Equal((1, 1), (bar.CurSelect, rig.Fight.HeldPropType));
+        rig.Fight.Hold(-1);
+        Assert.Equal(-1, bar.CurSelect);
 
         // Locked for the tutorial: taps are ignored, but the tutorial's own selection still works.
         form.SelectPropActive(false);

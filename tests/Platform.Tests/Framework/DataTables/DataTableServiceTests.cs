@@ -126,6 +126,27 @@ public sealed class DataTableServiceTests : IDisposable
         Assert.False(_tables.HasDataTable<LevelRow>());
     }
 
+    // Regression: a row class that threw anything but a parse error left the table unanswered, so the start-up waited for ever.
+    [Fact]
+    public void A_row_class_that_cannot_be_made_fails_the_table_instead_of_leaving_it_unanswered()
+    {
+        Load<UnmakeableRow>("Unmakeable", "Unmakeable.bytes", Record(Int(1)), LoadType.Bytes);
+
+        Assert.Contains("Unmakeable.bytes", Assert.Single(_heard));
+        Assert.StartsWith("failed", _heard[0]);
+    }
+
+    private sealed class UnmakeableRow : DataRowBase
+    {
+        public UnmakeableRow() => throw new InvalidOperationException("no row can be made");
+
+        public override int Id => 0;
+
+        public override bool ParseDataRow(string dataRowString, object? userData) => false;
+
+        public override bool ParseDataRow(byte[] bytes, int startIndex, int length, object? userData) => false;
+    }
+
     [Fact]
     public void A_missing_file_fails_and_a_table_is_loaded_only_once()
     {

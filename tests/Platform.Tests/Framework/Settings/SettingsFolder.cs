@@ -48,8 +48,25 @@ internal sealed class FaultyFileSystem : ISettingsFileSystem
 
     public bool DiskFull { get; set; }
 
+    /// <summary>Reading this path fails as a file without read permission does (also for root, who can read any file).</summary>
+    public string? Unreadable { get; set; }
+
+    /// <summary>While set, a write waits for it to be opened: the test holds the background writer on one write.</summary>
+    public ManualResetEventSlim? Gate { get; set; }
+
+    /// <summary>Set by each write as it starts waiting at the gate.</summary>
+    public ManualResetEventSlim AtGate { get; } = new();
+
+    /// <summary>Files written so far (each write of the settings is one).</summary>
+    public int Writes => _writes;
+
+    private int _writes;
+
     public bool FileExists(string path) => _disk.FileExists(path);
-    public byte[] ReadAllBytes(string path) => _disk.ReadAllBytes(path);
+
+    public byte[] ReadAllBytes(string path) =>
+        path == Unreadable ? throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.") : _disk.ReadAllBytes(path);
+
     public void CreateDirectory(string path) => _disk.CreateDirectory(path);
     public void Delete(string path) => _disk.Delete(path);
     public void Move(string source, string destination, bool overwrite)
@@ -66,6 +83,12 @@ internal sealed class FaultyFileSystem : ISettingsFileSystem
 
     public void WriteDurably(string path, ReadOnlySpan<byte> bytes)
     {
+        Interlocked.Increment(ref _writes);
+        if (Gate is { } gate)
+        {
+            AtGate.Set();
+            gate.Wait();
+        }
         if (DiskFull)
             throw new IOException("No space left on device");
         if (TearWriteAfter is { } count)

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Tumbo.Platform.Framework;
 
 namespace Tumbo.Platform.Tests.Framework.Settings;
@@ -144,5 +145,116 @@ public class SettingsRecoveryTests
         Assert.Equal(1, log.Count("Setting.MusicVolume"));
         Assert.Equal(1, log.Count("colour"));
         Assert.False(File.Exists(folder.Corrupt(1)));
+    }
+}
+
+public class SettingsUnderstandingTests
+{
+    private static readonly byte[] Good = "{\"version\": 1, \"int\": {\"UserInfo.Gold\": 1}}"u8.ToArray();
+
+    public static TheoryData<string, byte[]> BadBytes => new()
+    {
+        { "invalid UTF-8 byte", [.. "{\"version\": 1, \"string\": {\"Setting.Language\": \"E"u8, 0xFF, .. "\"}}"u8] },
+        { "lone surrogate in a value", "{\"version\": 1, \"string\": {\"Setting.Language\": \"\\ud800\"}}"u8.ToArray() },
+        { "lone surrogate in a key", "{\"version\": 1, \"int\": {\"\\ud800\": 3}}"u8.ToArray() },
+        { "deep nesting", System.Text.Encoding.UTF8.GetBytes("{\"x\": " + new string('[', 100) + new string(']', 100) + "}") },
+    };
+
+    // Catches a start-up that fails (exit code 1) on a file that is JSON-shaped but cannot be decoded.
+    [Theory]
+    [MemberData(nameof(BadBytes))]
+    public void A_file_that_fails_in_any_way_is_kept_aside_and_the_backup_is_read(string what, byte[] bad)
+    {
+        using var log = Log.Capture();
+        using var folder = new SettingsFolder();
+        Directory.CreateDirectory(folder.Directory);
+        File.WriteAllBytes(folder.Backup, Good);
+        File.WriteAllBytes(folder.Main, bad);
+
+        var store = folder.Open();
+
+        Assert.True(1 == store.GetInt("UserInfo.Gold"), what);
+        Assert.Equal(bad, File.ReadAllBytes(folder.Corrupt(1)));
+        Assert.True(store.CanWrite);
+    }
+
+    // Catches the newest profile rotated out: an unreadable file was passed over for the backup and then written over.
+    [Fact]
+    public void A_main_file_that_cannot_be_read_is_never_written_over_and_the_reason_is_given()
+    {
+        using var log = Log.Capture();
+        using var folder = new SettingsFolder();
+        var store = folder.Open();
+        store.SetInt("UserInfo.Gold", 1);
+        store.SetInt("UserInfo.Gold", 2);
+        var main = File.ReadAllBytes(folder.Main);
+        var backup = File.ReadAllBytes(folder.Backup);
+        var files = new FaultyFileSystem { Unreadable = folder.Main };
+
+        var blocked = folder.Open(files);
+        blocked.SetInt("UserInfo.Gold", 3);
+        blocked.Flush();
+
+        Assert.False(blocked.CanWrite);
+        Assert.Equal(3, blocked.GetInt("UserInfo.Gold")); // played from the backup, in memory only
+        Assert.Equal(SaveProblemKind.FileUnreadable, blocked.SaveProblem?.Kind);
+        Assert.Contains(folder.Main, blocked.SaveProblem!.Detail);
+        Assert.Contains("denied", blocked.SaveProblem.Detail);
+        Assert.Equal(0, files.Writes);
+        Assert.Equal(main, File.ReadAllBytes(folder.Main));
+        Assert.Equal(backup, File.ReadAllBytes(folder.Backup));
+        Assert.Equal(["settings.json", "settings.json.bak"], folder.Files());
+    }
+
+    // Catches entries of another type, or of a later version, dropped by the next write.
+    [Fact]
+    public void Entries_this_version_does_not_understand_are_written_back_as_they_were_read()
+    {
+        using var log = Log.Capture();
+        using var folder = new SettingsFolder();
+        Directory.CreateDirectory(folder.Directory);
+        folder.Write(folder.Main, """
+            {"version": 1, "int": {"UserInfo.Gold": 12, "UserInfo.Level": 2.5, "UserInfo.Big": 9999999999},
+             "float": {"Setting.MusicVolume": "loud"}, "string": {"Setting.Language": "English", "Odd": [1, {"a": null}]},
+             "colour": {"sky": "blue"}, "note": 7}
+            """);
+
+        var store = folder.Open();
+        store.SetInt("UserInfo.Gold", 13);
+        store.SetInt("UserInfo.Level", 2); // given a value of its own, the kept entry goes
+
+        using var json = JsonDocument.Parse(folder.Read(folder.Main));
+        var root = json.RootElement;
+        Assert.Equal(13, root.GetProperty("int").GetProperty("UserInfo.Gold").GetInt32());
+        Assert.Equal(2, root.GetProperty("int").GetProperty("UserInfo.Level").GetInt32());
+        Assert.Equal("9999999999", root.GetProperty("int").GetProperty("UserInfo.Big").GetRawText());
+        Assert.Equal("\"loud\"", root.GetProperty("float").GetProperty("Setting.MusicVolume").GetRawText());
+        Assert.Equal("[1, {\"a\": null}]", root.GetProperty("string").GetProperty("Odd").GetRawText());
+        Assert.Equal("{\"sky\": \"blue\"}", root.GetProperty("colour").GetRawText());
+        Assert.Equal(7, root.GetProperty("note").GetInt32());
+        Assert.Single(root.GetProperty("int").EnumerateObject(), p => p.Name == "UserInfo.Level");
+        Assert.False(folder.Open().HasSetting("UserInfo.Big"));
+    }
+
+    // Catches a newer version's file overwritten blindly by an older game.
+    [Fact]
+    public void A_file_of_a_newer_version_is_read_as_far_as_understood_and_a_copy_is_kept_before_any_write()
+    {
+        using var log = Log.Capture();
+        using var folder = new SettingsFolder();
+        Directory.CreateDirectory(folder.Directory);
+        const string newer = """{"version": 2, "int": {"UserInfo.Gold": 12}, "long": {"UserInfo.OfflineTime": 1}}""";
+        folder.Write(folder.Main, newer);
+
+        var store = folder.Open();
+        store.SetInt("UserInfo.Gold", 13);
+
+        Assert.Equal(newer, folder.Read(folder.Main + ".version-2"));
+        Assert.Equal(1, log.Count("newer than this game's 1"));
+        using var json = JsonDocument.Parse(folder.Read(folder.Main));
+        Assert.Equal(1, json.RootElement.GetProperty("version").GetInt32());
+        Assert.Equal(1, json.RootElement.GetProperty("long").GetProperty("UserInfo.OfflineTime").GetInt32());
+        Assert.Equal(13, folder.Open().GetInt("UserInfo.Gold"));
+        Assert.Equal(newer, folder.Read(folder.Main + ".version-2")); // the second open found its copy kept already
     }
 }

@@ -36,6 +36,25 @@ public class SettingsStoreTests
         Assert.Equal(0, folder.Open().Count);
     }
 
+    // Catches a false bool dropped or read back as true, and a file written without its version.
+    [Fact]
+    public void A_bool_keeps_false_a_missing_bool_reads_its_default_and_the_file_names_its_version()
+    {
+        using var folder = new SettingsFolder();
+        var store = folder.Open();
+        store.SetBool("Setting.MusicMuted", true);
+        store.SetBool("Setting.MusicMuted", false);
+
+        var second = folder.Open();
+        Assert.True(second.HasSetting("Setting.MusicMuted"));
+        Assert.False(second.GetBool("Setting.MusicMuted", defaultValue: true));
+        Assert.Equal(0, second.GetInt("Setting.MusicMuted", -1));
+        Assert.True(second.GetBool("Setting.SoundMuted", defaultValue: true));
+        Assert.False(second.GetBool("Setting.SoundMuted"));
+        using var json = JsonDocument.Parse(folder.Read(folder.Main));
+        Assert.Equal(1, json.RootElement.GetProperty("version").GetInt32());
+    }
+
     [Fact]
     public void A_value_that_cannot_be_stored_is_refused_and_changes_nothing()
     {
@@ -44,6 +63,7 @@ public class SettingsStoreTests
         store.SetFloat("Setting.SoundVolume", 1f);
         Assert.Throws<ArgumentOutOfRangeException>(() => store.SetFloat("Setting.SoundVolume", float.NaN));
         Assert.Throws<ArgumentException>(() => store.SetInt("", 1));
+        Assert.Throws<ArgumentException>(() => store.SetString("Setting.Language", "E\ud800"));
         Assert.Equal(1f, folder.Open().GetFloat("Setting.SoundVolume"));
     }
 

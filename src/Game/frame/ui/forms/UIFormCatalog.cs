@@ -29,6 +29,8 @@ public static class UIFormCatalog
         Add(resources, "LevelForm", LevelFormLayout.Build);
         Add(resources, "MainForm", MainFormLayout.Build);
         Add(resources, "NewbieForm", NewbieFormLayout.Build);
+        Add(resources, "SettingsForm", SettingsFormLayout.Build);
+        Add(resources, SaveNoticeForm.AssetName, SaveNoticeFormLayout.Build);
     }
 
     private static void Add(ResourceLoader resources, string assetName, Func<UIBuilder, SceneObject?, SceneObject> layout) =>
