@@ -21,7 +21,8 @@ public sealed class EscapeKey : Component
     {
         if (Game.UIEvents is null)
             return;
-        _ring ??= FocusRing.Create(SceneObject.World, Game.UIEvents.Focus, RingSprite());
+        // Over every form, under the error screen.
+        _ring ??= FocusRing.Create(SceneObject.World, Game.UIEvents.Focus, RingSprite(), StartupFailure.SortingOrder - 1);
         if (!Game.UIEvents.Navigation.Has(NavAction.Cancel))
             return;
         if (TopmostEscapeHandler() is { } dialog)
