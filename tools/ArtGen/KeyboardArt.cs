@@ -15,7 +15,23 @@ internal static class KeyboardArt
     public static void Draw(Sheet sheet)
     {
         sheet.Save("UI/UISprites/FocusRing.png", 128, 128, c => Frame(c, 128, 12, 40), border: (52, 52, 52, 52));
-        sheet.Save("Sprites/Fight/BoardCursor.png", 128, 128, c => Frame(c, 128, 8, 30), pixelsPerUnit: 128);
+        sheet.Save("Sprites/Fight/BoardCursor.png", 128, 128, Cursor, pixelsPerUnit: 128);
+    }
+
+    // Thicker than the hint's markers and dark-edged, so it reads on a cube of any colour, blue included.
+    private static void Cursor(SKCanvas canvas)
+    {
+        var rect = new SKRect(10, 10, 118, 118);
+        using (var glow = new SKPaint
+        {
+            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 16, Color = new SKColor(0xFF, 0xFF, 0xFF, 150),
+            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4),
+        })
+            canvas.DrawRoundRect(rect, 28, 28, glow);
+        using (var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 13, Color = new SKColor(0x1A, 0x23, 0x7E) })
+            canvas.DrawRoundRect(rect, 28, 28, edge);
+        using var light = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = SKColors.White };
+        canvas.DrawRoundRect(rect, 28, 28, light);
     }
 
     // A glowing rounded frame: a soft halo, a deep blue edge and a bright inner line.

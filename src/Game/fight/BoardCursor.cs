@@ -10,7 +10,7 @@ namespace TumboGame;
 /// </summary>
 public sealed class BoardCursor : Component
 {
-    private const float FrameScale = 1.12f;
+    private const float FrameScale = 1.2f;
     private static readonly Color GroupTint = new(0.75f, 0.95f, 1f, 0.85f);
 
     private readonly List<SpriteRenderer> markers = new(FightComponent.CUBE_WH * FightComponent.CUBE_WH);
