@@ -14,39 +14,27 @@ internal static class KeyboardArt
 
     public static void Draw(Sheet sheet)
     {
-        sheet.Save("UI/UISprites/FocusRing.png", 128, 128, c => Frame(c, 128, 12, 40), border: (52, 52, 52, 52));
-        sheet.Save("Sprites/Fight/BoardCursor.png", 128, 128, Cursor, pixelsPerUnit: 128);
+        sheet.Save("UI/UISprites/FocusRing.png", 128, 128, c => Frame(c, new SKRect(12, 12, 116, 116), 40, Glow, 14, Edge, 9, Light, 4, blur: 5),
+            border: (52, 52, 52, 52));
+        // Thicker than the hint's markers and dark-edged, so it reads on a cube of any colour, blue included.
+        sheet.Save("Sprites/Fight/BoardCursor.png", 128, 128,
+            c => Frame(c, new SKRect(10, 10, 118, 118), 28, new SKColor(0xFF, 0xFF, 0xFF, 150), 16, new SKColor(0x1A, 0x23, 0x7E), 13, SKColors.White, 6, blur: 4),
+            pixelsPerUnit: 128);
     }
 
-    // Thicker than the hint's markers and dark-edged, so it reads on a cube of any colour, blue included.
-    private static void Cursor(SKCanvas canvas)
+    // A glowing rounded frame: a soft halo, an edge and a bright inner line.
+    private static void Frame(SKCanvas canvas, SKRect rect, float radius, SKColor glowColor, float glowWidth, SKColor edgeColor, float edgeWidth,
+        SKColor lightColor, float lightWidth, float blur)
     {
-        var rect = new SKRect(10, 10, 118, 118);
         using (var glow = new SKPaint
         {
-            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 16, Color = new SKColor(0xFF, 0xFF, 0xFF, 150),
-            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4),
-        })
-            canvas.DrawRoundRect(rect, 28, 28, glow);
-        using (var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 13, Color = new SKColor(0x1A, 0x23, 0x7E) })
-            canvas.DrawRoundRect(rect, 28, 28, edge);
-        using var light = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = SKColors.White };
-        canvas.DrawRoundRect(rect, 28, 28, light);
-    }
-
-    // A glowing rounded frame: a soft halo, a deep blue edge and a bright inner line.
-    private static void Frame(SKCanvas canvas, int size, float inset, float radius)
-    {
-        var rect = new SKRect(inset, inset, size - inset, size - inset);
-        using (var glow = new SKPaint
-        {
-            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14, Color = Glow,
-            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5),
+            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = glowWidth, Color = glowColor,
+            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur),
         })
             canvas.DrawRoundRect(rect, radius, radius, glow);
-        using (var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 9, Color = Edge })
+        using (var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = edgeWidth, Color = edgeColor })
             canvas.DrawRoundRect(rect, radius, radius, edge);
-        using var light = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = Light };
+        using var light = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = lightWidth, Color = lightColor };
         canvas.DrawRoundRect(rect, radius, radius, light);
     }
 }

@@ -79,6 +79,13 @@ public sealed class FocusNavigator
             Focused!.Submit();
     }
 
+    /// <summary>Whether the focus is on <paramref name="widget"/>, on a button inside it, or on the button it is part of.</summary>
+    public bool IsOn(SceneObject widget)
+    {
+        ArgumentNullException.ThrowIfNull(widget);
+        return Focused is { IsDestroyed: false } focused && (IsUnder(focused.SceneObject, widget) || IsUnder(widget, focused.SceneObject));
+    }
+
     /// <summary>The focused widget's screen rectangle, when it shows.</summary>
     public bool TryGetFocusRect(out RectF rect)
     {

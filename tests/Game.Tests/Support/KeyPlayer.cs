@@ -52,7 +52,7 @@ public sealed class KeyPlayer(ScriptedPlayer player, KeyDevice device)
         Reveal();
         for (var i = 0; i < MaxSteps; i++)
         {
-            if (Focus.Focused is { } focused && Holds(focused.SceneObject, target.SceneObject))
+            if (Focus.IsOn(target.SceneObject))
             {
                 Key(device.Press);
                 Host.Step();
@@ -69,7 +69,7 @@ public sealed class KeyPlayer(ScriptedPlayer player, KeyDevice device)
         var target = Host.FindWidget(path);
         Reveal();
         Host.Step();
-        Assert.True(Focus.Focused is { } focused && Holds(focused.SceneObject, target.SceneObject),
+        Assert.True(Focus.IsOn(target.SceneObject),
             $"The focus starts on '{Focus.Focused?.SceneObject.Name ?? "nothing"}', not on '{path}'.");
         Key(device.Press);
         Host.Step();
@@ -130,18 +130,6 @@ public sealed class KeyPlayer(ScriptedPlayer player, KeyDevice device)
         player.StepUntil(() => player.IsShown(ScriptedPlayer.NextProp), 10f, "the next button");
         Press(ScriptedPlayer.NextProp);
         player.StepUntilClosed<ItemSelectForm>();
-    }
-
-    private static bool Holds(SceneObject a, SceneObject b) => IsUnder(a, b) || IsUnder(b, a);
-
-    private static bool IsUnder(SceneObject obj, SceneObject ancestor)
-    {
-        for (var o = obj; o is not null; o = o.Parent)
-        {
-            if (o == ancestor)
-                return true;
-        }
-        return false;
     }
 
     // The pad's way to a widget: the direction its centre lies in from the focused one, along the longer axis.
