@@ -40,6 +40,7 @@ internal static class MapArt
         sheet.Save($"{Folder}Point.png", 150, 150, Point, pixelsPerUnit: Ppu);
         sheet.Save($"{Folder}PointLight.png", 260, 260, PointLight, pixelsPerUnit: Ppu);
         sheet.Save($"{Folder}PointGold.png", 84, 84, c => Painter.Coin(c, 42, 42, 36), pixelsPerUnit: Ppu);
+        sheet.Save($"{Folder}PointGift.png", 160, 160, PointGift, pixelsPerUnit: Ppu);
         sheet.Save($"{Folder}Flower.png", 90, 130, Flower, pixelsPerUnit: Ppu);
         sheet.Save($"{Folder}People.png", 96, 130, People, pixelsPerUnit: Ppu);
         sheet.Save($"{Folder}PeakLit.png", 300, 260, PeakLit, pixelsPerUnit: Ppu);
@@ -200,6 +201,65 @@ internal static class MapArt
                 [new SKColor(255, 255, 255, 200), new SKColor(255, 255, 255, 0)], SKShaderTileMode.Clamp),
         };
         canvas.DrawOval(new SKRect(face.Left + 14, face.Top + 4, face.Right - 14, face.MidY), gloss);
+    }
+
+    // A claimable point: a wrapped gift with a golden ribbon and bow, standing on its shadow; the game writes
+    // the point's gold on the cream label across its front.
+    private static void PointGift(SKCanvas canvas)
+    {
+        using (var shadow = new SKPaint
+        {
+            IsAntialias = true, Color = new SKColor(0x30, 0x20, 0x40, 100), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5),
+        })
+            canvas.DrawOval(new SKRect(24, 134, 136, 154), shadow);
+
+        var body = new SKRect(28, 72, 132, 146);
+        Painter.GlossyBlock(canvas, body, 12, new SKColor(0xFF, 0x8F, 0xB6), new SKColor(0xEE, 0x4E, 0x86), new SKColor(0xB0, 0x2A, 0x5E));
+        var lid = new SKRect(18, 54, 142, 86);
+        Painter.GlossyBlock(canvas, lid, 10, new SKColor(0xFF, 0xB0, 0xCC), new SKColor(0xF2, 0x62, 0x96), new SKColor(0xB8, 0x34, 0x68));
+
+        // The ribbon down the middle, lit on its left edge.
+        using (var ribbon = Painter.VerticalGradient(new SKRect(68, 54, 92, 146), new SKColor(0xFF, 0xE8, 0x7A), new SKColor(0xF0, 0xA4, 0x1E)))
+        {
+            canvas.DrawRect(new SKRect(68, 56, 92, 144), ribbon);
+        }
+        using (var edge = Painter.Fill(new SKColor(255, 255, 255, 120)))
+            canvas.DrawRect(new SKRect(70, 58, 74, 142), edge);
+        var label = new SKRect(34, 92, 126, 130);
+        Painter.Shadow(canvas, label, 10, 2, 2, 60);
+        using (var rim = Painter.Fill(new SKColor(0xF0, 0xA4, 0x1E)))
+            canvas.DrawRoundRect(label, 10, 10, rim);
+        using (var card = Painter.VerticalGradient(SKRect.Inflate(label, -3, -3), new SKColor(0xFF, 0xFD, 0xF4), new SKColor(0xFF, 0xEC, 0xC4)))
+            canvas.DrawRoundRect(SKRect.Inflate(label, -3, -3), 8, 8, card);
+
+        // The bow: two loops and a knot over the lid.
+        using (var loop = Painter.VerticalGradient(new SKRect(30, 12, 130, 60), new SKColor(0xFF, 0xEC, 0x88), new SKColor(0xE8, 0x98, 0x18)))
+        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = new SKColor(0xB8, 0x6A, 0x10) })
+        {
+            foreach (var (cx, angle) in new[] { (56f, -28f), (104f, 28f) })
+            {
+                canvas.Save();
+                canvas.RotateDegrees(angle, cx, 40);
+                var oval = new SKRect(cx - 24, 26, cx + 24, 54);
+                canvas.DrawOval(oval, loop);
+                canvas.DrawOval(oval, rim);
+                canvas.Restore();
+            }
+            canvas.DrawCircle(80, 52, 11, loop);
+            canvas.DrawCircle(80, 52, 11, rim);
+        }
+        using var shine = Painter.Fill(new SKColor(255, 255, 255, 200));
+        canvas.DrawCircle(76, 48, 3.5f, shine);
+        using var sparkle = Painter.Fill(new SKColor(255, 255, 255, 230));
+        foreach (var (x, y, r) in new[] { (24f, 40f, 7f), (140f, 30f, 6f), (146f, 104f, 5f) })
+        {
+            using var star = Painter.Star(4, 0.35f);
+            canvas.Save();
+            canvas.Translate(x, y);
+            canvas.Scale(r);
+            canvas.DrawPath(star, sparkle);
+            canvas.Restore();
+        }
     }
 
     // Warm rays behind a claimable point; the game turns it slowly.

@@ -5,7 +5,8 @@ namespace Tumbo.FontAtlas;
 
 /// <summary>
 /// Builds the game's fonts: English/MainFont.ttf (the rounded Latin face as it ships),
-/// ChineseSimplified/MainFont.ttf (that face merged with the CJK face, subset to our characters),
+/// ChineseSimplified/MainFont.ttf (the CJK face, Latin and digits included, with the rounded face filling
+/// in what it lacks, subset to our characters),
 /// and beside each a MainFont_SDF.asset distance-field atlas. Re-run when the dictionaries change.
 /// </summary>
 public static class Program

@@ -2,8 +2,10 @@
 
 usage: merge_fonts.py LATIN.ttf CJK.ttf CHARS.txt OUT.ttf FAMILY COPYRIGHT
 
-Latin characters come from the Latin face; the rest from the CJK face. The result is renamed to
-FAMILY, because both source licences reserve their font names for unmodified files.
+Every character the CJK face has comes from it, Latin letters, digits and punctuation too, so a number
+or a word inside Chinese text has the weight and style of the characters around it; the Latin face
+fills in only what the CJK face lacks. The result is renamed to FAMILY, because both source licences
+reserve their font names for unmodified files.
 Prints the characters neither face has, one code point per line, prefixed with "missing ".
 """
 import os
@@ -49,8 +51,8 @@ def main():
         wanted = {ord(c) for c in f.read() if c not in "\r\n"}
     latin_map = TTFont(latin_path, lazy=True).getBestCmap()
     cjk_map = TTFont(cjk_path, lazy=True).getBestCmap()
-    from_latin = {c for c in wanted if c in latin_map} | {0x20}
-    from_cjk = {c for c in wanted - from_latin if c in cjk_map}
+    from_cjk = {c for c in wanted if c in cjk_map}
+    from_latin = {c for c in wanted - from_cjk if c in latin_map}
     missing = sorted(wanted - from_latin - from_cjk)
 
     with tempfile.TemporaryDirectory() as work:

@@ -12,6 +12,12 @@ public sealed partial class LevelComponent
     /// <summary>Screen pixels of drag per world unit of camera movement; dragging down raises the camera.</summary>
     private const float DragPixelsPerUnit = -50f;
 
+    /// <summary>
+    /// How far past the first or the last stage reached a drag can pull the camera, in world units: the map gives
+    /// less the further it is pulled, and springs back when let go.
+    /// </summary>
+    public const float ElasticReach = 1.5f;
+
     /// <summary>The time the last reward's zoom back is given before the stage change starts.</summary>
     private const float StageChangeDelay = 2f;
 
@@ -37,14 +43,28 @@ public sealed partial class LevelComponent
     {
         if (!canDrag || cameraTrans is null)
             return;
-        curY += y / DragPixelsPerUnit;
-        curY = Math.Clamp(curY, 0f, maxY);
+        // The drag works on where the finger would have taken the camera; past an end the camera only gives.
+        var pulled = Unstretched(curY, 0f, maxY) + y / DragPixelsPerUnit;
+        curY = Stretched(pulled, 0f, maxY);
         PlaceCamera(curY);
     }
 
+    /// <summary>Where the camera stands for a drag that would take it to <paramref name="y"/>: past an end, it gives.</summary>
+    public static float Stretched(float y, float min, float max) =>
+        y < min ? min - Give(min - y) : y > max ? max + Give(y - max) : y;
+
+    // The inverse of Stretched, for a camera standing within the reach.
+    private static float Unstretched(float y, float min, float max) =>
+        y < min ? min - Pull(min - y) : y > max ? max + Pull(y - max) : y;
+
+    // Pulled p units past an end, the camera gives less and less, never as far as the reach.
+    private static float Give(float past) => ElasticReach * past / (past + ElasticReach);
+
+    private static float Pull(float given) => ElasticReach * given / MathF.Max(ElasticReach - given, 1e-4f);
+
     /// <summary>
     /// Snaps to a stage: past half a stage from the rest height the camera moves one stage up or down,
-    /// however long the drag was; otherwise it goes back.
+    /// however long the drag was; otherwise it goes back. A camera pulled past an end springs back.
     /// </summary>
     public void DragEnd()
     {

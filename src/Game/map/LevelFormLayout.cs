@@ -13,8 +13,6 @@ public static class LevelFormLayout
 {
     // Light enough that the zoomed point still reads through it.
     private static readonly Color Dim = new(0.1f, 0.06f, 0.2f, 0.3f);
-    private static readonly Color Ink = new(0.23f, 0.16f, 0.33f);
-    private static readonly Color Gold = new(0.85f, 0.5f, 0.05f);
 
     public static SceneObject Build(UIBuilder ui, SceneObject? parent)
     {
@@ -32,7 +30,7 @@ public static class LevelFormLayout
         ribbon.Type = ImageType.Sliced;
         ribbon.RaycastTarget = false;
         var title = ui.Label("Title", ribbon.SceneObject, "Level Reward", 64f, new Vector2(0f, 8f), new Vector2(700f, 110f));
-        title.Color = Color.White;
+        title.Color = ProgressUI.OnPink;
 
         var glow = ui.Image("Glow", box, "Glow", new Vector2(-200f, 120f), new Vector2(330f, 330f));
         glow.RaycastTarget = false;
@@ -41,22 +39,22 @@ public static class LevelFormLayout
 
         var rewardRow = ui.Widget("Reward", box, new Vector2(110f, 120f), new Vector2(420f, 120f)).SceneObject;
         var reward = ui.Label("RewardText", rewardRow, "", 100f, Vector2.Zero, new Vector2(420f, 120f));
-        reward.Color = Gold;
+        reward.Color = ProgressUI.Amber;
 
         var hint = ui.Label("Hint", box, "Watch a video to double it!", 42f, new Vector2(0f, -20f), new Vector2(800f, 70f));
-        hint.Color = Ink;
+        hint.Color = ProgressUI.Ink;
 
         var ads = ui.Image("AdsBtn", box, "ButtonOrange", new Vector2(-200f, -190f), new Vector2(380f, 160f));
         ads.Type = ImageType.Sliced;
         var adsButton = ads.SceneObject.AddComponent<Button>();
         ui.Image("Icon", ads.SceneObject, "IconVideo", new Vector2(-105f, 6f), new Vector2(100f, 100f)).RaycastTarget = false;
         var adsReward = ui.Label("AdsRewardText", ads.SceneObject, "", 64f, new Vector2(50f, 6f), new Vector2(220f, 110f));
-        adsReward.Color = Color.White;
+        adsReward.Color = ProgressUI.OnOrange;
 
         var get = ui.Image("GetBtn", box, "ButtonGreen", new Vector2(200f, -190f), new Vector2(380f, 160f));
         get.Type = ImageType.Sliced;
         var getButton = get.SceneObject.AddComponent<Button>();
-        ui.Label("Text", get.SceneObject, "Claim", 64f, new Vector2(0f, 6f), new Vector2(340f, 110f)).Color = Color.White;
+        ui.Label("Text", get.SceneObject, "Claim", 64f, new Vector2(0f, 6f), new Vector2(340f, 110f)).Color = ProgressUI.OnGreen;
 
         form.SetOfferWidgets(reward, adsReward, ads.SceneObject, adsButton, getButton);
         return root;

@@ -26,23 +26,24 @@ public static class LevelMapScene
     // every point keeps clear of the main screen's left buttons, its top bar and its verse line.
     private static readonly Vector2[] OddLayout =
     [
-        new(-1.5f, -4.5f),
+        new(-1.5f, -4.3f),
         new(1.9f, -1.8f),
         new(-1.6f, 1.4f),
-        new(1.0f, 4.2f),
+        new(1.0f, 3.0f),
     ];
 
     private static readonly Vector2[] EvenLayout =
     [
-        new(1.6f, -4.5f),
+        new(1.6f, -4.3f),
         new(-1.6f, -2.0f),
         new(1.8f, 1.0f),
-        new(-0.2f, 4.2f),
+        new(-0.2f, 3.0f),
     ];
 
-    // The summit rises behind the last point, right of the middle, where the top bar leaves the sky free.
-    private static readonly Vector2 OddSummitOffset = new(0.35f, 1.5f);
-    private static readonly Vector2 EvenSummitOffset = new(1.1f, 1.5f);
+    // The summit rises behind the last point, low enough that its lit gem and glow stand clear of the top
+    // bar's high-score panel when the stage is at rest.
+    private static readonly Vector2 OddSummitOffset = new(0.35f, 1.0f);
+    private static readonly Vector2 EvenSummitOffset = new(1.1f, 1.0f);
 
     // A claimed point's flower grows where its marker stood (its foot just below the marker's middle);
     // the figure waits beside the point on the side towards the middle, clear of the buttons.

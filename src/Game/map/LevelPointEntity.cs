@@ -5,8 +5,9 @@ using Tumbo.Platform;
 namespace TumboGame;
 
 /// <summary>
-/// A reward point: a marker with its fight level's number. Born unclaimable; <see cref="Anim"/> lights it
-/// and lets the map's taps reach it; the first tap starts its reward zoom and makes it unclaimable again.
+/// A reward point: a marker with its fight level's number. Born unclaimable; <see cref="Anim"/> lights it,
+/// turns the marker into a gift with the point's gold written on it, and lets the map's taps reach it;
+/// the first tap starts its reward zoom and makes it unclaimable again.
 /// </summary>
 public sealed class LevelPointEntity : Entity
 {
@@ -16,10 +17,16 @@ public sealed class LevelPointEntity : Entity
     public const string LevelTextName = "LevelText";
     public const string LightName = "CheckLightsp";
     public const string GoldName = "CheckLightsp2";
+    public const string MarkerName = "Marker";
+    public const string GiftName = "Gift";
+    public const string RewardTextName = "RewardText";
 
     private WorldText? textLevel;
     private SceneObject? LightTrans;
     private SceneObject? GoldTrans;
+    private SceneObject? marker;
+    private SceneObject? gift;
+    private WorldText? rewardText;
     private LevelPointData? levelPointData;
     private bool isCanClick;
 
@@ -41,7 +48,13 @@ public sealed class LevelPointEntity : Entity
 
     public string LabelText => textLevel?.Text ?? "";
 
-    /// <summary>Makes the point claimable: lit, gold shown, number hidden, tappable.</summary>
+    /// <summary>The claimable point's gift is shown in place of the numbered marker.</summary>
+    public bool IsGiftShown => gift?.ActiveSelf ?? false;
+
+    /// <summary>The gold written on the gift.</summary>
+    public string RewardText => rewardText?.Text ?? "";
+
+    /// <summary>Makes the point claimable: lit, gold shown, its gift with its reward in place of the number, tappable.</summary>
     public void Anim()
     {
         isCanClick = true;
@@ -49,6 +62,7 @@ public sealed class LevelPointEntity : Entity
         textLevel?.SceneObject.SetActive(false);
         LightTrans?.SetActive(true);
         GoldTrans?.SetActive(true);
+        ShowGift(true);
     }
 
     public void ShowGold() => GoldTrans?.SetActive(true);
@@ -73,6 +87,21 @@ public sealed class LevelPointEntity : Entity
             Log.Error($"The level point asset '{AssetPath}' lacks '{LevelTextName}', '{LightName}' or '{GoldName}'; the point shows without them.");
         if (textLevel is not null)
             textLevel.Font = TumboGame.Font?.fontAsset;
+        marker = SceneObject.FindChild(MarkerName);
+        gift = SceneObject.FindChild(GiftName);
+        rewardText = gift?.FindChild(RewardTextName)?.GetComponent<WorldText>();
+    }
+
+    private void ShowGift(bool show)
+    {
+        marker?.SetActive(!show);
+        gift?.SetActive(show);
+        if (!show || rewardText is null || levelPointData is null)
+            return;
+        rewardText.Font ??= TumboGame.Font?.fontAsset;
+        // The gold of a point is the step times its map-wide number: the n-th claim pays n steps.
+        var gold = LevelComponent.RewardStep * LevelMath.GetGetIndex(levelPointData.LevelNum, levelPointData.IndexNum);
+        rewardText.Text = gold.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnShow(object? userData)
@@ -95,6 +124,7 @@ public sealed class LevelPointEntity : Entity
         }
         GoldTrans?.SetActive(levelPointData.ShowGold);
         LightTrans?.SetActive(false);
+        ShowGift(false);
         TumboGame.Level.AddLevelPointEntity(levelPointData.LevelNum, levelPointData.IndexNum, this);
     }
 }

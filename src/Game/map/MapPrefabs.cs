@@ -17,6 +17,9 @@ public static class MapPrefabs
     internal const int PointOrder = 10;
     internal const int PeopleOrder = 14;
 
+    // The numbers on the points' cream faces.
+    internal static readonly Color PointInk = new(0.36f, 0.2f, 0.08f);
+
     // The gem's centre above the summit's anchor: just over the peak's crest.
     private const float GemHeight = 1.35f;
 
@@ -46,7 +49,18 @@ public static class MapPrefabs
         light.AddComponent<RotationUtility>().Axis = Vector3.UnitZ;
         light.GetComponent<RotationUtility>()!.Speed = 40f;
 
-        Picture(world.Create("Marker", root), sprites.Get("Point"), PointOrder);
+        Picture(world.Create(LevelPointEntity.MarkerName, root), sprites.Get("Point"), PointOrder);
+
+        // Claimable: a gift instead of the numbered marker, its gold written on the label across its front.
+        var gift = world.Create(LevelPointEntity.GiftName, root);
+        Picture(gift, sprites.Get("PointGift"), PointOrder);
+        var reward = world.Create(LevelPointEntity.RewardTextName, gift);
+        reward.LocalPosition = new Vector3(0f, -0.31f, 0f);
+        var rewardText = reward.AddComponent<WorldText>();
+        rewardText.Height = 0.34f;
+        rewardText.Color = PointInk;
+        rewardText.SortingOrder = PointOrder + 1;
+        gift.SetActive(false);
 
         var gold = world.Create(LevelPointEntity.GoldName, root);
         gold.LocalPosition = new Vector3(0f, 0.95f, 0f);
@@ -57,7 +71,7 @@ public static class MapPrefabs
         label.LocalPosition = new Vector3(0f, 0.04f, 0f);
         var text = label.AddComponent<WorldText>();
         text.Height = 0.56f;
-        text.Color = new Color(0.36f, 0.2f, 0.08f);
+        text.Color = PointInk;
         text.SortingOrder = PointOrder + 1;
         return root;
     }
@@ -100,7 +114,7 @@ public static class MapPrefabs
         var lit = world.Create(RhombusEntity.LightName, root);
         var glow = world.Create("Glow", lit);
         glow.LocalPosition = new Vector3(0f, GemHeight, 0f);
-        glow.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        glow.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         Picture(glow, sprites.Get("RhombusLight"), RhombusOrder - 1);
         glow.AddComponent<RotationUtility>().Axis = Vector3.UnitZ;
         glow.GetComponent<RotationUtility>()!.Speed = -25f;

@@ -3,12 +3,46 @@ using System.Numerics;
 namespace Tumbo.Platform.UI;
 
 /// <summary>
-/// Breaks a label's text into lines and colour runs with the backend's metrics. Words wrap at spaces;
-/// CJK text may break between any two characters, except before closing or after opening punctuation.
-/// It runs only when a label's text or box changes.
+/// Breaks a label's text into lines and colour runs with the backend's metrics. Words wrap at spaces. CJK
+/// text breaks between words, never inside one of <see cref="NoBreakWords"/> (other characters stand as words
+/// of their own); numbers and Latin words written against CJK text stay with it; a line ends at punctuation
+/// rather than between words when that still fills half of it. Nothing breaks before closing or after opening
+/// punctuation. It runs only when a label's text or box changes.
 /// </summary>
-internal sealed class TextLayouter
+public sealed class TextLayouter
 {
+    /// <summary>A line breaks at punctuation instead of the last word that fits when it keeps this share of the width.</summary>
+    public const float PunctuationBreakShare = 0.5f;
+
+    /// <summary>
+    /// Chinese words of more than one character that a line never splits: the words of the game's texts.
+    /// A text whose words are missing here still breaks only between characters, never inside punctuation.
+    /// </summary>
+    public static readonly IReadOnlySet<string> NoBreakWords = new HashSet<string>(StringComparer.Ordinal)
+    {
+        // Screens, buttons and the economy
+        "每次", "升级", "随机", "一项", "能力", "提升", "一级", "成功", "金币", "不够", "这次", "需要", "所有", "都已",
+        "满级", "再试", "一次", "放弃", "欢迎", "回来", "开始", "重新", "主页", "下一关", "音效", "音乐", "分数",
+        "暂停", "继续", "游戏", "退出", "关闭", "领取", "双倍", "全部", "拿走", "免费", "仓库", "奖励", "视频", "关卡",
+        "闯关", "失败", "过关", "本局", "结果", "新纪录", "选择", "道具", "我们", "评分", "喜欢", "一个", "五星",
+        "好评", "以后", "再说", "今日", "剩余", "目标", "开局", "奖励分", "方块", "即将", "改变", "颜色", "消除", "打乱",
+        "周围", "八个", "染成", "同一种", "炸掉", "一片", "九个", "还差", "就能", "最高", "最高分", "上次", "打完",
+        "接着", "红色", "黄色", "绿色", "蓝色", "紫色", "容量", "加分", "暂时", "没有", "可以", "播放", "稍后", "无法",
+        "获得", "满啦", "等着", "快来", "还没", "好久", "不见", "新的", "等你", "最多", "攒下", "点击", "更多", "相连",
+        "同色", "它们", "直到", "达到", "进入", "选中", "这个", "染色", "现在",
+        // The verse
+        "独自", "漫游", "一朵", "浮云", "高高", "飘过", "山谷", "丘陵", "忽然间", "望见", "一大片", "金色", "水仙", "湖畔",
+        "树下", "微风", "摇曳", "起舞", "连绵不断", "好似", "繁星", "银河", "闪闪发光", "沿着", "湖湾", "边缘", "伸展",
+        "望不到头", "一行", "一眼", "望去", "千千万万", "欢快", "舞蹈", "摇头晃脑", "身旁", "湖波", "不如", "花儿", "那样",
+        "欢欣", "这样", "快活", "伙伴", "相陪", "诗人", "怎能", "满心", "欢喜", "看了又看", "想到", "景象", "给了", "多少",
+        "财富", "因为", "每当", "床上", "心中", "茫然", "若有所思", "心灵", "眼前", "闪现", "那是", "独处", "福气", "于是",
+        "充满", "欢乐", "一同",
+    };
+
+    private const int LongestWord = 4;
+    private static readonly HashSet<string>.AlternateLookup<ReadOnlySpan<char>> s_Words =
+        ((HashSet<string>)NoBreakWords).GetAlternateLookup<ReadOnlySpan<char>>();
+
     private const string ClosingPunctuation = ",.!?;:)]}%、。，．！？；：）》」』】〉”’…";
     private const string OpeningPunctuation = "（《「『【〈“‘";
 
@@ -100,20 +134,29 @@ internal sealed class TextLayouter
         var lineStart = start;
         var i = start;
         var added = false;
+        // Where the line could end after punctuation or a space, found since it started.
+        var strongBreak = -1;
         while (i < end)
         {
             var unitEnd = NextUnitEnd(i, end);
             var contentEnd = TrimEnd(lineStart, unitEnd);
             if (contentEnd == lineStart || Width(measurer, font, size, lineStart, contentEnd) <= maxWidth)
             {
+                if (IsStrongBreak(unitEnd, end))
+                    strongBreak = unitEnd;
                 i = unitEnd;
                 continue;
             }
             if (i > lineStart)
             {
-                _lines.Add((lineStart, TrimEnd(lineStart, i)));
+                var at = strongBreak > lineStart && strongBreak < i
+                    && Width(measurer, font, size, lineStart, TrimEnd(lineStart, strongBreak)) >= maxWidth * PunctuationBreakShare
+                    ? strongBreak
+                    : i;
+                _lines.Add((lineStart, TrimEnd(lineStart, at)));
                 added = true;
-                lineStart = i;
+                lineStart = i = at;
+                strongBreak = -1;
                 continue;
             }
             // One word wider than the line: break it between characters.
@@ -124,12 +167,18 @@ internal sealed class TextLayouter
             added = true;
             lineStart = k;
             i = k;
+            strongBreak = -1;
         }
         if (lineStart < end || !added)
             _lines.Add((lineStart, TrimEnd(lineStart, end)));
     }
 
-    // A word with its trailing spaces, or one CJK character; punctuation stays with the character it belongs to.
+    // After punctuation or a space: where a line ends best.
+    private bool IsStrongBreak(int at, int end) =>
+        at < end && at > 0 && (_chars[at - 1] == ' ' || ClosingPunctuation.Contains(_chars[at - 1]));
+
+    // A word with its trailing spaces, or one CJK word; punctuation stays with the word it belongs to, and
+    // letters and digits written against CJK text stay with it ("还差1165分", "喜欢Tumbo吗").
     private int NextUnitEnd(int i, int end)
     {
         if (_chars[i] == ' ')
@@ -140,18 +189,51 @@ internal sealed class TextLayouter
         }
         while (i < end - 1 && OpeningPunctuation.Contains(_chars[i]))
             i++;
-        if (IsCjk(_chars[i]))
-            i++;
-        else
+        do
         {
-            while (i < end && _chars[i] != ' ' && !IsCjk(_chars[i]))
-                i++;
+            if (IsCjk(_chars[i]))
+                i += WordLength(i, end);
+            else
+            {
+                while (i < end && _chars[i] != ' ' && !IsCjk(_chars[i]))
+                    i++;
+            }
         }
+        while (i < end && JoinsAcrossScripts(i));
         while (i < end && ClosingPunctuation.Contains(_chars[i]))
             i++;
         while (i < end && _chars[i] == ' ')
             i++;
         return i;
+    }
+
+    // A letter or digit against a CJK character, or the other way round.
+    private bool JoinsAcrossScripts(int at)
+    {
+        char before = _chars[at - 1], after = _chars[at];
+        return IsCjk(before) != IsCjk(after) && char.IsLetterOrDigit(before) && char.IsLetterOrDigit(after);
+    }
+
+    // The longest word of the no-break list starting at i, or one character.
+    private int WordLength(int i, int end)
+    {
+        for (var length = Math.Min(LongestWord, end - i); length > 1; length--)
+        {
+            var candidate = _chars.AsSpan(i, length);
+            if (IsAllCjk(candidate) && s_Words.Contains(candidate))
+                return length;
+        }
+        return 1;
+    }
+
+    private static bool IsAllCjk(ReadOnlySpan<char> text)
+    {
+        foreach (var c in text)
+        {
+            if (!IsCjk(c))
+                return false;
+        }
+        return true;
     }
 
     private static bool IsCjk(char c) => c >= '\u2E80' && !ClosingPunctuation.Contains(c) && !OpeningPunctuation.Contains(c);

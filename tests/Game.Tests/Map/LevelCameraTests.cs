@@ -9,26 +9,31 @@ public class LevelCameraTests
     [InlineData(1, 0f, -3000f)]   // dragging down would raise the camera, but stage 1 is the top
     [InlineData(1, 0f, 3000f)]
     [InlineData(3, 40f, -3000f)]  // already at the top
-    public void A_drag_cannot_take_the_camera_outside_the_stages_reached(int stage, float rest, float dy)
+    public void A_drag_past_the_stages_reached_gives_a_little_more_the_further_it_pulls_and_springs_back(int stage, float rest, float dy)
     {
         using var map = MapFixture.Enter(stage, (stage - 1) * 4, (stage - 1) * 20);
-        var lowest = float.MaxValue;
-        var highest = float.MinValue;
         var centre = new System.Numerics.Vector2(540f, 960f);
+        var heights = new List<float>();
 
         map.Host.PointerDown(centre);
         for (var i = 1; i <= 20; i++)
         {
             map.Host.PointerMove(centre + new System.Numerics.Vector2(0f, dy * i / 20f));
-            lowest = MathF.Min(lowest, map.CameraY);
-            highest = MathF.Max(highest, map.CameraY);
+            heights.Add(map.CameraY);
         }
         map.Host.PointerUp();
-        map.Host.StepSeconds(3f);
 
-        Assert.InRange(lowest, 0f, (stage - 1) * 20f);
-        Assert.InRange(highest, 0f, (stage - 1) * 20f);
+        // Past an end the camera gives, always less, never beyond the reach; within the stages it follows the finger.
+        var past = heights.ConvertAll(y => MathF.Max(0f - y, y - (stage - 1) * 20f));
+        Assert.True(past[^1] > 1f, $"the map did not give: {past[^1]}");
+        Assert.All(past, p => Assert.True(p < LevelComponent.ElasticReach));
+        var gains = past.Zip(past.Skip(1), (a, b) => b - a).Where((_, i) => past[i] > 0f).ToList();
+        Assert.All(gains, g => Assert.True(g >= 0f));
+        Assert.True(gains[^1] < gains[0], "the give did not stiffen");
+
+        map.Host.StepSeconds(0.3f);
         Assert.Equal(rest, map.CameraY, 3);
+        Assert.Equal(stage, map.Level.CurLevel);
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public class LevelMapFrameTests
 
         // The pool hands instances out in its own order; the old claimable one is among the four again.
         Assert.Contains(first, map.Shown<LevelPointEntity>());
-        Assert.False(first.IsCanClick || first.IsLightShown);
+        Assert.False(first.IsCanClick || first.IsLightShown || first.IsGiftShown);
         Assert.True(first.IsLabelShown);
         Assert.Equal(first.Index == 1, first.IsGoldShown);
         Assert.Equal(Tumbo.Platform.SceneObject.DefaultTag, first.SceneObject.Tag);

@@ -32,6 +32,9 @@ public class LevelRewardTests
         Assert.Equal(2, map.Level.curGetPoint);
         var second = map.Point(2);
         Assert.True(second.IsCanClick && second.IsLightShown && second.IsGoldShown && !second.IsLabelShown);
+        // A claimable point shows a gift with the gold its dialog will offer.
+        Assert.True(second.IsGiftShown);
+        Assert.Equal("1000", second.RewardText);
         Assert.Equal(LevelPointEntity.LevelPointTag, second.SceneObject.Tag);
         Assert.Equal([500], map.Dialog.Offers);
 
@@ -52,7 +55,7 @@ public class LevelRewardTests
         Assert.Equal(-1, map.Level.curGetPoint);
         var third = map.Point(3);
         Assert.True(third.IsGoldShown);
-        Assert.False(third.IsCanClick || third.IsLightShown);
+        Assert.False(third.IsCanClick || third.IsLightShown || third.IsGiftShown);
         Assert.Equal("main ui True", map.Heard[^1]);
         Assert.StartsWith("gold 2000 at", map.Heard[^2]);
     }

@@ -22,7 +22,7 @@ public static class CommentFormLayout
         var panelObj = panel.SceneObject;
         var ribbon = ui.Image("Title", panelObj, "Ribbon", new Vector2(0f, 380f), new Vector2(600f, 140f));
         ribbon.Type = ImageType.Sliced;
-        ProgressUI.ShadowText(ui, "Label", ribbon.SceneObject, "Rate Us", 66f, new Vector2(0f, 6f), new Vector2(560f, 110f), ProgressUI.Cream);
+        ProgressUI.ShadowText(ui, "Label", ribbon.SceneObject, "Rate Us", 66f, new Vector2(0f, 6f), new Vector2(560f, 110f), ProgressUI.OnPink);
 
         var starRow = ui.Widget("Stars", panelObj, new Vector2(0f, 200f), new Vector2(700f, 140f)).SceneObject;
         var stars = new SceneObject[StarCount];
@@ -37,9 +37,9 @@ public static class CommentFormLayout
         message.Wrap = true;
 
         var later = ProgressUI.Button(ui, "CloseBtn", panelObj, "ButtonBlue", new Vector2(-200f, -250f), new Vector2(340f, 160f));
-        ProgressUI.ShadowText(ui, "Label", later.SceneObject, "Later", 54f, new Vector2(0f, 6f), new Vector2(320f, 100f), ProgressUI.Cream);
+        ProgressUI.ShadowText(ui, "Label", later.SceneObject, "Later", 54f, new Vector2(0f, 6f), new Vector2(320f, 100f), ProgressUI.OnBlue);
         var rate = ProgressUI.Button(ui, "RateBtn", panelObj, "ButtonGreen", new Vector2(200f, -250f), new Vector2(340f, 160f));
-        ProgressUI.ShadowText(ui, "Label", rate.SceneObject, "Rate Now", 54f, new Vector2(0f, 6f), new Vector2(320f, 100f), ProgressUI.Cream);
+        ProgressUI.ShadowText(ui, "Label", rate.SceneObject, "Rate Now", 54f, new Vector2(0f, 6f), new Vector2(320f, 100f), ProgressUI.OnGreen);
 
         form.SetWidgets(stars, later, rate);
         return root;

@@ -16,9 +16,19 @@ internal static class ProgressUI
     public static readonly Color Cream = new(1f, 0.97f, 0.93f);
     public static readonly Color GoldText = new(1f, 0.86f, 0.3f);
 
-    /// <summary>Gold amounts on the cream panels, where plain gold would wash out.</summary>
-    public static readonly Color Amber = new(0.96f, 0.55f, 0.08f);
+    /// <summary>Gold amounts on the cream panels, deep enough to read on them.</summary>
+    public static readonly Color Amber = Color.FromBytes(0x9A, 0x52, 0x00);
+
+    // Inks for text on the bright faces of buttons and ribbons: light text would not stand out from them.
+    public static readonly Color OnGreen = Color.FromBytes(0x0F, 0x3D, 0x12);
+    public static readonly Color OnPink = Color.FromBytes(0x4A, 0x10, 0x30);
+    public static readonly Color OnBlue = Color.FromBytes(0x0E, 0x2A, 0x4A);
+    public static readonly Color OnOrange = Color.FromBytes(0x4A, 0x20, 0x00);
+
     public static readonly Color TextShadow = new(0.16f, 0.1f, 0.26f, 0.5f);
+
+    /// <summary>The light edge under dark text, pressed into its face.</summary>
+    public static readonly Color Emboss = new(1f, 1f, 1f, 0.4f);
     public static readonly Color Dim = new(0.08f, 0.05f, 0.16f, 0.62f);
 
     /// <summary>A nine-sliced picture that takes taps; the picture shrinks while pressed.</summary>
@@ -37,11 +47,15 @@ internal static class ProgressUI
         return label;
     }
 
-    /// <summary>A label on a soft drop shadow, for texts drawn straight on pictures.</summary>
+    /// <summary>
+    /// A label on a soft drop shadow, for texts drawn straight on pictures; dark text gets a light edge below
+    /// instead, as if pressed into the picture.
+    /// </summary>
     public static Label ShadowText(UIBuilder ui, string name, SceneObject parent, string key, float size, Vector2 position, Vector2 box, Color color)
     {
         var holder = ui.Widget(name, parent, position, box).SceneObject;
-        Text(ui, "Shadow", holder, key, size, new Vector2(3f, -5f), box, TextShadow);
+        var dark = 0.2126f * color.R + 0.7152f * color.G + 0.0722f * color.B < 0.5f;
+        Text(ui, "Shadow", holder, key, size, dark ? new Vector2(0f, -4f) : new Vector2(3f, -5f), box, dark ? Emboss : TextShadow);
         return Text(ui, "Text", holder, key, size, Vector2.Zero, box, color);
     }
 

@@ -6,8 +6,8 @@ using Tumbo.Platform.UI;
 namespace TumboGame;
 
 /// <summary>
-/// The banner after a draw: the winning upgrade's icon at its old level, an arrow sliding towards the same
-/// icon at its new level.
+/// The banner after a draw: the winning upgrade's name, its icon at its old level and value, and an arrow
+/// sliding towards the same icon at its new level and value.
 /// </summary>
 public sealed class UpgradeAnim : Component
 {
@@ -22,6 +22,14 @@ public sealed class UpgradeAnim : Component
     public Image RightImage { get; private set; } = null!;
     public Label LeftText { get; private set; } = null!;
     public Label RightText { get; private set; } = null!;
+
+    /// <summary>The upgrade's name.</summary>
+    public Label NameText { get; private set; } = null!;
+
+    /// <summary>What the upgrade gave before the rise, and gives now.</summary>
+    public Label LeftValueText { get; private set; } = null!;
+    public Label RightValueText { get; private set; } = null!;
+
     public SceneObject ArrowTrans { get; private set; } = null!;
 
     /// <summary>The panel that pops in as the banner appears.</summary>
@@ -29,9 +37,13 @@ public sealed class UpgradeAnim : Component
 
     protected override bool WantsUpdate => false;
 
-    internal void SetWidgets(SceneObject panel, Image left, Image right, Label leftText, Label rightText, SceneObject arrow)
+    internal void SetWidgets(SceneObject panel, Image left, Image right, Label leftText, Label rightText, SceneObject arrow,
+        Label nameText, Label leftValue, Label rightValue)
     {
         PanelObject = panel;
+        NameText = nameText;
+        LeftValueText = leftValue;
+        RightValueText = rightValue;
         LeftImage = left;
         RightImage = right;
         LeftText = leftText;
@@ -39,9 +51,15 @@ public sealed class UpgradeAnim : Component
         ArrowTrans = arrow;
     }
 
-    /// <summary>Shows a rise to level <paramref name="lv"/> of the upgrade drawn as <paramref name="sprite"/>.</summary>
-    public void Show(Sprite? sprite, int lv)
+    /// <summary>
+    /// Shows a rise to level <paramref name="lv"/> of the upgrade drawn as <paramref name="sprite"/>; with its
+    /// row, also its name and its value before and after.
+    /// </summary>
+    public void Show(Sprite? sprite, int lv, DRUpgrade? row = null)
     {
+        NameText.Text = row is null ? "" : Game.Localization.GetString(row.Name);
+        LeftValueText.Text = row is null ? "" : UpgradeItem.ValueText(row, lv - 1);
+        RightValueText.Text = row is null ? "" : UpgradeItem.ValueText(row, lv);
         LeftImage.Sprite = sprite;
         RightImage.Sprite = sprite;
         LeftImage.SetNativeSize();

@@ -76,7 +76,7 @@ public sealed partial class UpgradeForm
         var item = ShowWinner();
         item.PlayWin();
         ImageUpObject.SetActive(true);
-        UpgradeAnim.Show(item.IconImage.Sprite, item.Level);
+        UpgradeAnim.Show(item.IconImage.Sprite, item.Level, item.Table);
 
         yield return Wait.Seconds(BannerTime);
         UpgradeAnim.Stop();

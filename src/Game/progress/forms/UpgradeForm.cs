@@ -16,6 +16,12 @@ public sealed partial class UpgradeForm : UGuiForm, IEscapeHandler
 {
     public const string GreyProperty = "_Grey";
 
+    /// <summary>The tip of a press without the gold for the price; formatted with the price.</summary>
+    public const string NotEnoughGoldKey = "Not enough gold! This upgrade costs {0}.";
+
+    /// <summary>The tip of a press when no upgrade can rise any more.</summary>
+    public const string AllMaxKey = "Every upgrade is at its maximum level!";
+
     private const float CounterShakeTime = 0.4f;
     private const float CounterShakeStrength = 0.15f;
 
@@ -96,26 +102,37 @@ public sealed partial class UpgradeForm : UGuiForm, IEscapeHandler
 
     public void OnEscape() => CloseBtnClick();
 
+    /// <summary>Every press clicks; the screen closes unless a draw is running.</summary>
     public void CloseBtnClick()
     {
+        Game.Sound.PlayUISound(SoundID.UI_Click);
         if (isAnim)
             return;
-        Game.Sound.PlayUISound(SoundID.UI_Click);
         Close();
     }
 
     /// <summary>
     /// One press, one purchase: the draw counts as running from the press that paid for it, so a second press
-    /// arriving before the roulette shows (two taps in one frame) buys nothing.
+    /// arriving before the roulette shows (two taps in one frame) buys nothing. A press that cannot buy says why
+    /// in a tip: the price it lacks the gold for, or that every upgrade is at its maximum.
     /// </summary>
     public void UpgradeBtnClick()
     {
+        Game.Sound.PlayUISound(SoundID.UI_Click);
         if (isAnim)
             return;
-        Game.Sound.PlayUISound(SoundID.UI_Click);
         var rans = GetCanUp();
-        if (rans.Count == 0 || !TumboGame.GameData.PayUpgrade())
+        if (rans.Count == 0)
+        {
+            Game.UI.OpenTipForm(Game.Localization.GetString(AllMaxKey));
             return;
+        }
+        var price = TumboGame.GameData.UpgradeNeedGold();
+        if (!TumboGame.GameData.PayUpgrade())
+        {
+            Game.UI.OpenTipForm(Game.Localization.GetString(NotEnoughGoldKey, price.ToString(CultureInfo.InvariantCulture)));
+            return;
+        }
         isAnim = true;
         SetUpgradeGold();
         m_Draw = StartSequence(ShowAnim(DrawStops(rans)));

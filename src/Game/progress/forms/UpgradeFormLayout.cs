@@ -17,7 +17,7 @@ public static class UpgradeFormLayout
     private const int Columns = 3;
     private static readonly Vector2 CardSize = new(300f, 330f);
     private static readonly Vector2 CardStep = new(320f, 345f);
-    private static readonly Color ValueColor = new(0.18f, 0.55f, 0.2f);
+    private static readonly Color ValueColor = new(0.13f, 0.45f, 0.16f);
 
     public static SceneObject Build(UIBuilder ui, SceneObject? parent)
     {
@@ -32,7 +32,7 @@ public static class UpgradeFormLayout
 
         var title = ui.Image("Title", root, "Ribbon", new Vector2(0f, 560f), new Vector2(620f, 136f));
         title.Type = ImageType.Sliced;
-        ProgressUI.ShadowText(ui, "Label", title.SceneObject, "Upgrades", 74f, new Vector2(0f, 6f), new Vector2(600f, 120f), ProgressUI.Cream);
+        ProgressUI.ShadowText(ui, "Label", title.SceneObject, "Upgrades", 74f, new Vector2(0f, 6f), new Vector2(600f, 120f), ProgressUI.OnPink);
 
         var panel = ui.Image("Panel", root, "Panel", new Vector2(0f, -30f), new Vector2(1010f, 1080f));
         panel.Type = ImageType.Sliced;
@@ -47,7 +47,7 @@ public static class UpgradeFormLayout
         var upgradeButton = ProgressUI.Button(ui, "UpgradeBtn", root, "ButtonGreen", new Vector2(0f, -710f), new Vector2(640f, 200f));
         var buttonObj = upgradeButton.SceneObject;
         var buttonImage = buttonObj.GetComponent<Image>()!;
-        ProgressUI.ShadowText(ui, "Label", buttonObj, "Upgrade", 68f, new Vector2(0f, 40f), new Vector2(560f, 90f), ProgressUI.Cream);
+        ProgressUI.ShadowText(ui, "Label", buttonObj, "Upgrade", 68f, new Vector2(0f, 40f), new Vector2(560f, 90f), ProgressUI.OnGreen);
         var price = ui.Widget("Price", buttonObj, new Vector2(0f, -45f), new Vector2(400f, 80f)).SceneObject;
         var coin = ui.Image("Coin", price, "Coin", new Vector2(-70f, 0f), new Vector2(72f));
         coin.RaycastTarget = false;
@@ -55,7 +55,7 @@ public static class UpgradeFormLayout
         var grey = new Material("UpgradeButton", Material.GreyShader);
         buttonImage.Material = grey;
         coin.Material = grey;
-        var priceText = ProgressUI.Text(ui, "Text", price, "", 56f, new Vector2(90f, 0f), new Vector2(240f, 80f), ProgressUI.Cream);
+        var priceText = ProgressUI.Text(ui, "Text", price, "", 56f, new Vector2(90f, 0f), new Vector2(240f, 80f), ProgressUI.OnGreen);
         priceText.Alignment = TextAlignment.MiddleLeft;
 
         // On a dark plate, so it reads on every stage's picture.
@@ -147,22 +147,28 @@ public static class UpgradeFormLayout
 
         ProgressUI.SpinningGlow(ui, banner, "UpgradeGlow", new Vector2(0f, 40f), 1250f, 30f);
 
-        var panel = ui.Image("Panel", banner, "Panel", new Vector2(0f, 0f), new Vector2(820f, 540f));
+        var panel = ui.Image("Panel", banner, "Panel", new Vector2(0f, 0f), new Vector2(860f, 660f));
         panel.Type = ImageType.Sliced;
         var panelObj = panel.SceneObject;
-        var ribbon = ui.Image("Title", panelObj, "Ribbon", new Vector2(0f, 270f), new Vector2(620f, 140f));
+        var ribbon = ui.Image("Title", panelObj, "Ribbon", new Vector2(0f, 330f), new Vector2(620f, 140f));
         ribbon.Type = ImageType.Sliced;
-        ProgressUI.ShadowText(ui, "Label", ribbon.SceneObject, "Level Up!", 70f, new Vector2(0f, 6f), new Vector2(580f, 110f), ProgressUI.Cream);
+        ProgressUI.ShadowText(ui, "Label", ribbon.SceneObject, "Level Up!", 70f, new Vector2(0f, 6f), new Vector2(580f, 110f), ProgressUI.OnPink);
 
-        var left = ui.Image("LeftIcon", panelObj, null, new Vector2(-235f, 30f), new Vector2(128f));
-        var right = ui.Image("RightIcon", panelObj, null, new Vector2(235f, 30f), new Vector2(128f));
-        var arrow = ui.Image("Arrow", panelObj, "ArrowRight", new Vector2(UpgradeAnim.ArrowFrom, 30f), new Vector2(120f));
-        var leftText = ProgressUI.Text(ui, "LeftText", panelObj, "", 52f, new Vector2(-235f, -130f), new Vector2(300f, 80f), ProgressUI.SoftInk);
-        var rightText = ProgressUI.Text(ui, "RightText", panelObj, "", 60f, new Vector2(235f, -130f), new Vector2(300f, 80f), ValueColor);
+        var name = ProgressUI.Text(ui, "Name", panelObj, "", 54f, new Vector2(0f, 190f), new Vector2(780f, 80f), ProgressUI.Ink);
+        name.BestFit = true;
+        name.BestFitMinSize = 36f;
+        name.BestFitMaxSize = 54f;
+        var left = ui.Image("LeftIcon", panelObj, null, new Vector2(-235f, 50f), new Vector2(128f));
+        var right = ui.Image("RightIcon", panelObj, null, new Vector2(235f, 50f), new Vector2(128f));
+        var arrow = ui.Image("Arrow", panelObj, "ArrowRight", new Vector2(UpgradeAnim.ArrowFrom, 50f), new Vector2(120f));
+        var leftText = ProgressUI.Text(ui, "LeftText", panelObj, "", 46f, new Vector2(-235f, -90f), new Vector2(300f, 64f), ProgressUI.SoftInk);
+        var rightText = ProgressUI.Text(ui, "RightText", panelObj, "", 50f, new Vector2(235f, -90f), new Vector2(300f, 64f), ValueColor);
+        var leftValue = ProgressUI.Text(ui, "LeftValue", panelObj, "", 64f, new Vector2(-235f, -180f), new Vector2(320f, 90f), ProgressUI.SoftInk);
+        var rightValue = ProgressUI.Text(ui, "RightValue", panelObj, "", 76f, new Vector2(235f, -180f), new Vector2(320f, 90f), ValueColor);
         foreach (var graphic in new Graphic[] { left, right, arrow })
             graphic.RaycastTarget = false;
 
-        anim.SetWidgets(panelObj, left, right, leftText, rightText, arrow.SceneObject);
+        anim.SetWidgets(panelObj, left, right, leftText, rightText, arrow.SceneObject, name, leftValue, rightValue);
         banner.SetActive(false);
         return banner;
     }

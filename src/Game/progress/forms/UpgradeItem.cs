@@ -76,10 +76,13 @@ public sealed class UpgradeItem : Component
     }
 
     /// <summary>The upgrade's value at <paramref name="level"/>.</summary>
-    public void SetAddText(int level)
+    public void SetAddText(int level) => AddText.Text = ValueText(Row(), level);
+
+    /// <summary>What an upgrade gives at <paramref name="level"/>, as the cards and the banner show it: "+25".</summary>
+    public static string ValueText(DRUpgrade row, int level)
     {
-        var row = Row();
-        AddText.Text = "+" + (row.InitNum + level * row.UpNum).ToString(CultureInfo.InvariantCulture);
+        ArgumentNullException.ThrowIfNull(row);
+        return "+" + (row.InitNum + level * row.UpNum).ToString(CultureInfo.InvariantCulture);
     }
 
     public void ChangeSelect(bool enable)

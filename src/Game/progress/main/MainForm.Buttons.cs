@@ -38,20 +38,21 @@ public sealed partial class MainForm
             global::TumboGame.TumboGame.GameData.GetGoldCreate(w.GoldCreateImageTrans.Position);
     }
 
+    /// <summary>Every press clicks; while the map changes stage the screen stays put.</summary>
     public void UpgradeBtnClick()
     {
+        Game.Sound.PlayUISound(SoundID.UI_Click);
         if (!canClick)
             return;
-        Game.Sound.PlayUISound(SoundID.UI_Click);
         Game.UI.OpenUIForm(UIFormId.UpgradeForm);
     }
 
     /// <summary>Starts a fight, or asks first whether to carry on with the saved one.</summary>
     public void StartBtnClick()
     {
+        Game.Sound.PlayUISound(SoundID.UI_Click);
         if (!canClick)
             return;
-        Game.Sound.PlayUISound(SoundID.UI_Click);
         if (UserInfo.FightData.Level <= 0)
             GoFight();
         else

@@ -16,13 +16,17 @@ public static class MainFormLayout
     private const float StartWidth = 640f;
     private const float StartHeight = 210f;
 
+    /// <summary>The verse's size on the 1080-wide canvas, and the least best fit may shrink it to.</summary>
+    public const float PoemSize = 42f;
+    public const float PoemMinSize = 36f;
+
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
-    private static readonly Color Shadow = new(0f, 0f, 0f, 0.3f);
+    private static readonly Color BadgeTint = new(0.8f, 0.8f, 0.8f);
     private static readonly Color GoldInk = Color.FromBytes(0xFF, 0xE0, 0x6A);
     private static readonly Color PoemInk = Color.FromBytes(0xFF, 0xF8, 0xEC);
     private static readonly Color Clear = new(1f, 1f, 1f, 0f);
@@ -54,15 +58,17 @@ public static class MainFormLayout
         var upgrade = UpgradeButton(ui, leftPanel, out var redDot);
 
         // Low, on a plate of its own: the map behind it is busy, and its first point sits just above.
-        var plate = ui.Image("PoemPlate", root, "MainPill", new Vector2(0f, 368f), new Vector2(960f, 96f), Bottom);
+        // Two lines at most, big enough to read at the default window size (about 20 px high at 540 × 960).
+        var plate = ui.Image("PoemPlate", root, "MainPill", new Vector2(0f, 370f), new Vector2(1000f, 112f), Bottom);
         plate.Type = ImageType.Sliced;
         plate.RaycastTarget = false;
-        var poem = ui.Label("PoemText", root, "", 28f, new Vector2(0f, 368f), new Vector2(900f, 76f), Bottom);
+        var poem = ui.Label("PoemText", root, "", PoemSize, new Vector2(0f, 370f), new Vector2(940f, 104f), Bottom);
         poem.Color = PoemInk;
+        poem.Alignment = TextAlignment.MiddleCenter;
         poem.Wrap = true;
         poem.BestFit = true;
-        poem.BestFitMinSize = 22f;
-        poem.BestFitMaxSize = 28f;
+        poem.BestFitMinSize = PoemMinSize;
+        poem.BestFitMaxSize = PoemSize;
 
         var bottom = ui.Widget("BottomPanel", root, new Vector2(0f, 205f), new Vector2(StartWidth + 80f, StartHeight + 80f), Bottom).SceneObject;
         var start = StartButton(ui, bottom, out var startImage);
@@ -147,7 +153,7 @@ public static class MainFormLayout
         var pile = ui.Image("GoldCreateImage", f, "CoinPile", new Vector2(0f, 42f), new Vector2(120f));
         pile.RaycastTarget = false;
         icon = pile.SceneObject;
-        text = Value(ui, f, "GoldCreateText", 46f, new Vector2(0f, -40f), new Vector2(200f, 56f), Color.White);
+        text = Value(ui, f, "GoldCreateText", 46f, new Vector2(0f, -40f), new Vector2(200f, 56f), ProgressUI.OnOrange);
         var back = ui.Image("BarBack", f, "MainBarBack", new Vector2(0f, -86f), new Vector2(170f, 26f));
         back.RaycastTarget = false;
         bar = ui.Image("Bar", back.SceneObject, "MainBarFill", Vector2.Zero, new Vector2(170f, 26f));
@@ -175,9 +181,11 @@ public static class MainFormLayout
         var video = ui.Image("AdsImage", pulse, "IconVideo", new Vector2(0f, 40f), new Vector2(120f, 96f));
         video.RaycastTarget = false;
         icon = video.SceneObject;
-        text = Value(ui, pulse, "AdsText", 46f, new Vector2(0f, -44f), new Vector2(200f, 60f), GoldInk);
+        text = Value(ui, pulse, "AdsText", 46f, new Vector2(0f, -44f), new Vector2(200f, 60f), ProgressUI.OnBlue);
         var badge = ui.Image("AdsNum", pulse, "RedDot", new Vector2(86f, 86f), new Vector2(76f));
         badge.RaycastTarget = false;
+        // A deeper red than the reminder dot, so the white count reads on it.
+        badge.Color = BadgeTint;
         num = Value(ui, badge.SceneObject, "AdsNumText", 44f, new Vector2(0f, 2f), new Vector2(70f, 60f), Color.White);
         Caption(ui, area.SceneObject, "Caption", "Free Gold", new Vector2(0f, -SideButton * 0.5f));
         return area.SceneObject.AddComponent<Button>();
@@ -223,8 +231,8 @@ public static class MainFormLayout
         image = face.SceneObject;
         var play = ui.Image("Icon", image, "IconPlay", new Vector2(-170f, 10f), new Vector2(110f));
         play.RaycastTarget = false;
-        ui.Label("Shadow", image, "Start", 96f, new Vector2(64f, 4f), new Vector2(400f, 150f)).Color = Shadow;
-        ui.Label("Text", image, "Start", 96f, new Vector2(60f, 10f), new Vector2(400f, 150f));
+        ui.Label("Shadow", image, "Start", 96f, new Vector2(60f, 5f), new Vector2(400f, 150f)).Color = ProgressUI.Emboss;
+        ui.Label("Text", image, "Start", 96f, new Vector2(60f, 10f), new Vector2(400f, 150f)).Color = ProgressUI.OnGreen;
         return area.SceneObject.AddComponent<Button>();
     }
 

@@ -14,23 +14,27 @@ public class UpgradeFormTests
 
     private static int Max(UpgradeType kind) => ShippedUpgrades.Rows[(int)kind].MaxLevel;
 
-    public static TheoryData<string, int, int[]?, bool> NothingToBuy => new()
+    public static TheoryData<string, int, int[]?, bool, string> NothingToBuy => new()
     {
-        { "gold one short of the price", 99, null, true },
-        { "every upgrade at its maximum", 10_000, AllMaxBut(), false },
+        { "gold one short of the price", 99, null, true, "Not enough gold! This upgrade costs 100." },
+        { "every upgrade at its maximum", 10_000, AllMaxBut(), false, "Every upgrade is at its maximum level!" },
     };
 
     [Theory]
     [MemberData(nameof(NothingToBuy))]
-    public void A_press_that_cannot_buy_changes_nothing(string why, int gold, int[]? levels, bool grey)
+    public void A_press_that_cannot_buy_changes_nothing_and_says_why_in_a_tip(string why, int gold, int[]? levels, bool grey, string tip)
     {
         using var game = FormsGame.Start(gold, levels);
         var before = (int[])UserInfo.SUpgrade.Clone();
         var form = game.Open<UpgradeForm>(UIFormId.UpgradeForm);
         Assert.True(grey == form.IsUpgradeGrey, why);
+        var heard = game.Sounds().Count;
 
         game.Host.TapWidget(UpgradeButton);
         game.Host.StepSeconds(1f);
+
+        Assert.Equal(["Click"], game.Sounds().Skip(heard));
+        Assert.Equal(tip, game.Host.FindWidget("TipForm/Box/TipText").SceneObject.GetComponent<Tumbo.Platform.UI.Label>()!.Text);
 
         Assert.Equal((gold, 0, false), (UserInfo.Gold, UserInfo.UpgradeLevel, form.IsAnim));
         Assert.Equal(before, UserInfo.SUpgrade);
@@ -78,12 +82,16 @@ public class UpgradeFormTests
         var item = form.UpgradeItems[winner];
         Assert.Equal(won == ShippedUpgrades.MaxLevels[winner] ? lv.GetString("LVMax") : lv.GetString("LV", won), item.LevelText.Text);
         Assert.Equal((lv.GetString("LV", won - 1), lv.GetString("LV", won)), (form.UpgradeAnim.LeftText.Text, form.UpgradeAnim.RightText.Text));
+        // The banner names the upgrade and shows what it gave and gives now.
+        var banner = form.UpgradeAnim;
+        Assert.Equal((lv.GetString(ShippedUpgrades.Rows[winner].Name), "+" + ShippedUpgrades.Value(winner, won - 1), "+" + ShippedUpgrades.Value(winner, won)),
+            (banner.NameText.Text, banner.LeftValueText.Text, banner.RightValueText.Text));
 
         // The banner stays three seconds, and the close button waits for it.
         game.Host.TapWidget(CloseButton);
         game.Host.StepSeconds(0.5f);
         Assert.True(game.IsOpen(form) && form.IsAnim);
-        // The ignored press plays no click either.
+        // The banner's dimmer lies over the buttons and takes the press.
         Assert.Equal(["Click", "Upgrade"], game.Sounds().Skip(heard));
         game.Host.StepSeconds(UpgradeForm.BannerTime - 0.5f);
         Assert.False(form.ImageUpObject.ActiveSelf || form.IsAnim);
@@ -149,6 +157,7 @@ public class UpgradeFormTests
         using var game = FormsGame.Start(gold: 1000, AllMaxBut(((int)UpgradeType.Red, 0), ((int)UpgradeType.Yellow, 0)));
         var form = game.Open<UpgradeForm>(UIFormId.UpgradeForm);
         var button = game.Host.FindWidget(UpgradeButton).SceneObject.GetComponent<Tumbo.Platform.UI.Button>()!;
+        var heard = game.Sounds().Count;
 
         // Two clicks delivered in one frame, as two quick taps latched between polls arrive.
         button.Click();
@@ -161,6 +170,8 @@ public class UpgradeFormTests
         Assert.Equal(1, UserInfo.GetUpgradeLevel(UpgradeType.Red) + UserInfo.GetUpgradeLevel(UpgradeType.Yellow));
         Assert.Equal([-100], game.GoldChanges.Select(c => c.Gold));
         Assert.False(form.IsAnim);
+        // Each press is answered with its click, the ones that buy nothing too.
+        Assert.Equal(["Click", "Click", "Click", "Upgrade"], game.Sounds().Skip(heard));
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
 
         // Once the draw is over the next press buys the next upgrade.

@@ -159,7 +159,7 @@ public class MainButtonsTests
     }
 
     [Fact]
-    public void While_the_map_locks_the_screen_start_and_upgrade_do_nothing_but_the_video_and_stored_gold_still_work()
+    public void While_the_map_locks_the_screen_start_and_upgrade_only_click_but_the_video_and_stored_gold_still_work()
     {
         using var game = MainScreenGame.Start(("UserInfo.Gold", 500), ("UserInfo.OfflineGold", 20));
         game.Procedure.SetUIClick(false);
@@ -168,13 +168,14 @@ public class MainButtonsTests
         game.Tap(MainScreenGame.StartButton);
         game.Tap(MainScreenGame.Upgrade);
         game.Host.Step(5);
-        Assert.Equal(clicks, game.Clicks);
+        // Every press is answered with its click, even one that cannot act.
+        Assert.Equal(clicks + 2, game.Clicks);
         Assert.IsType<ProcedureMain>(game.Services.Procedure.CurrentProcedure);
         Assert.False(game.IsOpenOrLoading("UpgradeForm"));
 
         game.Tap(MainScreenGame.Video);
         game.Tap(MainScreenGame.Stored);
-        Assert.Equal(clicks + 2, game.Clicks);
+        Assert.Equal(clicks + 4, game.Clicks);
         Assert.Equal(500 + 500 + 20, UserInfo.Gold);
         Assert.Equal(0, UserInfo.OfflineGold);
 

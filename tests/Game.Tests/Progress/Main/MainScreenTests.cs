@@ -27,6 +27,21 @@ public class MainScreenTests
     }
 
     [Fact]
+    public void Every_verse_line_fits_its_plate_at_a_size_legible_in_the_default_window()
+    {
+        // Catches the verse shrunk to about 10 px high in a 540-wide window.
+        using var game = MainScreenGame.Start();
+        var poem = game.Host.FindWidget("MainForm/PoemText").SceneObject.GetComponent<Tumbo.Platform.UI.Label>()!;
+        foreach (var line in game.Poems())
+        {
+            poem.Text = line;
+            Assert.True(poem.ResolvedFontSize >= MainFormLayout.PoemMinSize, $"\"{line}\" shrinks to {poem.ResolvedFontSize}");
+            Assert.True(poem.PreferredSize.Y <= poem.RectTransform.Rect.Height && poem.PreferredSize.X <= poem.RectTransform.Rect.Width,
+                $"\"{line}\" overflows its plate: {poem.PreferredSize}");
+        }
+    }
+
+    [Fact]
     public void A_new_player_sees_no_best_results_and_only_the_start_button_while_the_tutorial_waits_on_the_board()
     {
         using var game = MainScreenGame.Start(("Newbie.Done", (int)NewbieStep.TapCube));
