@@ -9,6 +9,7 @@ namespace Tumbo.Platform.UI;
 /// that way, Tab and Shift+Tab go round in reading order, Enter presses (<see cref="Selectable.Submit"/>).
 /// While the focused widget stays a candidate the focus stays on it; when it stops being one (a dialog opened
 /// over it, it closed) the focus goes to the biggest candidate, which is the dialog's main button.
+/// A focused <see cref="IFocusAdjustable"/> takes left and right as its own.
 /// Widgets under a <see cref="FocusExcluded"/> area are left to the keys of their own screen unless
 /// <see cref="Scope"/> points inside it.
 /// </summary>
@@ -54,6 +55,12 @@ public sealed class FocusNavigator
         }
         var actions = navigation.Actions;
         var focusedValid = Focused is not null && IsCandidate(Focused, out _);
+        if (focusedValid && Focused is IFocusAdjustable adjustable && (actions & (NavAction.Left | NavAction.Right)) != 0)
+        {
+            adjustable.Adjust((actions & NavAction.Right) != 0 ? 1 : -1);
+            actions &= ~(NavAction.Left | NavAction.Right);
+            TookKeys = true;
+        }
         if (!focusedValid || (actions & (NavAction.Moves | NavAction.Next | NavAction.Previous)) != 0)
         {
             Collect();

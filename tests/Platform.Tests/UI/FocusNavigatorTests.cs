@@ -162,4 +162,26 @@ public class FocusNavigatorTests
         Assert.True(ring.Image.SceneObject.ActiveInHierarchy);
         Assert.Equal("Start", screen.Focused); // shown again where it was, not moved
     }
+
+    private sealed class Dial : Selectable, IFocusAdjustable
+    {
+        public int Value { get; private set; }
+
+        public void Adjust(int steps) => Value += steps;
+    }
+
+    [Fact]
+    public void Left_and_right_adjust_a_focused_slider_and_up_and_down_still_move_on()
+    {
+        var screen = Shown();
+        var dial = screen.Ui.Image("Dial", new Vector2(0, -150), new Vector2(300, 80)).SceneObject.AddComponent<Dial>();
+        screen.Press(Keys.Up); // Start → the dial just above it
+        Assert.Same(dial, screen.Focus.Focused);
+
+        foreach (var key in new[] { Keys.Right, Keys.Right, Keys.Left, Keys.Right })
+            screen.Press(key);
+        Assert.Equal((2, "Dial"), (dial.Value, screen.Focused));
+        screen.Press(Keys.Down);
+        Assert.Equal("Start", screen.Focused);
+    }
 }
