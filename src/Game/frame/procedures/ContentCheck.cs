@@ -29,7 +29,7 @@ public static class ContentCheck
     private static readonly string[] MapPictures =
     [
         "Background_1", "Background_2", "Background_3", "Bush", "Cloud", "Flower", "PathStone", "PeakLit", "Peak_1", "Peak_2", "Peak_3",
-        "People", "Point", "PointGold", "PointLight", "Rhombus", "RhombusLight", "Tree_1", "Tree_2", "Tree_3",
+        "People", "Point", "PointGift", "PointGold", "PointLight", "Rhombus", "RhombusLight", "Tree_1", "Tree_2", "Tree_3",
     ];
 
     // The main screen, the fight screen and the scenes behind them.
