@@ -48,16 +48,20 @@ public sealed class KeyPlayer(ScriptedPlayer player, KeyDevice device)
     /// <summary>Moves the focus onto the widget at <paramref name="path"/> and presses it; steps a frame so what it fired is delivered.</summary>
     public void Press(string path)
     {
+        FocusOn(path);
+        Key(device.Press);
+        Host.Step();
+    }
+
+    /// <summary>Moves the focus onto the widget at <paramref name="path"/>.</summary>
+    public void FocusOn(string path)
+    {
         var target = Host.FindWidget(path);
         Reveal();
         for (var i = 0; i < MaxSteps; i++)
         {
             if (Focus.IsOn(target.SceneObject))
-            {
-                Key(device.Press);
-                Host.Step();
                 return;
-            }
             Key(device.Next ?? Toward(target));
         }
         throw new Xunit.Sdk.XunitException($"The {device} focus did not reach '{path}' in {MaxSteps} keys; it is on '{Focus.Focused?.SceneObject.Name ?? "nothing"}'.");
@@ -132,13 +136,15 @@ public sealed class KeyPlayer(ScriptedPlayer player, KeyDevice device)
         player.StepUntilClosed<ItemSelectForm>();
     }
 
-    // The pad's way to a widget: the direction its centre lies in from the focused one, along the longer axis.
+    // The pad's way to a widget: up or down to its row, then across.
     private Keys Toward(RectTransform target)
     {
         if (Focus.Focused?.SceneObject.GetComponent<RectTransform>() is not { } from)
             return device.Down;
-        var offset = target.GetScreenRect().Center - from.GetScreenRect().Center;
-        if (MathF.Abs(offset.X) > MathF.Abs(offset.Y))
+        var rect = target.GetScreenRect();
+        var offset = rect.Center - from.GetScreenRect().Center;
+        // Up or down to the target's row first, as a player walks a column of buttons, then across it.
+        if (MathF.Abs(offset.Y) <= rect.Height * 0.5f)
             return offset.X > 0f ? device.Right : device.Left;
         return offset.Y > 0f ? device.Up : device.Down;
     }
