@@ -3,6 +3,7 @@ using Tumbo.Game.Tests.Fight.Forms;
 using Tumbo.Game.Tests.Progress.Forms;
 using Tumbo.Game.Tests.Progress.Main;
 using Tumbo.Platform;
+using Tumbo.Platform.Framework;
 using TumboGame;
 using Xunit.Abstractions;
 
@@ -19,7 +20,7 @@ public class TextContrastTests(ITestOutputHelper output)
 
     public static TheoryData<string> Screens => new()
     {
-        "main", "upgrade", "upgrade banner", "upgrade tip", "level reward", "double reward", "rating", "lost level", "pause",
+        "main", "upgrade", "upgrade banner", "upgrade tip", "level reward", "double reward", "rating", "save notice", "lost level", "pause",
     };
 
     // Texts of screens another part of the game draws, too faint today; each is to be recoloured there, and
@@ -98,6 +99,13 @@ public class TextContrastTests(ITestOutputHelper output)
                     game.Open<DoubleRewardForm>(UIFormId.DoubleRewardForm, DoubleRewardArgs.Create(1500, true, null));
                 game.Host.StepSeconds(0.5f);
                 return Of(game.Host, screen == "rating" ? "CommentForm" : screen == "level reward" ? "LevelForm" : "DoubleRewardForm");
+            }
+            case "save notice":
+            {
+                using var game = FormsGame.Start();
+                SaveNoticeForm.Open(new SaveProblem(SaveProblemKind.FileUnreadable, "Access to the path '/home/player/.local/share/Tumbo/settings.json' is denied."));
+                game.Host.StepSeconds(0.5f);
+                return Of(game.Host, "SaveNoticeForm");
             }
             case "lost level":
             {
