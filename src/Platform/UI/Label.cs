@@ -4,8 +4,8 @@ namespace Tumbo.Platform.UI;
 
 /// <summary>
 /// Text in the widget's rectangle: font, size, colour, alignment, wrapping, line spacing, optional best
-/// fit, and colour tags. The layout is rebuilt only when the text, font, size, colour or rectangle
-/// changes, in place. Runs carry absolute colours; the draw command's colour is a tint (the label's alpha times
+/// fit, and colour tags. The layout is laid out again, in place, only when the text, font, size, colour or
+/// rectangle changes. Runs carry absolute colours; the draw command's colour is a tint (the label's alpha times
 /// the groups' opacity), so a fade costs no rebuild. Text follows its widget's position and scale but
 /// not its rotation. Labels do not catch the pointer unless asked.
 /// </summary>
