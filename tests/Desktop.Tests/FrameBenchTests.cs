@@ -20,7 +20,7 @@ public class FrameBenchTests
             bench.FrameDone(1);
         }
 
-        Assert.Contains($"over {FrameBench.MeasuredFrames} frames (unpaced): median 1.00 ms, p99 1.00 ms", bench.Report());
+        Assert.Contains($"over {FrameBench.MeasuredFrames} frames (0.6 s, unpaced): median 1.00 ms, p99 1.00 ms", bench.Report());
     }
 
     [Fact]
@@ -57,5 +57,22 @@ public class FrameBenchTests
 
         Assert.NotNull(kept);
         Assert.Contains("allocation in the steady state: 0.0 bytes per frame", bench.Report());
+    }
+
+    // Catches a run by seconds stopping at the fixed frame count, or running past its time.
+    [Fact]
+    public void A_run_by_seconds_times_frames_until_their_sum_reaches_the_length()
+    {
+        var bench = new FrameBench("test", seconds: 2);
+        var timed = 0;
+        while (!bench.Done)
+        {
+            if (bench.Timing)
+                timed++;
+            bench.FrameDone(4);
+        }
+
+        Assert.Equal(500, timed);
+        Assert.Contains("over 500 frames (2.0 s, unpaced)", bench.Report());
     }
 }

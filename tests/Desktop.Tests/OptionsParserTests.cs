@@ -12,6 +12,8 @@ public class OptionsParserTests
         { "--help", new DesktopOptions { Help = true } },
         { "-h --frames 1", new DesktopOptions { Help = true, Frames = 1 } },
         { "--frames 3 --frames 7", new DesktopOptions { Frames = 7 } },
+        { "--bench --seconds 60", new DesktopOptions { Bench = true, BenchSeconds = 60, Scene = "fight" } },
+        { "--seconds=5 --bench --render-test", new DesktopOptions { Bench = true, BenchSeconds = 5, RenderTest = true } },
     };
 
     [Theory]
@@ -37,6 +39,8 @@ public class OptionsParserTests
     [InlineData("frames 10", "Unknown option 'frames'")]
     [InlineData("--bench=yes", "--bench takes no value")]
     [InlineData("--scene map", "not 'map'")]
+    [InlineData("--seconds 0 --bench", "above zero")]
+    [InlineData("--seconds 10", "--seconds goes with --bench")]
     public void Refuses_bad_input_with_a_clear_message(string line, string expectedInMessage)
     {
         var result = OptionsParser.Parse(Split(line));

@@ -10,13 +10,19 @@ internal static class FightArt
 {
     private const int EffectSize = 256;
 
-    // The frame spans the whole view's width; the board's cells are 1.06 units apart.
+    // The frame spans the whole view's width; the board's cells are 1.06 units apart. It is drawn in a
+    // 704-pixel design space and saved at the size the default 540-pixel-wide window shows it.
     private const int FramePixels = 704;
+    private const int FrameSavedPixels = 540;
     private const float FrameUnits = 10.8f;
 
     public static void Draw(Sheet sheet, string root)
     {
-        sheet.Save("Sprites/Fight/BoardFrame.png", FramePixels, FramePixels, BoardFrame, pixelsPerUnit: FramePixels / FrameUnits);
+        sheet.Save("Sprites/Fight/BoardFrame.png", FrameSavedPixels, FrameSavedPixels, c =>
+        {
+            c.Scale((float)FrameSavedPixels / FramePixels);
+            BoardFrame(c);
+        }, pixelsPerUnit: FrameSavedPixels / FrameUnits);
         sheet.Save("Sprites/Fight/PropEffect_0.png", EffectSize, EffectSize, c => Splash(c, 0.62f, 7));
         sheet.Save("Sprites/Fight/PropEffect_1.png", EffectSize, EffectSize, Impact);
         sheet.Save("Sprites/Fight/PropEffect_2.png", EffectSize, EffectSize, Swirl);

@@ -30,6 +30,7 @@ MapArt.Draw(sheet);
 ProgressArt.Draw(sheet);
 TutorialArt.Draw(sheet);
 DesktopArt.Draw(sheet);
+KeyboardArt.Draw(sheet);
 if (sheetPath is not null)
     ContactSheet.Write(root, sheet.Written, sheetPath);
 Console.WriteLine($"Wrote {sheet.Written.Count} pictures under {root}.");

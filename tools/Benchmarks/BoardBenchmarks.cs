@@ -13,6 +13,11 @@ public class BoardBenchmarks
     private FightRules randomFight = null!;
     private FightRules noGroupFight = null!;
 
+    // The lists the fight keeps between moves.
+    private readonly List<CubeData> group = new(100);
+    private readonly List<CubeMove> falls = new(100);
+    private readonly List<ColumnMove> columns = new(10);
+
     [GlobalSetup]
     public void Setup()
     {
@@ -37,6 +42,24 @@ public class BoardBenchmarks
         var result = tapFight.Tap(tapFight.Board.GetCube(0, 0)!);
         return result.Crushed.Count + result.Falls.Count + result.Columns.Count;
     }
+
+    /// <summary>The same move as the fight plays it, into the lists it keeps: group, crushes, gravity, closing, the end check.</summary>
+    [Benchmark]
+    public int FightTapWithGravityAndClosing()
+    {
+        tapFight.Restart();
+        tapFight.FindClickGroup(tapFight.Board.GetCube(0, 0)!, group);
+        for (int i = 0; i < group.Count; i++)
+            tapFight.Eliminate(group[i], tapFight.GetCrushScore(group, i));
+        tapFight.DoMoveCubeDown(falls);
+        tapFight.DoMoveCubeLeft(columns);
+        tapFight.CubeMoved();
+        return group.Count + falls.Count + columns.Count;
+    }
+
+    /// <summary>The idle hint as the fight asks for it, into the list it keeps.</summary>
+    [Benchmark]
+    public int HintIntoKeptList() => randomFight.Board.GetMaxList(group) ? group.Count : 0;
 
     [Benchmark]
     public int GetMaxListRandomFullBoard()

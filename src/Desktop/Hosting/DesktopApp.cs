@@ -68,7 +68,7 @@ public sealed class DesktopApp
         var windowSize = game.Session is not null && !_options.Bench ? new WindowSizeMemory(game.Session.Services.Setting) : null;
         windowSize?.Restore();
 
-        var bench = _options.Bench ? new FrameBench(Scenario(busyFight)) : null;
+        var bench = _options.Bench ? new FrameBench(Scenario(busyFight), _options.BenchSeconds, backend.WindowRenderer) : null;
         var frameLimit = _options.Frames;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;

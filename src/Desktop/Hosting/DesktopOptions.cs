@@ -20,6 +20,9 @@ public sealed record DesktopOptions
 
     public bool Bench { get; init; }
 
+    /// <summary>With <see cref="Bench"/>: time this many seconds instead of a fixed number of frames.</summary>
+    public int? BenchSeconds { get; init; }
+
     public bool RenderTest { get; init; }
 
     public bool Help { get; init; }

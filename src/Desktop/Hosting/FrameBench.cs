@@ -6,6 +6,10 @@ namespace Tumbo.Desktop;
 /// Frame timing for --bench: start-up to the first frame, then the median and 99th percentile of
 /// whole frame times and the managed bytes allocated per frame once warmed up. The warm-up starts
 /// when the scenario is ready (at once for a plain run, when the fight is playable for a busy one).
+/// Given a renderer, it records each timed frame's Raylib calls and, straight after the frame, draws them
+/// again as a frame of their own with nothing of the engine: the game's and the replay's frames alternate,
+/// so both meet the same load on a shared machine, and the report sets them side by side.
+/// With a length in seconds it times that long instead of a fixed number of frames, without a replay.
 /// </summary>
 public sealed class FrameBench
 {
@@ -13,9 +17,22 @@ public sealed class FrameBench
     public const int MeasuredFrames = 600;
     // A scenario that never gets ready must not hang the run; loading a fight unpaced takes ~1300 frames.
     public const int MaxWaitFrames = 6000;
+    // Room for the timed frames of a run in seconds, at up to this many frames a second.
+    private const int MaxFramesPerSecond = 2000;
 
-    private readonly double[] _frameMs = new double[MeasuredFrames];
+    private readonly double[] _frameMs;
     private readonly string _scenario;
+    private readonly double _seconds;
+    private readonly RaylibRenderer? _renderer;
+    private readonly DrawRecording? _recording;
+    private readonly double[]? _replayMs;
+    // CPU time of the whole process (every thread, the software rasteriser's too) a frame: the work done,
+    // which a loaded machine slows down less than the wall clock.
+    private readonly double[] _frameCpuMs;
+    private readonly double[]? _replayCpuMs;
+    private TimeSpan _cpuMark;
+    private DrawCallSummary _busiest;
+    private double _timedMs;
     private int _frameIndex;
     private int _readyFrames;
     private int _frame;
@@ -27,23 +44,48 @@ public sealed class FrameBench
     private readonly int[] _collectionsAtStart = new int[3];
     private readonly int[] _collections = new int[3];
 
-    public FrameBench(string scenario) => _scenario = scenario;
+    /// <param name="seconds">Time this long (the sum of the timed frames) instead of <see cref="MeasuredFrames"/> frames.</param>
+    /// <param name="renderer">Record its calls in the timed frames for the replay; not in a run by seconds.</param>
+    public FrameBench(string scenario, double? seconds = null, RaylibRenderer? renderer = null)
+    {
+        _scenario = scenario;
+        _seconds = seconds ?? 0;
+        _frameMs = new double[seconds is { } s ? (int)Math.Ceiling(s * MaxFramesPerSecond) : MeasuredFrames];
+        _frameCpuMs = new double[_frameMs.Length];
+        if (renderer is not null && seconds is null)
+        {
+            _renderer = renderer;
+            _recording = new DrawRecording(maxFrames: 1);
+            _replayMs = new double[MeasuredFrames];
+            _replayCpuMs = new double[MeasuredFrames];
+        }
+    }
 
     public TimeSpan StartupToFirstFrame { get; private set; }
 
+    /// <summary>From process start to the first frame after which the main screen took taps; null until then.</summary>
+    public TimeSpan? StartupToMainScreen { get; private set; }
+
     /// <summary>The frame in progress will be timed.</summary>
-    public bool Timing => _readyFrames >= WarmupFrames && _frame < MeasuredFrames;
+    public bool Timing => _readyFrames >= WarmupFrames && !TimeIsUp;
 
-    /// <summary>The coming frame is the last one timed.</summary>
-    public bool IsLastFrame => _frame == MeasuredFrames - 1;
+    /// <summary>The coming frame is the last one timed (in a run by seconds, only known once it is done).</summary>
+    public bool IsLastFrame => _seconds == 0 && _frame == MeasuredFrames - 1;
 
-    public bool Done => _frame == MeasuredFrames || (_readyFrames == 0 && _frameIndex >= MaxWaitFrames);
+    public bool Done => TimeIsUp || (_readyFrames == 0 && _frameIndex >= MaxWaitFrames);
+
+    private bool TimeIsUp => _frame == _frameMs.Length || (_seconds > 0 && _timedMs >= _seconds * 1000);
 
     /// <summary>Counts a finished frame. <paramref name="excludedBytes"/> is the running total the bench's own driver allocated.</summary>
     public void FrameDone(double frameMs, bool ready = true, long excludedBytes = 0)
     {
+        var cpu = Environment.CpuUsage.TotalTime;
+        var frameCpuMs = (cpu - _cpuMark).TotalMilliseconds;
+        _cpuMark = cpu;
         if (_frameIndex++ == 0)
-            StartupToFirstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            StartupToFirstFrame = SinceProcessStart();
+        if (StartupToMainScreen is null && StartupProbe.MainScreenTakesTaps())
+            StartupToMainScreen = SinceProcessStart();
         if (!ready && _readyFrames == 0)
             return;
         _readyFrames++;
@@ -54,14 +96,41 @@ public sealed class FrameBench
             for (var gen = 0; gen < _collectionsAtStart.Length; gen++)
                 _collectionsAtStart[gen] = GC.CollectionCount(gen);
         }
-        else if (_readyFrames > WarmupFrames && _frame < MeasuredFrames)
+        else if (_readyFrames > WarmupFrames && !TimeIsUp)
         {
+            if (_recording is not null)
+                Replay(_frame);
+            _frameCpuMs[_frame] = frameCpuMs;
             _frameMs[_frame++] = frameMs;
+            _timedMs += frameMs;
             _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
             _excludedAtEnd = excludedBytes;
             for (var gen = 0; gen < _collections.Length; gen++)
                 _collections[gen] = GC.CollectionCount(gen) - _collectionsAtStart[gen];
         }
+        // The coming frame's calls are recorded exactly when it is timed.
+        if (_renderer is not null)
+            _renderer.Recording = Timing ? _recording : null;
+    }
+
+    private static TimeSpan SinceProcessStart() => DateTime.Now - Process.GetCurrentProcess().StartTime;
+
+    // Draws the frame just recorded again, as a whole window frame of its own.
+    private void Replay(int frame)
+    {
+        var recording = _recording!;
+        _renderer!.Recording = null;
+        if (recording.FrameCount == 1)
+        {
+            _replayMs![frame] = DrawReplay.TimeFrame(recording, 0);
+            var cpu = Environment.CpuUsage.TotalTime;
+            _replayCpuMs![frame] = (cpu - _cpuMark).TotalMilliseconds;
+            _cpuMark = cpu;
+            var summary = DrawCallSummary.Of(recording);
+            if (summary.Draws > _busiest.Draws)
+                _busiest = summary with { Frame = frame };
+        }
+        recording.Clear();
     }
 
     public string Report(string? detail = null)
@@ -72,17 +141,38 @@ public sealed class FrameBench
                 {scenario}
                 start-up to first frame: {StartupToFirstFrame.TotalMilliseconds:F0} ms (the scenario was not ready for timing after {_frameIndex} frames)
                 """;
-        var sorted = _frameMs[.._frame];
-        Array.Sort(sorted);
-        var median = sorted[sorted.Length / 2];
-        var p99 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
+        var game = FrameStats.Of(_frameMs.AsSpan(0, _frame));
         var perFrame = (_allocatedAtEnd - _allocatedAtStart - (_excludedAtEnd - _excludedAtStart)) / (double)_frame;
-        return $"""
-            {scenario}
-            start-up to first frame: {StartupToFirstFrame.TotalMilliseconds:F0} ms
-            frame time over {_frame} frames (unpaced): median {median:F2} ms, p99 {p99:F2} ms
-            managed allocation in the steady state: {perFrame:F1} bytes per frame
-            garbage collections in the timed frames: gen0 {_collections[0]}, gen1 {_collections[1]}, gen2 {_collections[2]}
-            """;
+        var lines = new List<string>
+        {
+            scenario,
+            $"start-up to first frame: {StartupToFirstFrame.TotalMilliseconds:F0} ms" +
+                (StartupToMainScreen is { } main ? $", to the main screen taking taps: {main.TotalMilliseconds:F0} ms" : ""),
+            $"frame time over {_frame} frames ({_timedMs / 1000:F1} s, unpaced): median {game.Median:F2} ms, p99 {game.P99:F2} ms",
+        };
+        if (_replayMs is not null)
+        {
+            var replay = FrameStats.Of(_replayMs.AsSpan(0, _frame));
+            lines.Add($"replay of the same {_frame} frames, Raylib calls only, each right after the game's: median {replay.Median:F2} ms, p99 {replay.P99:F2} ms");
+            lines.Add($"game / replay: median {game.Median / replay.Median:F2}, p99 {game.P99 / replay.P99:F2}; game p99 / replay median {game.P99 / replay.Median:F2}");
+            var gameCpu = FrameStats.Of(_frameCpuMs.AsSpan(0, _frame));
+            var replayCpu = FrameStats.Of(_replayCpuMs.AsSpan(0, _frame));
+            lines.Add($"CPU time a frame, all threads: game median {gameCpu.Median:F2} ms, replay median {replayCpu.Median:F2} ms, game / replay {gameCpu.Median / replayCpu.Median:F2}");
+            lines.Add(_busiest.ToString());
+        }
+        lines.Add($"managed allocation in the steady state: {perFrame:F1} bytes per frame");
+        lines.Add($"garbage collections in the timed frames: gen0 {_collections[0]}, gen1 {_collections[1]}, gen2 {_collections[2]}");
+        return string.Join(Environment.NewLine, lines);
+    }
+}
+
+/// <summary>The median and 99th percentile of frame times.</summary>
+public readonly record struct FrameStats(double Median, double P99)
+{
+    public static FrameStats Of(ReadOnlySpan<double> frameMs)
+    {
+        var sorted = frameMs.ToArray();
+        Array.Sort(sorted);
+        return new FrameStats(sorted[sorted.Length / 2], sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)]);
     }
 }

@@ -12,7 +12,9 @@ public static class OptionsParser
           --screenshot PATH    save the last frame as a PNG at PATH (folders are created)
           --profile-dir DIR    keep the settings store in DIR
           --bench              measure start-up, frame times and allocations, then exit
-                               (with --scene fight: in a busy fight)
+                               (with --scene fight: in a busy fight, beside a replay of
+                               its frames with Raylib calls only)
+          --seconds N          with --bench: time N seconds of busy fight (no replay)
           --render-test        show a fixed scene that exercises every kind of drawing
           --scene fight        go from the main screen straight into a fight (for testing)
           --ads simulate       show a stand-in advert for every video, to try watching and skipping
@@ -61,6 +63,15 @@ public static class OptionsParser
                     options = options with { ProfileDir = text };
                     break;
                 }
+                case "--seconds":
+                {
+                    if (!TryValue(args, ref i, name, inlineValue, out var text, out var error))
+                        return OptionsParseResult.Fail(error);
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var seconds) || seconds <= 0)
+                        return OptionsParseResult.Fail($"--seconds needs a whole number above zero, not '{text}'.");
+                    options = options with { BenchSeconds = seconds };
+                    break;
+                }
                 case "--scene":
                 {
                     if (!TryValue(args, ref i, name, inlineValue, out var text, out var error))
@@ -84,6 +95,14 @@ public static class OptionsParser
             }
             if (inlineValue is not null && name is "--help" or "-h" or "--bench" or "--render-test")
                 return OptionsParseResult.Fail($"{name} takes no value.");
+        }
+        if (options.BenchSeconds is not null)
+        {
+            if (!options.Bench)
+                return OptionsParseResult.Fail("--seconds goes with --bench.");
+            // A run by seconds measures the busy fight unless another scene is asked for.
+            if (options.Scene is null && !options.RenderTest)
+                options = options with { Scene = "fight" };
         }
         return OptionsParseResult.Ok(options);
     }

@@ -9,7 +9,8 @@ namespace Tumbo.Desktop;
 /// The left mouse button as the primary pointer, in logical points; window focus, minimise and close
 /// as application notices. A press that starts on the bars outside the view is not a touch. Presses and
 /// releases are counted as they arrive (see <see cref="GlfwMouseLatch"/>) and keys from Raylib's queue of
-/// pressed keys, so a quick click or key tap between two polls is not lost.
+/// pressed keys, so a quick click or key tap between two polls is not lost. The first gamepad's D-pad, face,
+/// shoulder buttons and left stick come as the pad's own keys; what they mean is the engine's navigation.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -55,6 +56,20 @@ public sealed class RaylibInput : IInputSource
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
             keys |= ToKeys((KeyboardKey)key);
         LastKeys = keys;
+        var held = HeldKeys();
+        var stick = Vector2.Zero;
+        if (Raylib.IsGamepadAvailable(Pad))
+        {
+            foreach (var (button, key) in PadButtons)
+            {
+                if (Raylib.IsGamepadButtonPressed(Pad, button))
+                    keys |= key;
+                if (Raylib.IsGamepadButtonDown(Pad, button))
+                    held |= key;
+            }
+            // The device's y grows downwards; ours grows up.
+            stick = new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+        }
 
         var sample = new InputSample
         {
@@ -63,11 +78,42 @@ public sealed class RaylibInput : IInputSource
             PointerPresses = _presses,
             PointerReleases = _releases,
             KeysPressed = keys,
+            KeysHeld = held,
+            LeftStick = stick,
             Wheel = Raylib.GetMouseWheelMove(),
         };
         _presses = 0;
         _releases = 0;
         return sample;
+    }
+
+    private const int Pad = 0;
+
+    // A is the bottom face button, B the right one, whatever the pad prints on them.
+    private static readonly (GamepadButton Button, Keys Key)[] PadButtons =
+    [
+        (GamepadButton.RightFaceDown, Keys.PadA), (GamepadButton.RightFaceRight, Keys.PadB),
+        (GamepadButton.LeftFaceUp, Keys.PadUp), (GamepadButton.LeftFaceDown, Keys.PadDown),
+        (GamepadButton.LeftFaceLeft, Keys.PadLeft), (GamepadButton.LeftFaceRight, Keys.PadRight),
+        (GamepadButton.LeftTrigger1, Keys.PadLeftShoulder), (GamepadButton.RightTrigger1, Keys.PadRightShoulder),
+    ];
+
+    // Keys whose holding matters: a held direction repeats, Shift turns Tab back.
+    private static readonly KeyboardKey[] HeldWatched =
+    [
+        KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right,
+        KeyboardKey.W, KeyboardKey.A, KeyboardKey.S, KeyboardKey.D, KeyboardKey.LeftShift, KeyboardKey.RightShift,
+    ];
+
+    private static Keys HeldKeys()
+    {
+        var held = Keys.None;
+        foreach (var key in HeldWatched)
+        {
+            if (Raylib.IsKeyDown(key))
+                held |= ToKeys(key);
+        }
+        return held;
     }
 
     private static Keys ToKeys(KeyboardKey key) => key switch
@@ -76,6 +122,22 @@ public sealed class RaylibInput : IInputSource
         KeyboardKey.F11 => Keys.F11,
         KeyboardKey.F12 => Keys.F12,
         KeyboardKey.Enter or KeyboardKey.KpEnter => Keys.Enter,
+        KeyboardKey.Up => Keys.Up,
+        KeyboardKey.Down => Keys.Down,
+        KeyboardKey.Left => Keys.Left,
+        KeyboardKey.Right => Keys.Right,
+        KeyboardKey.Space => Keys.Space,
+        KeyboardKey.Tab => Keys.Tab,
+        KeyboardKey.LeftShift or KeyboardKey.RightShift => Keys.Shift,
+        KeyboardKey.W => Keys.W,
+        KeyboardKey.A => Keys.A,
+        KeyboardKey.S => Keys.S,
+        KeyboardKey.D => Keys.D,
+        KeyboardKey.One or KeyboardKey.Kp1 => Keys.Digit1,
+        KeyboardKey.Two or KeyboardKey.Kp2 => Keys.Digit2,
+        KeyboardKey.Three or KeyboardKey.Kp3 => Keys.Digit3,
+        KeyboardKey.Four or KeyboardKey.Kp4 => Keys.Digit4,
+        KeyboardKey.Five or KeyboardKey.Kp5 => Keys.Digit5,
         _ => Keys.None,
     };
 

@@ -13,11 +13,20 @@ public sealed partial class RaylibRenderer
     private const int FillHorizontal = 0;
     private const int FillVertical = 1;
 
-    private static Rectangle SourceOf(in DrawCommand command, Texture2D texture)
+    // The command's region in the GPU texture: the picture's own place there when the command names none.
+    private static Rectangle SourceOf(in DrawCommand command, GpuPicture picture)
     {
         var s = command.Source;
-        return s.Width == 0f && s.Height == 0f ? new Rectangle(0, 0, texture.Width, texture.Height) : new Rectangle(s.X, s.Y, s.Width, s.Height);
+        return s.Width == 0f && s.Height == 0f
+            ? new Rectangle(picture.X, picture.Y, command.Texture!.Width, command.Texture.Height)
+            : new Rectangle(picture.X + s.X, picture.Y + s.Y, s.Width, s.Height);
     }
+
+    private static GpuPicture? PictureOf(in DrawCommand command) => command.Texture?.NativeHandle as GpuPicture;
+
+    // Window pixels per texel along the more shrunk axis.
+    private float PixelsPerTexel(float width, float height, Rectangle source) =>
+        View.Scale * MathF.Min(MathF.Abs(width) / MathF.Max(1f, MathF.Abs(source.Width)), MathF.Abs(height) / MathF.Max(1f, MathF.Abs(source.Height)));
 
     private void DrawQuad(in DrawCommand command)
     {
@@ -25,29 +34,30 @@ public sealed partial class RaylibRenderer
         var dest = new Rectangle(command.Position.X, Height - command.Position.Y, MathF.Abs(size.X), MathF.Abs(size.Y));
         var origin = new Vector2(command.Pivot.X * dest.Width, (1f - command.Pivot.Y) * dest.Height);
         var tint = ToRaylib(command.Color);
-        if (command.Texture?.NativeHandle is Texture2D texture)
+        if (PictureOf(command) is { } picture)
         {
-            var source = SourceOf(command, texture);
+            var source = SourceOf(command, picture);
+            picture.Gpu.DrawnAt(PixelsPerTexel(dest.Width, dest.Height, source), _frame);
             // A negative size mirrors the picture about the pivot.
             if (size.X < 0f)
                 source.Width = -source.Width;
             if (size.Y < 0f)
                 source.Height = -source.Height;
-            Raylib.DrawTexturePro(texture, source, dest, origin, -command.Rotation, tint);
+            DrawPicture(picture.Gpu.Texture, source, dest, origin, -command.Rotation, tint);
         }
         else if (command.Kind == DrawKind.Quad && command.Params.X == 1f)
         {
-            Raylib.DrawTexturePro(_softDot, new Rectangle(0, 0, _softDot.Width, _softDot.Height), dest, origin, -command.Rotation, tint);
+            DrawPicture(_softDot, new Rectangle(0, 0, _softDot.Width, _softDot.Height), dest, origin, -command.Rotation, tint);
         }
         else
         {
-            Raylib.DrawRectanglePro(dest, origin, -command.Rotation, tint);
+            DrawRectRotated(dest, origin, -command.Rotation, tint);
         }
     }
 
     private void DrawSliced(in DrawCommand command)
     {
-        if (command.Texture?.NativeHandle is not Texture2D texture)
+        if (PictureOf(command) is not { } picture)
         {
             DrawQuad(command);
             return;
@@ -59,17 +69,18 @@ public sealed partial class RaylibRenderer
         var border = command.Params;
         var patch = new NPatchInfo
         {
-            Source = SourceOf(command, texture),
+            Source = SourceOf(command, picture),
             Left = (int)border.X,
             Bottom = (int)border.Y,
             Right = (int)border.Z,
             Top = (int)border.W,
             Layout = NPatchLayout.NinePatch,
         };
+        picture.Gpu.DrawnAt(View.Scale * k, _frame);
         BeginLocal(command, k);
         var dest = new Rectangle(-command.Pivot.X * w / k, -(1f - command.Pivot.Y) * h / k, w / k, h / k);
-        Raylib.DrawTextureNPatch(texture, patch, dest, Vector2.Zero, 0f, ToRaylib(command.Color));
-        Rlgl.PopMatrix();
+        DrawPatch(picture.Gpu.Texture, patch, dest, ToRaylib(command.Color));
+        PopMatrix();
     }
 
     private void DrawFilled(in DrawCommand command)
@@ -86,14 +97,16 @@ public sealed partial class RaylibRenderer
             return;
         }
 
-        var hasTexture = command.Texture?.NativeHandle is Texture2D;
-        var texture = hasTexture ? (Texture2D)command.Texture!.NativeHandle! : default;
-        var source = hasTexture ? SourceOf(command, texture) : default;
+        var picture = PictureOf(command);
+        var hasTexture = picture is not null;
+        var texture = picture?.Gpu.Texture ?? default;
+        var source = picture is not null ? SourceOf(command, picture) : default;
         var w = command.Size.X;
         var h = command.Size.Y;
         var x0 = -command.Pivot.X * w;
         var y0 = -(1f - command.Pivot.Y) * h;
         var tint = ToRaylib(command.Color);
+        picture?.Gpu.DrawnAt(PixelsPerTexel(w, h, source), _frame);
 
         BeginLocal(command, 1f);
         if (method is FillHorizontal or FillVertical)
@@ -122,19 +135,19 @@ public sealed partial class RaylibRenderer
                 }
             }
             if (hasTexture)
-                Raylib.DrawTexturePro(texture, src, dest, Vector2.Zero, 0f, tint);
+                DrawPicture(texture, src, dest, Vector2.Zero, 0f, tint);
             else
-                Raylib.DrawRectangleRec(dest, tint);
+                DrawRect(dest, tint);
         }
         else
         {
             DrawRadial(texture, hasTexture, source, x0, y0, w, h, origin, amount, p.W > 0.5f, tint);
         }
-        Rlgl.PopMatrix();
+        PopMatrix();
     }
 
     // A triangle fan from the centre over the rim points.
-    private static void DrawRadial(Texture2D texture, bool hasTexture, Rectangle source, float x0, float y0, float w, float h,
+    private void DrawRadial(Texture2D texture, bool hasTexture, Rectangle source, float x0, float y0, float w, float h,
         int origin, float amount, bool clockwise, RColor tint)
     {
         Span<Vector2> rim = stackalloc Vector2[RadialFill.MaxPoints];
@@ -142,30 +155,20 @@ public sealed partial class RaylibRenderer
         if (count < 2)
             return;
 
-        // Make room first: a flush between Begin and End would lose the pieces.
-        Rlgl.CheckRenderBatchLimit(3 * (count - 1));
-        Rlgl.Begin((int)DrawMode.Triangles);
-        // After Begin: starting a new kind of primitive resets the batch's texture.
-        Rlgl.SetTexture(hasTexture ? texture.Id : Rlgl.GetTextureIdDefault());
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Span<Vector4> vertices = stackalloc Vector4[3 * (RadialFill.MaxPoints - 1)];
+        var n = 0;
         for (var i = 0; i + 1 < count; i++)
         {
-            Vertex(RadialFill.Centre);
-            Vertex(rim[i]);
-            Vertex(rim[i + 1]);
+            vertices[n++] = Vertex(RadialFill.Centre);
+            vertices[n++] = Vertex(rim[i]);
+            vertices[n++] = Vertex(rim[i + 1]);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        DrawFan(hasTexture ? texture.Id : Rlgl.GetTextureIdDefault(), tint, vertices[..n]);
 
         // (u, v) in the unit square, v up; the view below it is y down.
-        void Vertex(Vector2 p)
-        {
-            if (hasTexture)
-                Rlgl.TexCoord2f((source.X + p.X * source.Width) / texture.Width, (source.Y + (1f - p.Y) * source.Height) / texture.Height);
-            else
-                Rlgl.TexCoord2f(0f, 0f);
-            Rlgl.Vertex2f(x0 + p.X * w, y0 + (1f - p.Y) * h);
-        }
+        Vector4 Vertex(Vector2 p) => new(x0 + p.X * w, y0 + (1f - p.Y) * h,
+            hasTexture ? (source.X + p.X * source.Width) / texture.Width : 0f,
+            hasTexture ? (source.Y + (1f - p.Y) * source.Height) / texture.Height : 0f);
     }
 
     // Dims the whole view except the "_Center" rectangle, rounded by "_Radius" and feathered over "_Softness"
@@ -184,10 +187,10 @@ public sealed partial class RaylibRenderer
         var right = Math.Clamp(centre.Z, left, width);
         var bottom = Math.Clamp(centre.Y, 0f, height);
         var top = Math.Clamp(centre.W, bottom, height);
-        Raylib.DrawRectangleRec(new Rectangle(0, 0, width, height - top), tint);
-        Raylib.DrawRectangleRec(new Rectangle(0, height - bottom, width, bottom), tint);
-        Raylib.DrawRectangleRec(new Rectangle(0, height - top, left, top - bottom), tint);
-        Raylib.DrawRectangleRec(new Rectangle(right, height - top, width - right, top - bottom), tint);
+        DrawRect(new Rectangle(0, 0, width, height - top), tint);
+        DrawRect(new Rectangle(0, height - bottom, width, bottom), tint);
+        DrawRect(new Rectangle(0, height - top, left, top - bottom), tint);
+        DrawRect(new Rectangle(right, height - top, width - right, top - bottom), tint);
     }
 
     private void DrawSoftCutout(Vector4 rect, float radius, float softness, RColor tint, float width, float height)
@@ -218,11 +221,11 @@ public sealed partial class RaylibRenderer
     /// <summary>Moves the origin to the command's pivot, rotates and scales; pair with <see cref="Rlgl.PopMatrix"/>.</summary>
     private void BeginLocal(in DrawCommand command, float scale)
     {
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(command.Position.X, Height - command.Position.Y, 0f);
+        PushMatrix();
+        Translate(command.Position.X, Height - command.Position.Y);
         if (command.Rotation != 0f)
-            Rlgl.Rotatef(-command.Rotation, 0f, 0f, 1f);
+            Rotate(-command.Rotation);
         if (scale != 1f)
-            Rlgl.Scalef(scale, scale, 1f);
+            Scale(scale);
     }
 }

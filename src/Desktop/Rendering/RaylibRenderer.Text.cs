@@ -12,10 +12,14 @@ public sealed partial class RaylibRenderer
     private Font? _defaultFont;
     private byte[] _utf8 = new byte[256];
 
-    private unsafe void DrawText(in DrawCommand command, bool additive)
+    private void DrawText(in DrawCommand command, bool additive)
     {
         var layout = command.Text;
         if (layout is null || layout.Runs.Count == 0)
+            return;
+        var scale = command.Scale > 0f ? command.Scale : 1f;
+        // Position is the block's top-left corner.
+        if (ViewBounds.Outside(command, new Vector2(0f, 1f), layout.Size * scale, _screen.Width, _screen.Height))
             return;
         var native = layout.Font?.NativeHandle as NativeFont;
         var font = native?.Font ?? (_defaultFont ??= Raylib.GetFontDefault());
@@ -24,27 +28,25 @@ public sealed partial class RaylibRenderer
         var size = layout.FontSize;
         // Glyph boxes are one font size tall; centre them in the line.
         var lineInset = size * (RaylibTextMeasurer.LineSpacing - 1f) * 0.5f;
-        BeginLocal(command, command.Scale > 0f ? command.Scale : 1f);
+        BeginLocal(command, scale);
         var runs = layout.Runs;
         for (var i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
-            var bytes = Utf8WithTerminator(run.Text);
-            var tint = ToRaylib(run.Color * command.Color);
-            fixed (byte* text = bytes)
-                Raylib.DrawTextEx(font, (sbyte*)text, new Vector2(run.Offset.X, run.Offset.Y + lineInset), size, 0f, tint);
+            var length = EncodeUtf8(run.Text);
+            DrawRun(font, _utf8, length, new Vector2(run.Offset.X, run.Offset.Y + lineInset), size, ToRaylib(run.Color * command.Color));
         }
-        Rlgl.PopMatrix();
+        PopMatrix();
     }
 
-    // The run's text and a closing zero in the shared buffer, which grows only for a longer text.
-    private byte[] Utf8WithTerminator(string text)
+    // The run's text and a closing zero in the shared buffer, which grows only for a longer text; returns the text's length.
+    private int EncodeUtf8(string text)
     {
         var length = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (_utf8.Length < length)
             _utf8 = new byte[Math.Max(length, _utf8.Length * 2)];
         var written = Encoding.UTF8.GetBytes(text, _utf8);
         _utf8[written] = 0;
-        return _utf8;
+        return written;
     }
 }

@@ -23,6 +23,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private readonly ShaderSet _shaders;
     private readonly Rectangle[] _clips = new Rectangle[MaxClipDepth + 1];
     private int _clipDepth;
+    private long _frame;
     private ShaderMode _shader;
     private bool _additive;
 
@@ -56,26 +57,36 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void Render(DrawList list)
     {
         View = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _screen.Width, _screen.Height);
-        Raylib.ClearBackground(BarColor);
+        _frame++;
+        Recording?.BeginFrame();
+        var commands = list.Commands;
+        // A view that fills the window is cleared in its own colour at once; with bars beside it, the view is
+        // filled over the bars' colour, unless an opaque picture covering it comes first.
+        var fillsWindow = View.X <= 0f && View.Y <= 0f;
+        ClearView(fillsWindow ? ToRaylib(list.ClearColor) : BarColor);
         if (View.Scale <= 0f)
+        {
+            Recording?.EndFrame();
             return;
+        }
 
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(View.X, View.Y, 0f);
-        Rlgl.Scalef(View.Scale, View.Scale, 1f);
-        Raylib.DrawRectangleRec(new Rectangle(0, 0, _screen.Width, _screen.Height), ToRaylib(list.ClearColor));
+        PushMatrix();
+        Translate(View.X, View.Y);
+        Scale(View.Scale);
+        if (!fillsWindow && (commands.Length == 0 || !ViewBounds.Covers(commands[0], commands[0].Texture?.NativeHandle is GpuPicture { Opaque: true }, _screen.Width, _screen.Height)))
+            DrawRect(new Rectangle(0, 0, _screen.Width, _screen.Height), ToRaylib(list.ClearColor));
 
         _clipDepth = 0;
         _clips[0] = new Rectangle(MathF.Round(View.X), MathF.Round(View.Y), MathF.Round(View.Width), MathF.Round(View.Height));
         ApplyClip();
 
-        var commands = list.Commands;
         for (var i = 0; i < commands.Length; i++)
             Draw(in commands[i]);
 
         SetState(ShaderMode.None, additive: false);
-        Raylib.EndScissorMode();
-        Rlgl.PopMatrix();
+        EndScissor();
+        PopMatrix();
+        Recording?.EndFrame();
     }
 
     private void Draw(in DrawCommand command)
@@ -88,6 +99,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        if (command.Kind is DrawKind.Quad or DrawKind.Sliced or DrawKind.Filled && ViewBounds.Outside(command, command.Pivot, command.Size, _screen.Width, _screen.Height))
+            return;
         var additive = material is not null && material.Shader == Material.AdditiveShader;
         var grey = material is not null && material.Shader == Material.GreyShader && material.GetFloat("_Grey") > 0.5f;
         switch (command.Kind)
@@ -121,17 +134,17 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         if (shader != _shader)
         {
             if (_shader != ShaderMode.None)
-                Raylib.EndShaderMode();
+                EndShader();
             if (shader != ShaderMode.None)
-                Raylib.BeginShaderMode(shader == ShaderMode.Grey ? _shaders.Grey : _shaders.Sdf);
+                BeginShader(shader == ShaderMode.Grey ? _shaders.Grey : _shaders.Sdf);
             _shader = shader;
         }
         if (additive != _additive)
         {
             if (additive)
-                Raylib.BeginBlendMode(BlendMode.Additive);
+                BeginAdditive();
             else
-                Raylib.EndBlendMode();
+                EndBlend();
             _additive = additive;
         }
     }
@@ -160,8 +173,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     private void ApplyClip()
     {
-        var clip = _clips[_clipDepth];
-        Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+        Scissor(_clips[_clipDepth]);
     }
 
     private static RColor ToRaylib(Color color) => new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));

@@ -25,11 +25,12 @@ public sealed class ShaderSet : IDisposable
         }
         """;
 
-    // The distance is 0.5 on the glyph's edge; smooth over about one screen pixel at any scale.
+    // The distance is 0.5 on the glyph's edge; smooth over about one screen pixel at any scale. The atlas
+    // has the distance alone, in its one (red) channel.
     private const string SdfSource = Header + """
         void main()
         {
-            float distance = texture(texture0, fragTexCoord).a;
+            float distance = texture(texture0, fragTexCoord).r;
             float width = max(fwidth(distance) * 0.75, 0.001);
             float alpha = smoothstep(0.5 - width, 0.5 + width, distance);
             finalColor = vec4(fragColor.rgb, fragColor.a * alpha) * colDiffuse;

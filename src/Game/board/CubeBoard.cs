@@ -19,7 +19,6 @@ public sealed partial class CubeBoard
 
     // One work queue for every group search, as the searches never nest.
     private readonly Queue<CubeData> tempQueue = new(CUBE_WH * CUBE_WH);
-    private readonly List<CubeData> neighbours = new(8);
     private readonly List<CubeData> scanGroup = new(CUBE_WH * CUBE_WH);
 
     public static float GetCubeX(int col) => col * CUBE_WIDTH + INITPOS;
@@ -80,16 +79,24 @@ public sealed partial class CubeBoard
         {
             var current = tempQueue.Dequeue();
             items.Add(current);
-            neighbours.Clear();
-            GetFourDirItems(neighbours, current);
-            foreach (var next in neighbours)
-            {
-                if (next.Queued || !next.Compare(current))
-                    continue;
-                next.Queued = true;
-                tempQueue.Enqueue(next);
-            }
+            int r = current.Row, c = current.Col, type = current.CubeType;
+            QueueIfSame(r - 1, c, type);
+            QueueIfSame(r + 1, c, type);
+            QueueIfSame(r, c - 1, type);
+            QueueIfSame(r, c + 1, type);
         }
+    }
+
+    // The searches' step: a present, unmarked neighbour of the colour joins the group's queue.
+    private void QueueIfSame(int row, int col, int type)
+    {
+        if (!IsInside(row, col))
+            return;
+        var next = allCubes[row, col];
+        if (next is null || next.Queued || next.CubeType != type)
+            return;
+        next.Queued = true;
+        tempQueue.Enqueue(next);
     }
 
     /// <summary>

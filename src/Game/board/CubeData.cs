@@ -8,7 +8,7 @@ public sealed class CubeData : EntityData
     public const int EntityTypeId = 1;
 
     private readonly CubeBoard board;
-    private readonly int m_OwnerId;
+    private int m_OwnerId;
     private int row;
     private int col;
     private int type = (int)global::TumboGame.CubeType.CubeNone;
@@ -18,6 +18,14 @@ public sealed class CubeData : EntityData
     {
         m_OwnerId = ownerId;
         this.board = board;
+    }
+
+    /// <summary>The record reused for the next board: a new entity id, still of the same column.</summary>
+    internal void Renew(int entityId, int ownerId)
+    {
+        m_Id = entityId;
+        m_OwnerId = ownerId;
+        Queued = false;
     }
 
     /// <summary>Serial id of the column record that made this cube.</summary>

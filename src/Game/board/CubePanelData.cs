@@ -1,9 +1,11 @@
-using System.Numerics;
 using HFramework;
 
 namespace TumboGame;
 
-/// <summary>The board record: its ten columns as built. Rebuilt in place for every level and replay.</summary>
+/// <summary>
+/// The board record: its ten columns as built. Rebuilt in place for every level and replay, reusing the
+/// column and cube records under new ids.
+/// </summary>
 public sealed class CubePanelData : EntityData
 {
     public const int EntityTypeId = 3;
@@ -21,14 +23,13 @@ public sealed class CubePanelData : EntityData
     /// <summary>Builds a new board into this record and into the grid; every cell and column entry is written.</summary>
     public void ReCreate()
     {
-        cubeColDatas.Clear();
         for (int col = 0; col < CubeBoard.CUBE_WH; col++)
         {
-            var column = new CubeColData(context.NextSerialId(), CubeColData.EntityTypeId, Id, col, context)
-            {
-                Position = new Vector3(CubeBoard.GetCubeX(col), 0f, 0f),
-            };
-            cubeColDatas.Add(column);
+            var id = context.NextSerialId();
+            if (col < cubeColDatas.Count)
+                cubeColDatas[col].Renew(id, col);
+            else
+                cubeColDatas.Add(new CubeColData(id, CubeColData.EntityTypeId, Id, col, context));
         }
     }
 

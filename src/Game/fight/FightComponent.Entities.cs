@@ -1,6 +1,7 @@
 using System.Numerics;
 using HFramework;
 using Tumbo.Platform;
+using Tumbo.Platform.Framework;
 
 namespace TumboGame;
 
@@ -22,6 +23,20 @@ public sealed partial class FightComponent
     private Color[] BoomColors = [Color.White, Color.White, Color.White, Color.White, Color.White];
     private SceneObject?[] PropEffects = new SceneObject?[PropKindCount];
     private Armature? celebrateObj;
+
+    // The busiest moment of a fight: a full board's cubes shown, or crushed with a burst, points and their
+    // events each, while the fallen cubes' tweens run.
+    private const int BusiestMoment = 2 * CUBE_WH * CUBE_WH;
+
+    // Sizes the pools the fight draws on when it loads, so none grows, and makes garbage, in play.
+    private void ReservePools()
+    {
+        Game.Entity.Reserve(BusiestMoment);
+        ReferencePool.Reserve<BoomData>(CUBE_WH * CUBE_WH);
+        ReferencePool.Reserve<ShowAddScoreEventArgs>(CUBE_WH * CUBE_WH);
+        Engine.Tweens.Reserve(BusiestMoment);
+        Engine.Sequences.Reserve(CUBE_WH);
+    }
 
     /// <summary>The fight scene's pictures, burst looks, prop effects and celebration.</summary>
     public void SetScene(FightSceneContents contents)

@@ -41,8 +41,10 @@ public sealed partial class FightComponent
         if (!gameStart || rules is null)
             return;
         var pointer = Engine.Pointer;
-        if (rules.CanTouch && pointer.Down)
+        var takesTaps = rules.CanTouch;
+        if (takesTaps && pointer.Down)
             Touch(pointer.Position);
+        UpdateKeys(takesTaps);
         if (showTip)
         {
             waitTime += Engine.Clock.DeltaTime;

@@ -130,6 +130,7 @@ public sealed partial class FightComponent : Component
         Unhook(rules);
         var entities = Game.Entity;
         entities.AddFightEntityGroups();
+        ReservePools();
         HideBoard();
         rules = new FightRules(new FightRulesSetup(mFightData, targets, economy.GetCubeScore, maxBonus, Engine.Random,
             () => entities.GenerateSerialId()), tutorialBoard);

@@ -42,6 +42,21 @@ public static class ReferencePool
         }
     }
 
+    /// <summary>
+    /// Makes sure at least <paramref name="count"/> records wait in the pool, so a scene that is about to
+    /// need that many at once (a fight's bursts and their events) takes them without garbage.
+    /// </summary>
+    public static void Reserve<T>(int count) where T : class, IReference, new()
+    {
+        var pool = PoolOf<T>.Free;
+        lock (pool)
+        {
+            pool.EnsureCapacity(count);
+            while (pool.Count < count)
+                pool.Push(new T());
+        }
+    }
+
     /// <summary>Counts for tests and diagnostics: how many were taken, given back, and are waiting.</summary>
     public static (int Acquired, int Released, int Free) Stats<T>() where T : class, IReference, new()
     {

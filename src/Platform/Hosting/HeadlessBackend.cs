@@ -67,6 +67,22 @@ public sealed class HeadlessInput : IInputSource
     /// <summary>Keys reported as pressed on the next frame only, as a tap between two polls is.</summary>
     public void PressKeys(Keys keys) => _pendingKeys |= keys;
 
+    /// <summary>Keys or pad buttons held down from the next poll on (a press of each, then held) until released.</summary>
+    public void HoldKeys(Keys keys)
+    {
+        _pendingKeys |= keys & ~_sample.KeysHeld;
+        _sample.KeysHeld |= keys;
+    }
+
+    public void ReleaseKeys(Keys keys) => _sample.KeysHeld &= ~keys;
+
+    /// <summary>The gamepad's left stick from the next poll on, each axis −1 to 1, y up.</summary>
+    public Vector2 LeftStick
+    {
+        get => _sample.LeftStick;
+        set => _sample.LeftStick = value;
+    }
+
     public void ScrollWheel(float notches) => _pendingWheel += notches;
 
     public void Enqueue(AppNotice notice) => _notices.Enqueue(notice);

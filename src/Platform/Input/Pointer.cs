@@ -36,7 +36,15 @@ public sealed class Pointer
     /// <summary>Keys that went down since the previous frame.</summary>
     public Keys KeysPressed { get; private set; }
 
+    /// <summary>Keys and pad buttons held at this frame's poll.</summary>
+    public Keys KeysHeld { get; private set; }
+
+    /// <summary>The gamepad's left stick, y up.</summary>
+    public Vector2 LeftStick { get; private set; }
+
     public bool WasPressed(Keys key) => (KeysPressed & key) != 0;
+
+    public bool IsHeld(Keys key) => (KeysHeld & key) != 0;
 
     internal void Apply(in InputSample sample, bool first)
     {
@@ -55,6 +63,8 @@ public sealed class Pointer
             PressPosition = Position;
         Wheel = sample.Wheel;
         KeysPressed = sample.KeysPressed;
+        KeysHeld = sample.KeysHeld;
+        LeftStick = sample.LeftStick;
     }
 
     private void QueueEdges(in InputSample sample)

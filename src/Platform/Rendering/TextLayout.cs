@@ -12,20 +12,30 @@ public sealed class TextRun
         Color = color;
     }
 
-    public string Text { get; }
+    public string Text { get; private set; }
 
     /// <summary>Top-left of the run relative to the layout's top-left, in points, y growing downwards.</summary>
-    public Vector2 Offset { get; }
+    public Vector2 Offset { get; private set; }
 
-    public Color Color { get; }
+    public Color Color { get; private set; }
 
     /// <summary>The backend's cached form of the text (for example its UTF-8 bytes).</summary>
     public object? NativeCache { get; set; }
+
+    /// <summary>Reuses the run for a label's new text; the backend's cache goes when the text changes.</summary>
+    internal void Set(string text, Vector2 offset, Color color)
+    {
+        if (!ReferenceEquals(text, Text))
+            NativeCache = null;
+        Text = text;
+        Offset = offset;
+        Color = color;
+    }
 }
 
 /// <summary>
-/// Text already broken into lines and colour runs. Built when a label's text, size or box changes,
-/// never per frame, so drawing text allocates nothing.
+/// Text already broken into lines and colour runs. Laid out again, in place, when a label's text, size or
+/// box changes, never per frame, so drawing text allocates nothing.
 /// </summary>
 public sealed class TextLayout
 {

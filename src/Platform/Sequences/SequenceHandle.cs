@@ -1,47 +1,26 @@
-using System.Collections;
-
 namespace Tumbo.Platform;
 
-/// <summary>A running timed sequence. Stopping it is final; a stopped sequence never resumes.</summary>
-public sealed class SequenceHandle
+/// <summary>
+/// A timed sequence as its starter sees it. Stopping it is final; a stopped sequence never resumes. The
+/// runner reuses the records behind handles, so a handle is a value that remembers which run it was given
+/// for: once that run has ended the handle stays ended, whatever its record runs next.
+/// </summary>
+public readonly struct SequenceHandle
 {
-    internal double ResumeAt;
-    internal long ResumeFrame;
-    internal bool AtEndOfFrame;
-    internal SequenceHandle? WaitingFor;
+    private readonly RunningSequence? _sequence;
+    private readonly int _run;
 
-    // The routine running now, and (only once one nests another) those waiting for it to end.
-    private IEnumerator? _current;
-    private Stack<IEnumerator>? _outer;
-
-    internal SequenceHandle(Component owner, IEnumerator routine)
+    internal SequenceHandle(RunningSequence sequence)
     {
-        Owner = owner;
-        _current = routine;
+        _sequence = sequence;
+        _run = sequence.Run;
     }
 
-    public Component Owner { get; }
+    public bool IsRunning => Live is { IsRunning: true };
 
-    public bool IsRunning { get; private set; } = true;
+    /// <summary>The owner while the sequence runs, else null.</summary>
+    public Component? Owner => IsRunning ? _sequence!.Owner : null;
 
-    /// <summary>The innermost routine, or null once every routine has ended.</summary>
-    internal IEnumerator? Current => _current;
-
-    /// <summary>Runs <paramref name="nested"/> to its end before the current routine goes on.</summary>
-    internal void Push(IEnumerator nested)
-    {
-        (_outer ??= new Stack<IEnumerator>()).Push(_current!);
-        _current = nested;
-    }
-
-    /// <summary>The current routine has ended: the one that started it goes on.</summary>
-    internal void Pop() => _current = _outer is { Count: > 0 } outer ? outer.Pop() : null;
-
-    internal void Finish()
-    {
-        IsRunning = false;
-        _current = null;
-        _outer?.Clear();
-        WaitingFor = null;
-    }
+    /// <summary>The record, while it still holds the run this handle was given for.</summary>
+    internal RunningSequence? Live => _sequence is { } sequence && sequence.Run == _run ? sequence : null;
 }

@@ -6,6 +6,7 @@ namespace Tumbo.Platform;
 /// Runs timed sequences: iterators that yield <c>null</c> (next frame), <see cref="Wait.Seconds"/>,
 /// <see cref="Wait.EndOfFrame"/>, a nested iterator (run to its end first) or another sequence's handle.
 /// A new sequence runs at once up to its first yield; it stops when its owner is destroyed or when stopped.
+/// Records of ended sequences are reused, so starting one allocates nothing but its routine.
 /// </summary>
 public sealed class SequenceRunner
 {
@@ -13,11 +14,19 @@ public sealed class SequenceRunner
     private const double TimeEpsilon = 1e-6;
 
     private readonly GameClock _clock;
-    private readonly List<SequenceHandle> _running = [];
+    // Records for a screen's usual sequences from the start, so the first ones add no garbage.
+    private const int InitialCapacity = 32;
+
+    private readonly List<RunningSequence> _running = new(InitialCapacity);
+    private readonly Stack<RunningSequence> _free = new(InitialCapacity);
     private bool _inEndOfFrame;
     private bool _endOfFrameDone;
 
-    public SequenceRunner(GameClock clock) => _clock = clock;
+    public SequenceRunner(GameClock clock)
+    {
+        _clock = clock;
+        Reserve(InitialCapacity);
+    }
 
     public int RunningCount => _running.Count;
 
@@ -25,26 +34,35 @@ public sealed class SequenceRunner
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(routine);
-        var handle = new SequenceHandle(owner, routine);
-        if (owner.IsDestroyed)
-        {
-            handle.Finish();
-            return handle;
-        }
-        Advance(handle);
-        if (handle.IsRunning)
-            _running.Add(handle);
+        var sequence = _free.TryPop(out var free) ? free : new RunningSequence();
+        sequence.Begin(owner, routine);
+        var handle = new SequenceHandle(sequence);
+        if (!owner.IsDestroyed)
+            Advance(sequence);
+        if (sequence.IsRunning)
+            _running.Add(sequence);
+        else
+            Recycle(sequence);
         return handle;
     }
 
-    public void Stop(SequenceHandle? handle) => handle?.Finish();
+    public void Stop(SequenceHandle? handle) => handle?.Live?.Finish();
+
+    /// <summary>Keeps records ready for this many sequences at once, so a scene's first busy moments add none.</summary>
+    public void Reserve(int count)
+    {
+        _running.EnsureCapacity(count);
+        _free.EnsureCapacity(count);
+        for (var have = _running.Count + _free.Count; have < count; have++)
+            _free.Push(new RunningSequence());
+    }
 
     public void StopAll(Component owner)
     {
-        foreach (var handle in _running)
+        foreach (var sequence in _running)
         {
-            if (handle.Owner == owner)
-                handle.Finish();
+            if (sequence.Owner == owner)
+                sequence.Finish();
         }
     }
 
@@ -56,18 +74,18 @@ public sealed class SequenceRunner
         var count = _running.Count;
         for (var i = 0; i < count; i++)
         {
-            var handle = _running[i];
-            if (!handle.IsRunning || handle.AtEndOfFrame)
+            var sequence = _running[i];
+            if (!sequence.IsRunning || sequence.AtEndOfFrame)
                 continue;
-            if (handle.Owner.IsDestroyed)
+            if (sequence.Owner.IsDestroyed)
             {
-                handle.Finish();
+                sequence.Finish();
                 continue;
             }
-            if (IsDue(handle))
-                Advance(handle);
+            if (IsDue(sequence))
+                Advance(sequence);
         }
-        _running.RemoveAll(static h => !h.IsRunning);
+        RecycleEnded();
     }
 
     /// <summary>Resumes sequences that wait for the end of this frame.</summary>
@@ -77,37 +95,58 @@ public sealed class SequenceRunner
         var count = _running.Count;
         for (var i = 0; i < count; i++)
         {
-            var handle = _running[i];
-            if (!handle.IsRunning || !handle.AtEndOfFrame || handle.ResumeFrame > _clock.FrameCount)
+            var sequence = _running[i];
+            if (!sequence.IsRunning || !sequence.AtEndOfFrame || sequence.ResumeFrame > _clock.FrameCount)
                 continue;
-            if (handle.Owner.IsDestroyed)
+            if (sequence.Owner.IsDestroyed)
             {
-                handle.Finish();
+                sequence.Finish();
                 continue;
             }
-            handle.AtEndOfFrame = false;
-            Advance(handle);
+            sequence.AtEndOfFrame = false;
+            Advance(sequence);
         }
         _inEndOfFrame = false;
         _endOfFrameDone = true;
-        _running.RemoveAll(static h => !h.IsRunning);
+        RecycleEnded();
     }
 
-    private bool IsDue(SequenceHandle handle)
+    // Drops ended sequences from the running list, in order, and keeps their records for new ones.
+    private void RecycleEnded()
     {
-        if (handle.WaitingFor is { } other)
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var sequence = _running[i];
+            if (sequence.IsRunning)
+                _running[kept++] = sequence;
+            else
+                Recycle(sequence);
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
+    }
+
+    private void Recycle(RunningSequence sequence)
+    {
+        sequence.Recycle();
+        _free.Push(sequence);
+    }
+
+    private bool IsDue(RunningSequence sequence)
+    {
+        if (sequence.WaitingFor is { } other)
         {
             if (other.IsRunning)
                 return false;
-            handle.WaitingFor = null;
+            sequence.WaitingFor = null;
             return true;
         }
-        return _clock.FrameCount >= handle.ResumeFrame && _clock.Time + TimeEpsilon >= handle.ResumeAt;
+        return _clock.FrameCount >= sequence.ResumeFrame && _clock.Time + TimeEpsilon >= sequence.ResumeAt;
     }
 
-    private void Advance(SequenceHandle handle)
+    private void Advance(RunningSequence sequence)
     {
-        while (handle.IsRunning && handle.Current is { } top)
+        while (sequence.IsRunning && sequence.Current is { } top)
         {
             bool moved;
             try
@@ -116,41 +155,41 @@ public sealed class SequenceRunner
             }
             catch
             {
-                handle.Finish();
+                sequence.Finish();
                 throw;
             }
-            if (!handle.IsRunning)
+            if (!sequence.IsRunning)
                 return;
             if (!moved)
             {
-                handle.Pop();
+                sequence.Pop();
                 continue;
             }
 
             switch (top.Current)
             {
                 case IEnumerator nested:
-                    handle.Push(nested);
+                    sequence.Push(nested);
                     continue;
                 case SequenceHandle other:
-                    handle.WaitingFor = other;
-                    handle.ResumeFrame = _clock.FrameCount + 1;
+                    sequence.WaitingFor = other;
+                    sequence.ResumeFrame = _clock.FrameCount + 1;
                     return;
                 case WaitSeconds wait when wait.Seconds > 0f:
-                    handle.ResumeAt = _clock.Time + wait.Seconds;
-                    handle.ResumeFrame = _clock.FrameCount + 1;
+                    sequence.ResumeAt = _clock.Time + wait.Seconds;
+                    sequence.ResumeFrame = _clock.FrameCount + 1;
                     return;
                 case WaitEndOfFrame:
-                    handle.AtEndOfFrame = true;
+                    sequence.AtEndOfFrame = true;
                     // Later in this frame if its end has not run yet, else at the end of the next one.
-                    handle.ResumeFrame = _inEndOfFrame || _endOfFrameDone ? _clock.FrameCount + 1 : _clock.FrameCount;
+                    sequence.ResumeFrame = _inEndOfFrame || _endOfFrameDone ? _clock.FrameCount + 1 : _clock.FrameCount;
                     return;
                 default:
-                    handle.ResumeAt = _clock.Time;
-                    handle.ResumeFrame = _clock.FrameCount + 1;
+                    sequence.ResumeAt = _clock.Time;
+                    sequence.ResumeFrame = _clock.FrameCount + 1;
                     return;
             }
         }
-        handle.Finish();
+        sequence.Finish();
     }
 }

@@ -100,6 +100,13 @@ public sealed class TweenScheduler
         return Add(tween);
     }
 
+    /// <summary>Room for <paramref name="count"/> tweens at once, running and given back, before the lists have to grow.</summary>
+    public void Reserve(int count)
+    {
+        _running.EnsureCapacity(count);
+        _freeObjectTweens.EnsureCapacity(count);
+    }
+
     /// <summary>An empty sequence that starts this frame; fill it before the frame's tween update.</summary>
     public TweenSequence Sequence(object? target = null)
     {

@@ -67,6 +67,23 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
             OnClick?.Invoke();
     }
 
+    /// <summary>A key press on the focused button: it dips as under a finger, springs back and clicks.</summary>
+    public override void Submit()
+    {
+        if (!IsInteractable())
+            return;
+        if (!_animating)
+        {
+            _baseScale = ScaleTarget.LocalScale;
+            _velocity = 0f;
+            _animating = true;
+        }
+        _value = PressedScale;
+        _goal = 1f;
+        ScaleTarget.LocalScale = _baseScale * new Vector3(_value, _value, 1f);
+        OnClick?.Invoke();
+    }
+
     protected internal override void Update()
     {
         base.Update();
@@ -96,6 +113,7 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
 
     protected internal override void OnDisable()
     {
+        base.OnDisable();
         IsPressed = false;
         if (!_animating)
             return;

@@ -4,8 +4,8 @@ namespace Tumbo.Platform.UI;
 
 /// <summary>
 /// Text in the widget's rectangle: font, size, colour, alignment, wrapping, line spacing, optional best
-/// fit, and colour tags. The layout is rebuilt only when the text, font, size, colour or rectangle
-/// changes. Runs carry absolute colours; the draw command's colour is a tint (the label's alpha times
+/// fit, and colour tags. The layout is laid out again, in place, only when the text, font, size, colour or
+/// rectangle changes. Runs carry absolute colours; the draw command's colour is a tint (the label's alpha times
 /// the groups' opacity), so a fade costs no rebuild. Text follows its widget's position and scale but
 /// not its rotation. Labels do not catch the pointer unless asked.
 /// </summary>
@@ -158,8 +158,7 @@ public sealed class Label : Graphic
         if (_bestFit)
             size = FitSize(measurer, rectSize, maxWidth);
         var block = _layouter.Measure(measurer, _font, size, maxWidth, _lineSpacing);
-        _layout = _layouter.Build(measurer, _font, size, _lineSpacing, Factors(_alignment).H, block);
-        return _layout;
+        return _layout = _layouter.Build(measurer, _font, size, _lineSpacing, Factors(_alignment).H, block, _layout ?? new TextLayout());
     }
 
     // Largest whole size that fits, by bisection (a larger size never fits better).

@@ -11,41 +11,32 @@ public static class RichText
 
     public static List<RichTextSpan> Parse(string text)
     {
+        var pieces = new List<Piece>();
+        Split(text, new Scratch(), pieces);
         var spans = new List<RichTextSpan>();
-        if (string.IsNullOrEmpty(text))
-            return spans;
-
-        var tags = FindMatchedTags(text);
-        var colours = new Stack<Color>();
-        var start = 0;
-        foreach (var tag in tags)
+        foreach (var piece in pieces)
         {
-            if (!tag.Matched)
-                continue;
-            Add(spans, text, start, tag.Start, colours);
-            if (tag.IsOpen)
-                colours.Push(tag.Color);
+            var part = text[piece.Start..piece.End];
+            if (spans.Count > 0 && spans[^1].Color == piece.Color)
+                spans[^1] = new RichTextSpan(spans[^1].Text + part, piece.Color);
             else
-                colours.Pop();
-            start = tag.Start + tag.Length;
+                spans.Add(new RichTextSpan(part, piece.Color));
         }
-        Add(spans, text, start, text.Length, colours);
         return spans;
     }
 
-    private static void Add(List<RichTextSpan> spans, string text, int start, int end, Stack<Color> colours)
+    /// <summary>A stretch of the text between matched tags, with its tag's colour or null.</summary>
+    internal readonly record struct Piece(int Start, int End, Color? Color);
+
+    /// <summary>Working lists kept by a caller between texts, so splitting a new text allocates nothing once they have grown.</summary>
+    internal sealed class Scratch
     {
-        if (end <= start)
-            return;
-        Color? colour = colours.Count > 0 ? colours.Peek() : null;
-        var piece = text[start..end];
-        if (spans.Count > 0 && spans[^1].Color == colour)
-            spans[^1] = new RichTextSpan(spans[^1].Text + piece, colour);
-        else
-            spans.Add(new RichTextSpan(piece, colour));
+        internal readonly List<Tag> Tags = [];
+        internal readonly Stack<int> Open = new();
+        internal readonly Stack<Color> Colours = new();
     }
 
-    private sealed class Tag
+    internal struct Tag
     {
         public int Start;
         public int Length;
@@ -54,10 +45,43 @@ public static class RichText
         public bool Matched;
     }
 
-    private static List<Tag> FindMatchedTags(string text)
+    /// <summary>Fills <paramref name="pieces"/> with the text's stretches between matched tags, in order; empty ones are left out.</summary>
+    internal static void Split(string text, Scratch scratch, List<Piece> pieces)
     {
-        var tags = new List<Tag>();
-        var open = new Stack<Tag>();
+        pieces.Clear();
+        if (string.IsNullOrEmpty(text))
+            return;
+
+        FindMatchedTags(text, scratch);
+        var colours = scratch.Colours;
+        colours.Clear();
+        var start = 0;
+        foreach (var tag in scratch.Tags)
+        {
+            if (!tag.Matched)
+                continue;
+            Add(pieces, start, tag.Start, colours);
+            if (tag.IsOpen)
+                colours.Push(tag.Color);
+            else
+                colours.Pop();
+            start = tag.Start + tag.Length;
+        }
+        Add(pieces, start, text.Length, colours);
+    }
+
+    private static void Add(List<Piece> pieces, int start, int end, Stack<Color> colours)
+    {
+        if (end > start)
+            pieces.Add(new Piece(start, end, colours.Count > 0 ? colours.Peek() : null));
+    }
+
+    private static void FindMatchedTags(string text, Scratch scratch)
+    {
+        var tags = scratch.Tags;
+        var open = scratch.Open;
+        tags.Clear();
+        open.Clear();
         var span = text.AsSpan();
         for (var i = span.IndexOf('<'); i >= 0 && i < span.Length; )
         {
@@ -67,7 +91,7 @@ public static class RichText
                 var tag = new Tag { Start = i, Length = CloseTag.Length };
                 if (open.TryPop(out var partner))
                 {
-                    partner.Matched = true;
+                    tags[partner] = tags[partner] with { Matched = true };
                     tag.Matched = true;
                 }
                 tags.Add(tag);
@@ -75,9 +99,8 @@ public static class RichText
             }
             else if (TryReadOpen(rest, out var length, out var colour))
             {
-                var tag = new Tag { Start = i, Length = length, IsOpen = true, Color = colour };
-                tags.Add(tag);
-                open.Push(tag);
+                open.Push(tags.Count);
+                tags.Add(new Tag { Start = i, Length = length, IsOpen = true, Color = colour });
                 i += length;
             }
             else
@@ -89,7 +112,6 @@ public static class RichText
                 break;
             i += next;
         }
-        return tags;
     }
 
     private static bool TryReadOpen(ReadOnlySpan<char> rest, out int length, out Color colour)

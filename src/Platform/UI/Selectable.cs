@@ -31,6 +31,20 @@ public abstract class Selectable : Component
         return true;
     }
 
+    private static readonly PointerEventData KeyPress = new();
+
+    /// <summary>Pressed by the keyboard or the pad while focused, the way a tap presses it.</summary>
+    public virtual void Submit()
+    {
+        if (this is IPointerClickHandler handler)
+            handler.OnPointerClick(KeyPress);
+    }
+
+    // The focus navigator looks for its candidates here.
+    protected internal override void OnEnable() => SceneObject.World.Registry<Selectable>().Add(this);
+
+    protected internal override void OnDisable() => SceneObject.World.Registry<Selectable>().Remove(this);
+
     protected internal override void Start() => ApplyTint();
 
     protected internal override void Update() => ApplyTint();

@@ -52,6 +52,8 @@ public sealed class TextLayouter
     private int _length;
     // The text as given when nothing was taken out of it: a run that spans all of it reuses the string.
     private string? _whole;
+    private readonly RichText.Scratch _tagScratch = new();
+    private readonly List<RichText.Piece> _pieces = [];
 
     /// <summary>Loads the text to lay out; tags are removed and each character keeps its colour.</summary>
     public void SetText(string text, bool rich, Color baseColour)
@@ -61,23 +63,25 @@ public sealed class TextLayouter
         if (!rich || !text.Contains('<'))
         {
             _whole = text;
-            Append(text, baseColour);
+            Append(text, 0, text.Length, baseColour);
             return;
         }
-        foreach (var span in RichText.Parse(text))
-            Append(span.Text, span.Color ?? baseColour);
+        RichText.Split(text, _tagScratch, _pieces);
+        foreach (var piece in _pieces)
+            Append(text, piece.Start, piece.End, piece.Color ?? baseColour);
     }
 
-    private void Append(string text, Color colour)
+    private void Append(string text, int start, int end, Color colour)
     {
-        var needed = _length + text.Length;
+        var count = end - start;
+        var needed = _length + count;
         if (_chars.Length < needed)
         {
             Array.Resize(ref _chars, Math.Max(needed, _chars.Length * 2));
             Array.Resize(ref _colours, _chars.Length);
         }
-        text.CopyTo(0, _chars, _length, text.Length);
-        _colours.AsSpan(_length, text.Length).Fill(colour);
+        text.CopyTo(start, _chars, _length, count);
+        _colours.AsSpan(_length, count).Fill(colour);
         _length = needed;
     }
 
@@ -105,10 +109,17 @@ public sealed class TextLayouter
         return new Vector2(width, _lines.Count * measurer.LineHeight(font, size) * lineSpacing);
     }
 
-    /// <summary>Runs for the lines found by the last <see cref="Measure"/>, each line placed by the horizontal alignment.</summary>
-    public TextLayout Build(ITextMeasurer measurer, FontAsset? font, float size, float lineSpacing, float horizontal, Vector2 blockSize)
+    /// <summary>
+    /// Lays the lines found by the last <see cref="Measure"/> into <paramref name="layout"/>, each line placed by
+    /// the horizontal alignment. Its runs are reused in place, and a run keeps its string while its text stays.
+    /// </summary>
+    public TextLayout Build(ITextMeasurer measurer, FontAsset? font, float size, float lineSpacing, float horizontal, Vector2 blockSize, TextLayout layout)
     {
-        var layout = new TextLayout { Font = font, FontSize = size, Size = blockSize };
+        layout.Font = font;
+        layout.FontSize = size;
+        layout.Size = blockSize;
+        var runs = layout.Runs;
+        var count = 0;
         var lineHeight = measurer.LineHeight(font, size) * lineSpacing;
         for (var line = 0; line < _lines.Count; line++)
         {
@@ -120,13 +131,26 @@ public sealed class TextLayouter
             {
                 if (i < end && _colours[i] == _colours[runStart])
                     continue;
-                var offset = x + Width(measurer, font, size, start, runStart);
-                var runText = runStart == 0 && i == _length && _whole is not null ? _whole : new string(_chars, runStart, i - runStart);
-                layout.Runs.Add(new TextRun(runText, new Vector2(offset, y), _colours[runStart]));
+                var offset = new Vector2(x + Width(measurer, font, size, start, runStart), y);
+                var chars = _chars.AsSpan(runStart, i - runStart);
+                if (count < runs.Count)
+                    runs[count].Set(RunText(runs[count].Text, chars, runStart, i), offset, _colours[runStart]);
+                else
+                    runs.Add(new TextRun(RunText(null, chars, runStart, i), offset, _colours[runStart]));
+                count++;
                 runStart = i;
             }
         }
+        runs.RemoveRange(count, runs.Count - count);
         return layout;
+    }
+
+    // The run's string: the one it had when its text is unchanged, the whole given text when the run is all of it, else new.
+    private string RunText(string? old, ReadOnlySpan<char> chars, int start, int end)
+    {
+        if (old is not null && chars.SequenceEqual(old))
+            return old;
+        return start == 0 && end == _length && _whole is not null ? _whole : new string(chars);
     }
 
     private void WrapParagraph(ITextMeasurer measurer, FontAsset? font, float size, float maxWidth, int start, int end)

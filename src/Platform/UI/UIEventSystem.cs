@@ -11,6 +11,7 @@ namespace Tumbo.Platform.UI;
 /// the press: the pressed widget gets its pointer up at once and no click follows.
 /// The mouse wheel goes to the nearest scroll handler under the pointer.
 /// Widgets under a non-interactable canvas group still catch the pointer but get no events.
+/// The keyboard and the pad come after the pointer, through <see cref="Navigation"/> and <see cref="Focus"/>.
 /// </summary>
 public sealed class UIEventSystem : IFrameUpdatable
 {
@@ -31,7 +32,14 @@ public sealed class UIEventSystem : IFrameUpdatable
     {
         _engine = engine;
         _raycaster = new UIRaycaster(engine.World);
+        Focus = new FocusNavigator(engine.World, _raycaster);
     }
+
+    /// <summary>The keyboard and the pad as actions, read at the start of this stage every frame.</summary>
+    public Navigation Navigation { get; } = new();
+
+    /// <summary>The keyboard's focus on the buttons on top; it moves and presses after the pointer's events.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>Creates the event system and joins it to the engine's input stage.</summary>
     public static UIEventSystem Install(Engine engine)
@@ -80,6 +88,7 @@ public sealed class UIEventSystem : IFrameUpdatable
     public void Update(GameClock clock)
     {
         var pointer = _engine.Pointer;
+        Navigation.Update(pointer, clock.UnscaledDeltaTime);
         _data.Position = pointer.Position;
         _data.Delta = pointer.Delta;
         _data.PressPosition = pointer.PressPosition;
@@ -93,6 +102,7 @@ public sealed class UIEventSystem : IFrameUpdatable
             Release();
         if (pointer.Wheel != 0f)
             Scroll();
+        Focus.Update(Navigation);
     }
 
     private void Scroll()

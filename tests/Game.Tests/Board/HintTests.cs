@@ -40,4 +40,59 @@ public class HintTests
         Assert.NotNull(second);
         Assert.Equal(first, second);
     }
+
+    // Catches the hint's flat search choosing another group than the largest met first in scan order, or
+    // listing it in another order than a tap's search on its first cube.
+    [Fact]
+    public void On_random_boards_the_hint_is_the_largest_group_met_first_in_scan_order()
+    {
+        var random = new Random(7);
+        for (int trial = 0; trial < 300; trial++)
+        {
+            var rows = Enumerable.Range(0, 10)
+                .Select(_ => new string(Enumerable.Range(0, 10).Select(_ => "01234..."[random.Next(8)]).ToArray()))
+                .ToArray();
+            var board = TestFight.Resume(rows).Board;
+            var (size, first) = LargestGroup(board);
+
+            var hint = board.GetMaxList();
+
+            if (size < CubeBoard.MinGroupSize)
+            {
+                Assert.Null(hint);
+                continue;
+            }
+            var expected = new List<CubeData>();
+            var other = TestFight.Resume(board.Draw()).Board;
+            other.SetAllQueue();
+            other.GetSameCubes(expected, other.GetCube(first / 10, first % 10)!);
+            Assert.Equal(expected.Select(c => (c.Row, c.Col)), hint!.Select(c => (c.Row, c.Col)));
+        }
+    }
+
+    // The largest orthogonal group by a plain flood fill, the first met in scan order on a tie, and its first cell.
+    private static (int Size, int First) LargestGroup(CubeBoard board)
+    {
+        var seen = new bool[100];
+        int bestSize = 0, bestFirst = -1;
+        for (int cell = 0; cell < 100; cell++)
+        {
+            if (seen[cell] || board.GetCube(cell / 10, cell % 10) is not { } start)
+                continue;
+            int size = Fill(cell, start.CubeType);
+            if (size > bestSize)
+                (bestSize, bestFirst) = (size, cell);
+        }
+        return (bestSize, bestFirst);
+
+        int Fill(int cell, int colour)
+        {
+            if (seen[cell] || board.GetCube(cell / 10, cell % 10) is not { } cube || cube.CubeType != colour)
+                return 0;
+            seen[cell] = true;
+            int row = cell / 10, col = cell % 10;
+            return 1 + (row > 0 ? Fill(cell - 10, colour) : 0) + (row < 9 ? Fill(cell + 10, colour) : 0)
+                + (col > 0 ? Fill(cell - 1, colour) : 0) + (col < 9 ? Fill(cell + 1, colour) : 0);
+        }
+    }
 }

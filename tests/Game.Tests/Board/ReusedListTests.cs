@@ -50,4 +50,44 @@ public class ReusedListTests
         move();
         return (moves.Count > 0, moves.Count);
     }
+
+    // Catches a new level's board reusing a record with the last board's id, search mark or column place.
+    [Fact]
+    public void A_new_board_reuses_its_records_under_new_ids_each_in_its_own_cell()
+    {
+        var fight = TestFight.Resume(["0011", "2233"]);
+        var records = Records(fight);
+        fight.Tap(fight.At(0, 0));
+        fight.Board.GetMaxList();
+        var oldIds = records.Select(r => r.Id).ToHashSet();
+
+        fight.Restart();
+
+        var renewed = Records(fight);
+        Assert.Equal(records, renewed, ReferenceEqualityComparer.Instance);
+        Assert.DoesNotContain(renewed, r => oldIds.Contains(r.Id));
+        Assert.Equal(renewed.Count, renewed.Select(r => r.Id).Distinct().Count());
+        var columns = fight.CubePanelData.GetColDatas();
+        for (int col = 0; col < columns.Count; col++)
+        {
+            Assert.Same(columns[col], fight.Board.GetCubeCol(col));
+            Assert.Equal(col, columns[col].Col);
+            foreach (var cube in columns[col].GetCubeDatas())
+            {
+                Assert.Equal((columns[col].Id, col, false), (cube.OwnerId, cube.Col, cube.Queued));
+                Assert.Same(cube.CubeType < 0 ? null : cube, fight.Board.GetCube(cube.Row, col));
+            }
+        }
+    }
+
+    private static List<HFramework.EntityData> Records(FightRules fight)
+    {
+        var records = new List<HFramework.EntityData>();
+        foreach (var column in fight.CubePanelData.GetColDatas())
+        {
+            records.Add(column);
+            records.AddRange(column.GetCubeDatas());
+        }
+        return records;
+    }
 }

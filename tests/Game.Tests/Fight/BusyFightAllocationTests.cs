@@ -9,40 +9,28 @@ namespace Tumbo.Game.Tests.Fight;
 [Collection(GameRegistryCollection.Name)]
 public class BusyFightAllocationTests(ITestOutputHelper output)
 {
-    // Two groups of twelve of one colour at the bottom, left and right, under a checkerboard that falls
-    // when they go; a pair on top keeps the level going.
-    private const int GroupSize = 12;
+    // Stripes of two colours: each tap on the bottom row crushes all ten of its cubes with their bursts and
+    // points, and the whole board falls a row, so every move is as busy as the last.
+    private static readonly string[] Board = Enumerable.Range(0, 10).Select(row => new string(row % 2 == 0 ? '1' : '2', 10)).ToArray();
 
-    private static readonly string[] Board =
-    [
-        "0012121212",
-        "1212121212",
-        "2121212121",
-        "1212121212",
-        "2121212121",
-        "1212121212",
-        "2121212121",
-        "3333133332",
-        "3333233331",
-        "3333133332",
-    ];
+    private const int WarmUpMoves = 3;
+    private const int MeasuredMoves = 5;
 
-    // The fight's own lists, records, tweens and point texts come from pools by then. Not zero yet: each
-    // crush sound's load request, the score label's new text and its layout, and each burst's entity name
-    // still allocate, about 1.2 KB a cube here (5.1 KB before pooling).
-    private const int MaxBytesPerCrushedCube = 1400;
+    // What a busy frame still allocates, on average, once warm (about 28 bytes): each crushed cube's voice
+    // in the headless audio device (not the game's), the score's new text as points land, each move's
+    // routines, and the loader's request list growing to a new longest queue.
+    private const int MaxBytesPerFrame = 40;
 
+    // Catches garbage coming back into the steady frames of a fight: labels, entity shows, sequences, pools.
     [Fact]
-    public void Once_warm_a_big_group_crushing_with_bursts_falls_and_flying_points_stays_within_its_allocation_bound()
+    public void Once_warm_the_frames_of_a_busy_fight_allocate_next_to_nothing()
     {
         using var game = GameFixture.Create().Start().StepUntilProcedure<ProcedureMain>();
         TumboGame.TumboGame.Newbie.CurStep = NewbieStep.Done;
         var record = UserInfo.FightData;
         record.Clear();
-        record.Level = 1;
-        // At its target already, so the celebration (and its first read of the level-clear sound, which can grow
-        // the loader's cache) comes as the board slides in, not inside the measured crush.
-        record.Score = game.Services.DataTable.GetDataTable<DRLevel>()!.GetDataRow(1)!.Num;
+        // A far level, so the target (and its one-off celebration) is not reached on the way.
+        record.Level = 40;
         record.SetCubes(TestFight.Cells(Board));
         ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoFight();
         game.StepUntilProcedure<ProcedureFight>();
@@ -53,23 +41,43 @@ public class BusyFightAllocationTests(ITestOutputHelper output)
         form.GameStart();
         Assert.True(game.Host.StepUntil(() => fight.CanTouch, 60 * 6), "the board never became playable");
 
-        // The left group warms every pool up; the right one, the same size, is measured.
-        Crush(game, fight, col: 0);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Crush(game, fight, col: 5);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        for (var move = 0; move < WarmUpMoves; move++)
+            CrushBottomRow(game, fight);
 
-        output.WriteLine($"{allocated} bytes for {GroupSize} cubes");
-        Assert.Equal(Board.Length * 10 - 2 * GroupSize, fight.Rules!.Board.CountCubes());
-        Assert.Equal(fight.CurScore, fight.TempScore); // every point has landed
-        Assert.InRange(allocated, 0, MaxBytesPerCrushedCube * GroupSize);
+        var frames = 0;
+        var worst = 0L;
+        var total = 0L;
+        for (var move = 0; move < MeasuredMoves; move++)
+            CrushBottomRow(game, fight, frame =>
+            {
+                frames++;
+                total += frame;
+                worst = Math.Max(worst, frame);
+            });
+
+        output.WriteLine($"{total} bytes over {frames} frames of {MeasuredMoves} moves; the worst frame {worst}");
+        Assert.Equal(Board.Length * 10 - (WarmUpMoves + MeasuredMoves) * 10, fight.Rules!.Board.CountCubes());
+        Assert.InRange(frames, 200, 1000);
+        Assert.InRange(total / frames, 0, MaxBytesPerFrame);
     }
 
-    // Taps the group at the bottom of the column and steps until its points have landed and touch is back.
-    private static void Crush(GameFixture game, FightComponent fight, int col)
+    // Taps the bottom row and steps, frame by frame, until its move has settled and touch is back; each frame's
+    // allocation, tap included in the first, goes to the counter.
+    private static void CrushBottomRow(GameFixture game, FightComponent fight, Action<long>? count = null)
     {
-        fight.CubeClick(fight.Rules!.Board.GetCube(0, col)!);
-        game.Host.Step(150);
-        Assert.True(fight.CanTouch);
+        // The headless audio device keeps every voice it played until told to let go of the ended ones.
+        game.Host.Backend.Sound.ForgetStopped();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fight.CubeClick(fight.Rules!.Board.GetCube(0, 0)!);
+        var steps = 0;
+        do
+        {
+            game.Host.Step();
+            var now = GC.GetAllocatedBytesForCurrentThread();
+            count?.Invoke(now - before);
+            before = now;
+        }
+        while (!fight.CanTouch && ++steps < 600);
+        Assert.True(fight.CanTouch, "the move never settled");
     }
 }

@@ -66,6 +66,31 @@ public class SettingsJourneyTests
         Assert.Equal(0.75f, dialog.MusicVolume, 2);
     }
 
+    // Catches the volume sliders out of the keyboard's and the pad's reach.
+    [Theory]
+    [InlineData("keyboard")]
+    [InlineData("pad")]
+    public void The_music_volume_moves_a_step_a_key_and_is_stored(string deviceName)
+    {
+        using var game = PastTutorial();
+        var player = new ScriptedPlayer(game);
+        var keys = new KeyPlayer(player, KeyDevice.Named(deviceName));
+        player.StepUntil(player.IsOpen<MainForm>, 5f, "the main screen");
+        keys.Press(SettingsDialog.FromMain);
+        player.StepUntilOpen<SettingsForm>();
+        player.Host.StepSeconds(0.4f);
+        var before = game.Services.Sound.GetSoundGroup(SoundExtension.MusicGroupName)!.Volume;
+
+        keys.FocusOn(SettingsDialog.MusicSlider);
+        keys.Key(keys.Device.Right);
+        keys.Key(keys.Device.Right);
+        keys.Key(keys.Device.Left);
+        player.Host.Step();
+
+        Assert.Equal(before + 0.05f, game.Services.Sound.GetSoundGroup(SoundExtension.MusicGroupName)!.Volume, 2);
+        Assert.Equal(before + 0.05f, game.Services.Setting.GetFloat(Constant.Setting.MusicVolume), 2);
+    }
+
     [Fact]
     public void Starting_again_as_a_new_player_needs_the_confirmation_and_forgets_the_profile_but_not_the_settings()
     {

@@ -67,7 +67,7 @@ public class LineBreakingTests
         var measurer = new HeadlessTextMeasurer();
         layouter.SetText(text, rich: true, Color.White);
         var block = layouter.Measure(measurer, null, size, width, 1f);
-        var layout = layouter.Build(measurer, null, size, 1f, 0f, block);
+        var layout = layouter.Build(measurer, null, size, 1f, 0f, block, new TextLayout());
         return layout.Runs.GroupBy(r => r.Offset.Y).OrderBy(g => g.Key).Select(g => string.Concat(g.Select(r => r.Text))).ToList();
     }
 

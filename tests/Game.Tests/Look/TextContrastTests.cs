@@ -4,6 +4,7 @@ using Tumbo.Game.Tests.Fight.Screens;
 using Tumbo.Game.Tests.Progress.Forms;
 using Tumbo.Game.Tests.Progress.Main;
 using Tumbo.Platform;
+using Tumbo.Platform.Framework;
 using TumboGame;
 using Xunit.Abstractions;
 
@@ -20,7 +21,7 @@ public class TextContrastTests(ITestOutputHelper output)
 
     public static TheoryData<string> Screens => new()
     {
-        "main", "upgrade", "upgrade banner", "upgrade tip", "level reward", "double reward", "rating", "lost level", "pause",
+        "main", "upgrade", "upgrade banner", "upgrade tip", "level reward", "double reward", "rating", "save notice", "lost level", "pause",
         "result", "resume", "fight", "prop choice", "tutorial",
     };
 
@@ -88,6 +89,13 @@ public class TextContrastTests(ITestOutputHelper output)
                     game.Open<DoubleRewardForm>(UIFormId.DoubleRewardForm, DoubleRewardArgs.Create(1500, true, null));
                 game.Host.StepSeconds(0.5f);
                 return Of(game.Host, screen == "rating" ? "CommentForm" : screen == "level reward" ? "LevelForm" : "DoubleRewardForm");
+            }
+            case "save notice":
+            {
+                using var game = FormsGame.Start();
+                SaveNoticeForm.Open(new SaveProblem(SaveProblemKind.FileUnreadable, "Access to the path '/home/player/.local/share/Tumbo/settings.json' is denied."));
+                game.Host.StepSeconds(0.5f);
+                return Of(game.Host, "SaveNoticeForm");
             }
             case "lost level":
             {

@@ -13,7 +13,8 @@ public static class SettingsDialog
     public const string Panel = "SettingsForm/Panel/";
     public const string English = Panel + "EnglishBtn";
     public const string Chinese = Panel + "ChineseBtn";
-    public const string MusicTrack = Panel + "MusicRow/Slider/Track";
+    public const string MusicSlider = Panel + "MusicRow/Slider";
+    public const string MusicTrack = MusicSlider + "/Track";
     public const string EffectsTrack = Panel + "EffectsRow/Slider/Track";
     public const string Fullscreen = Panel + "FullscreenRow/FullscreenToggle";
     public const string NewPlayer = Panel + "NewPlayerBtn";

@@ -113,6 +113,68 @@ public class SequenceRunnerTests
         Assert.False(other.IsRunning);
     }
 
+    // Catches a reused sequence record answering for the handle of the run it held before.
+    [Fact]
+    public void A_handle_stays_ended_when_its_record_runs_another_sequence()
+    {
+        var (host, owner) = Setup();
+        var ticks = 0;
+        IEnumerator Once()
+        {
+            yield return null;
+        }
+        IEnumerator Forever()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+        var ended = owner.StartSequence(Once());
+        host.Step(2);
+        var next = owner.StartSequence(Forever());
+
+        owner.StopSequence(ended);
+        host.Step();
+        Assert.Equal((false, null, true, 2), (ended.IsRunning, ended.Owner, next.IsRunning, ticks));
+    }
+
+    // A routine that waits one frame and ends, ready to run again.
+    private sealed class OneFrame : IEnumerator
+    {
+        private int _step;
+        public object? Current => null;
+        public bool MoveNext() => _step++ == 0;
+        public void Reset() => _step = 0;
+    }
+
+    // Catches a new handle, record or nested-routine stack for every sequence started.
+    [Fact]
+    public void Once_warm_starting_and_ending_sequences_allocates_nothing()
+    {
+        var (host, owner) = Setup();
+        var routines = new[] { new OneFrame(), new OneFrame(), new OneFrame() };
+        void StartAll()
+        {
+            foreach (var routine in routines)
+            {
+                routine.Reset();
+                owner.StartSequence(routine);
+            }
+        }
+        StartAll();
+        host.Step(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            StartAll();
+            host.Step(2);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void End_of_frame_waits_resume_once_per_frame_after_the_tweens()
     {

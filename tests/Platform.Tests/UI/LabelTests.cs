@@ -124,23 +124,60 @@ public class LabelTests
     }
 
     [Fact]
-    public void The_layout_is_rebuilt_only_when_text_size_or_box_change()
+    public void The_layout_is_laid_out_again_in_place_only_when_text_size_or_box_change()
     {
-        var (ui, label) = LabelIn(100, 100, "Score 10/500");
+        var (ui, label) = LabelIn(130, 100, "Score 10/500");
         ui.Frame();
         var first = label.Layout;
+        var run = first.Runs[0];
+        var text = run.Text;
 
-        label.Text = "Score 10/500";
+        label.Text = new string("Score 10/500".AsSpan());
         label.Color = Color.White.WithAlpha(0.3f);
         ui.Frame();
-        Assert.Same(first, label.Layout);
+        Assert.Same(text, label.Layout.Runs[0].Text);
         Assert.Equal(0.3f, ui.Frame()[0].Color.A, 4);
 
-        label.Text = "Score 20/500";
-        Assert.NotSame(first, label.Layout);
-        var second = label.Layout;
-        label.RectTransform.SizeDelta = new Vector2(40, 100);
-        Assert.NotSame(second, label.Layout);
+        label.Text = "Score 20/500 and more";
+        Assert.Same(first, label.Layout);
+        Assert.Same(run, label.Layout.Runs[0]);
+        Assert.Equal(["Score 20/500", "and more"], Lines(label));
+        label.RectTransform.SizeDelta = new Vector2(400, 100);
+        Assert.Equal(["Score 20/500 and more"], Lines(label));
+        Assert.Single(label.Layout.Runs);
+    }
+
+    // Catches a reused layout keeping the colour runs of a longer rich text it had before.
+    [Fact]
+    public void A_shorter_rich_text_leaves_none_of_the_longer_ones_runs_behind()
+    {
+        var (ui, label) = LabelIn(400, 100, "a <color=#FF0000>b</color> c");
+        Assert.Equal(3, label.Layout.Runs.Count);
+        label.Text = "<color=#00FF00>d</color>";
+        var only = Assert.Single(label.Layout.Runs);
+        Assert.Equal(("d", "00FF00FF"), (only.Text, Hex(only.Color)));
+        ui.Frame();
+    }
+
+    // Catches a label building a new layout and runs each time its text changes (a score counting up).
+    [Fact]
+    public void Once_warm_a_label_whose_text_keeps_changing_allocates_nothing()
+    {
+        var (ui, label) = LabelIn(300, 50, "");
+        string[] texts = ["9", "1234", "Score 56", "12 345 678"];
+        foreach (var text in texts)
+        {
+            label.Text = text;
+            ui.Frame();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            label.Text = texts[i % texts.Length];
+            ui.Host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

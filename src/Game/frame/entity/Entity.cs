@@ -6,11 +6,12 @@ namespace HFramework;
 /// <summary>
 /// Base of every entity of the game: when shown with an <see cref="HFramework.EntityData"/> it keeps the
 /// data, names its object after the entity's id and stands where the data says. Derived entities call the
-/// base first in every hook.
+/// base first in every hook. A pooled instance keeps the name of its first show with data, so a reuse builds no string.
 /// </summary>
 public abstract class Entity : EntityLogic
 {
     protected EntityData? m_EntityData;
+    private bool m_Named;
 
     /// <summary>The data of the current show, or null when it was shown with something else.</summary>
     public EntityData? EntityData => m_EntityData;
@@ -21,7 +22,11 @@ public abstract class Entity : EntityLogic
         m_EntityData = userData as EntityData;
         if (m_EntityData is null)
             return;
-        Name = $"[Entity {Id}]";
+        if (!m_Named)
+        {
+            Name = $"[Entity {Id}]";
+            m_Named = true;
+        }
         var obj = SceneObject;
         obj.LocalPosition = m_EntityData.Position;
         obj.LocalRotation = m_EntityData.Rotation;

@@ -29,7 +29,7 @@ public static class ContentCheck
     private static readonly string[] MapPictures =
     [
         "Background_1", "Background_2", "Background_3", "Bush", "Cloud", "Flower", "PathStone", "PeakLit", "Peak_1", "Peak_2", "Peak_3",
-        "People", "Point", "PointGold", "PointLight", "Rhombus", "RhombusLight", "Tree_1", "Tree_2", "Tree_3",
+        "People", "Point", "PointGift", "PointGold", "PointLight", "Rhombus", "RhombusLight", "Tree_1", "Tree_2", "Tree_3",
     ];
 
     // The main screen, the fight screen and the scenes behind them.
@@ -39,6 +39,7 @@ public static class ContentCheck
         "MainBarFill", "ButtonBlue", "IconVideo", "RedDot", "IconUp", "Ring", "ButtonGreen", "IconPlay", "HudPlate", "IconPause",
         "HudBarBack", "HudBarTrail", "HudBarFill", "Star", "PassBadge", "PropSlot", "CountBadge", "SelectFrame", "PickerPlate",
         "BonusPlate", "ButtonOrange", "Ribbon", "Prop_0", "Prop_1", "Prop_2", "Prop_3", "Prop_4", "IconSettings",
+        KeyboardSprites.FocusRing,
     ];
 
     /// <summary>The pictures of the board, the fight screen, the main screen and the map, by asset path.</summary>
@@ -127,7 +128,7 @@ public static class ContentCheck
     private static string[] BuildPictureList()
     {
         var world = new List<string> { FightSprites.Hint, FightSprites.Particle, FightSprites.Spark, FightSprites.BoardFrame, FightSprites.WinEnglish, FightSprites.WinChina,
-            FightSprites.Hammer, FightSprites.Ring, FightSprites.Flash };
+            FightSprites.Hammer, FightSprites.Ring, FightSprites.Flash, KeyboardSprites.BoardCursor };
         for (var i = 0; i < 5; i++)
         {
             world.Add(FightSprites.Cube(i));

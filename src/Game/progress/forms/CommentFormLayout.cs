@@ -17,12 +17,7 @@ public static class CommentFormLayout
         var root = form.SceneObject;
         ProgressUI.Dimmer(ui, root);
 
-        var panel = ui.Image("Panel", root, "Panel", new Vector2(0f, 60f), new Vector2(880f, 760f));
-        panel.Type = ImageType.Sliced;
-        var panelObj = panel.SceneObject;
-        var ribbon = ui.Image("Title", panelObj, "Ribbon", new Vector2(0f, 380f), new Vector2(600f, 140f));
-        ribbon.Type = ImageType.Sliced;
-        ProgressUI.ShadowText(ui, "Label", ribbon.SceneObject, "Rate Us", 66f, new Vector2(0f, 6f), new Vector2(560f, 110f), ProgressUI.OnPink);
+        var (panelObj, _) = ProgressUI.TitledPanel(ui, root, new Vector2(0f, 60f), new Vector2(880f, 760f), "Rate Us", 66f, new Vector2(600f, 140f));
 
         var starRow = ui.Widget("Stars", panelObj, new Vector2(0f, 200f), new Vector2(700f, 140f)).SceneObject;
         var stars = new SceneObject[StarCount];

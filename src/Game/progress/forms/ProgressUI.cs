@@ -67,6 +67,22 @@ internal static class ProgressUI
         return dim;
     }
 
+    /// <summary>
+    /// A dialog's panel with its title on a ribbon across the top edge (the ribbon's centre on the panel's top).
+    /// Gives the panel, for the dialog's content, and the title's label.
+    /// </summary>
+    public static (SceneObject Panel, Label Title) TitledPanel(UIBuilder ui, SceneObject parent, Vector2 position, Vector2 size,
+        string titleKey, float titleSize, Vector2 ribbonSize)
+    {
+        var panel = ui.Image("Panel", parent, "Panel", position, size);
+        panel.Type = ImageType.Sliced;
+        var ribbon = ui.Image("Title", panel.SceneObject, "Ribbon", new Vector2(0f, size.Y * 0.5f), ribbonSize);
+        ribbon.Type = ImageType.Sliced;
+        var title = ShadowText(ui, "Label", ribbon.SceneObject, titleKey, titleSize, new Vector2(0f, 6f),
+            new Vector2(ribbonSize.X - 40f, 110f), OnPink);
+        return (panel.SceneObject, title);
+    }
+
     /// <summary>An additive glow turning behind a reward; it never takes the pointer.</summary>
     public static Image SpinningGlow(UIBuilder ui, SceneObject parent, string material, Vector2 position, float size, float degreesPerSecond)
     {

@@ -16,12 +16,7 @@ public static class SaveNoticeFormLayout
         var root = form.SceneObject;
         ProgressUI.Dimmer(ui, root);
 
-        var panel = ui.Image("Panel", root, "Panel", new Vector2(0f, 40f), new Vector2(920f, 860f));
-        panel.Type = ImageType.Sliced;
-        var panelObj = panel.SceneObject;
-        var ribbon = ui.Image("Title", panelObj, "Ribbon", new Vector2(0f, 430f), new Vector2(760f, 150f));
-        ribbon.Type = ImageType.Sliced;
-        var title = ProgressUI.ShadowText(ui, "Label", ribbon.SceneObject, TitleKey, 60f, new Vector2(0f, 6f), new Vector2(700f, 110f), ProgressUI.Cream);
+        var (panelObj, title) = ProgressUI.TitledPanel(ui, root, new Vector2(0f, 40f), new Vector2(920f, 860f), TitleKey, 60f, new Vector2(760f, 150f));
         title.BestFit = true;
         title.BestFitMinSize = 40f;
         title.BestFitMaxSize = 60f;
@@ -32,7 +27,7 @@ public static class SaveNoticeFormLayout
         detail.Wrap = true;
 
         var ok = ProgressUI.Button(ui, "OkBtn", panelObj, "ButtonGreen", new Vector2(0f, -270f), new Vector2(360f, 160f));
-        ProgressUI.ShadowText(ui, "Label", ok.SceneObject, OkKey, 58f, new Vector2(0f, 6f), new Vector2(320f, 100f), ProgressUI.Cream);
+        ProgressUI.ShadowText(ui, "Label", ok.SceneObject, OkKey, 58f, new Vector2(0f, 6f), new Vector2(320f, 100f), ProgressUI.OnGreen);
 
         form.SetWidgets(message, detail, ok);
         return root;

@@ -147,12 +147,7 @@ public static class UpgradeFormLayout
 
         ProgressUI.SpinningGlow(ui, banner, "UpgradeGlow", new Vector2(0f, 40f), 1250f, 30f);
 
-        var panel = ui.Image("Panel", banner, "Panel", new Vector2(0f, 0f), new Vector2(860f, 660f));
-        panel.Type = ImageType.Sliced;
-        var panelObj = panel.SceneObject;
-        var ribbon = ui.Image("Title", panelObj, "Ribbon", new Vector2(0f, 330f), new Vector2(620f, 140f));
-        ribbon.Type = ImageType.Sliced;
-        ProgressUI.ShadowText(ui, "Label", ribbon.SceneObject, "Level Up!", 70f, new Vector2(0f, 6f), new Vector2(580f, 110f), ProgressUI.OnPink);
+        var (panelObj, _) = ProgressUI.TitledPanel(ui, banner, Vector2.Zero, new Vector2(860f, 660f), "Level Up!", 70f, new Vector2(620f, 140f));
 
         var name = ProgressUI.Text(ui, "Name", panelObj, "", 54f, new Vector2(0f, 190f), new Vector2(780f, 80f), ProgressUI.Ink);
         name.BestFit = true;

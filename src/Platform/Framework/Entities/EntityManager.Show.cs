@@ -138,9 +138,11 @@ public sealed partial class EntityManager
     private EntityLogic EnsureLogic(SceneObject instance, Type logicType)
     {
         EntityLogic? other = null;
-        foreach (var component in instance.Components)
+        // By index: a foreach over the read-only list would box its enumerator on every pooled show.
+        var components = instance.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component.IsDestroyed || component is not EntityLogic logic)
+            if (components[i].IsDestroyed || components[i] is not EntityLogic logic)
                 continue;
             if (logic.GetType() == logicType)
                 return logic;

@@ -74,6 +74,23 @@ public sealed partial class EntityManager : IFrameUpdatable
 
     public int[] GetAllLoadingEntityIds() => [.. _loading.Keys];
 
+    /// <summary>
+    /// Records and room for <paramref name="count"/> entities shown or hidden at once, so a scene that is
+    /// about to show that many (a board of cubes, a burst for each) makes no garbage growing into it.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        ReferencePool.Reserve<ShowEntityRequest>(count);
+        ReferencePool.Reserve<ShowEntitySuccessEventArgs>(count);
+        ReferencePool.Reserve<HideEntityCompleteEventArgs>(count);
+        _entities.EnsureCapacity(count);
+        _loading.EnsureCapacity(count);
+        _shownOrder.EnsureCapacity(count);
+        _updateBuffer.EnsureCapacity(count);
+        _pooledShows.EnsureCapacity(count);
+        _events.Reserve(count);
+    }
+
     // ---- frame -----------------------------------------------------------------------------
 
     public void Update(GameClock clock)

@@ -21,6 +21,16 @@ public sealed class EventBus : IFrameUpdatable
         get { lock (_lock) return _queue.Count; }
     }
 
+    /// <summary>Room for <paramref name="count"/> events fired in one frame before the queues have to grow.</summary>
+    public void Reserve(int count)
+    {
+        lock (_lock)
+        {
+            _queue.EnsureCapacity(count);
+            _delivering.EnsureCapacity(count);
+        }
+    }
+
     public void Subscribe(int id, GameEventHandler handler)
     {
         ArgumentNullException.ThrowIfNull(handler);

@@ -169,16 +169,17 @@ public sealed class ResourceLoader : IResourceLoader, IFrameUpdatable
     private static string Describe(Exception e) =>
         e is AssetLoadException or IOException ? e.Message : $"{e.GetType().Name}: {e.Message}";
 
-    private sealed record Request(
+    // A value, so a request costs no garbage: the fight asks for a sound with every crushed cube.
+    private readonly record struct Request(
         string AssetPath, int Priority, LoadAssetCallbacks Callbacks, object? UserData, long Sequence, long Frame, double RequestedAt);
 
     private sealed class RequestOrder : IComparer<Request>
     {
         public static readonly RequestOrder Instance = new();
 
-        public int Compare(Request? x, Request? y)
+        public int Compare(Request x, Request y)
         {
-            var byPriority = y!.Priority.CompareTo(x!.Priority);
+            var byPriority = y.Priority.CompareTo(x.Priority);
             return byPriority != 0 ? byPriority : x.Sequence.CompareTo(y.Sequence);
         }
     }

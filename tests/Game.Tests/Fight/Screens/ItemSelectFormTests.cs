@@ -13,6 +13,29 @@ public class ItemSelectFormTests
 
     private static bool IsOpen() => HFramework.Game.UI.HasUIForm(AssetUtility.GetUIFormAsset("ItemSelectForm"));
 
+    // Catches the prop choice being built anew at every level's end (its widgets alone are over 25 KB). What a
+    // reused one still costs, about 8 KB: the profile written for the granted prop, its sequences' routines
+    // and the open request.
+    [Fact]
+    public void Once_shown_the_prop_choice_comes_back_for_the_next_level_with_little_garbage()
+    {
+        using var rig = new FightScreenRig();
+        rig.Fight.CurLevel = 3;
+        var asset = AssetUtility.GetUIFormAsset("ItemSelectForm");
+        void Offer()
+        {
+            rig.Open<ItemSelectForm>(UIFormId.ItemSelectForm, ItemSelectArgs.Create(false, true));
+            Assert.True(rig.Host.StepUntil(() => !HFramework.Game.UI.HasUIForm(asset), maxFrames: 60 * 10));
+        }
+        Offer();
+        Offer();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Offer();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.InRange(allocated, 0, 12_000);
+    }
+
     [Fact]
     public void The_countdown_shows_eight_down_to_one_and_grants_the_preselected_prop_at_eight_seconds()
     {

@@ -7,16 +7,18 @@ namespace TumboGame;
 /// <summary>
 /// A horizontal slider from 0 to 1 on its track: pressing the track jumps the knob there and dragging moves it.
 /// While the pointer is down it reports every change (so the sound follows the knob); when it is let go it
-/// reports the value chosen once (so the choice is stored once, not on every frame of the drag).
+/// reports the value chosen once (so the choice is stored once, not on every frame of the drag). With the
+/// keyboard or the pad focused on it, left and right move it a step, each step reported and chosen at once.
 /// </summary>
-public sealed class VolumeSlider : Component, IPointerDownHandler, IPointerUpHandler, IDragHandler
+public sealed class VolumeSlider : Selectable, IPointerDownHandler, IPointerUpHandler, IDragHandler, IFocusAdjustable
 {
+    /// <summary>How far one key press moves the knob.</summary>
+    public const float KeyStep = 0.05f;
+
     private Image m_Fill = null!;
     private RectTransform m_Knob = null!;
     private RectTransform m_Track = null!;
     private bool m_Held;
-
-    protected override bool WantsUpdate => false;
 
     /// <summary>The value while the pointer moves it.</summary>
     public event Action<float>? Moved;
@@ -59,6 +61,17 @@ public sealed class VolumeSlider : Component, IPointerDownHandler, IPointerUpHan
         if (!m_Held)
             return;
         m_Held = false;
+        Chosen?.Invoke(Value);
+    }
+
+    public void Adjust(int steps)
+    {
+        // Whole percent steps, as a drag gives.
+        var value = MathF.Round(Math.Clamp(Value + steps * KeyStep, 0f, 1f) * 100f) / 100f;
+        if (value == Value)
+            return;
+        SetValueWithoutNotify(value);
+        Moved?.Invoke(Value);
         Chosen?.Invoke(Value);
     }
 

@@ -1,0 +1,52 @@
+using Raylib_cs;
+
+namespace Tumbo.Desktop.Tests.Rendering;
+
+public sealed class PictureDecoderTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("tumbo-decoder-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string Picture(string name, int width, int height)
+    {
+        var path = Path.Combine(_dir, name);
+        var image = Raylib.GenImageColor(width, height, Color.Red);
+        Assert.True(Raylib.ExportImage(image, path));
+        Raylib.UnloadImage(image);
+        return path;
+    }
+
+    // Catches a picture decoded ahead coming back as another file's, and a bad file failing on the worker
+    // thread (lost) instead of at the one who asks for it.
+    [Fact]
+    public void Pictures_asked_for_ahead_or_not_come_back_whole_and_bad_ones_fail_at_the_taker()
+    {
+        var wide = Picture("wide.png", 64, 16);
+        var tall = Picture("tall.png", 8, 40);
+        var broken = Path.Combine(_dir, "broken.png");
+        File.WriteAllText(broken, "not a picture");
+        using var decoder = new PictureDecoder(workers: 2);
+
+        decoder.DecodeAhead([wide, broken, wide]);
+        var images = new[] { decoder.Take(wide), decoder.Take(tall) };
+
+        Assert.Equal([(64, 16), (8, 40)], images.Select(i => (i.Width, i.Height)));
+        Assert.Throws<IOException>(() => decoder.Take(broken));
+        Assert.Throws<IOException>(() => decoder.Take(Path.Combine(_dir, "missing.png")));
+        foreach (var image in images)
+            Raylib.UnloadImage(image);
+    }
+
+    [Theory]
+    [InlineData("MainFont.ttf", true)]
+    [InlineData("Other.ttf", false)]
+    public void A_face_is_served_from_the_atlas_made_from_it_when_there_is_one(string face, bool served)
+    {
+        File.WriteAllBytes(Path.Combine(_dir, "MainFont_SDF.asset"), [0]);
+
+        var atlas = RaylibMedia.PrebuiltAtlasOf(Path.Combine(_dir, face));
+
+        Assert.Equal(served ? Path.Combine(_dir, "MainFont_SDF.asset") : null, atlas);
+    }
+}
