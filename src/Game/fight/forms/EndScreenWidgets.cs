@@ -112,6 +112,15 @@ internal static class EndScreenWidgets
         return label;
     }
 
+    /// <summary>The caption at the left of a setting's row (sound, volumes, full screen), in the panel's dark ink.</summary>
+    public static Label RowCaption(UIBuilder ui, SceneObject row, string key, float fontSize, Vector2 position, Vector2 size)
+    {
+        var label = Caption(ui, row, "Caption", key, fontSize, position, size);
+        label.Color = Ink;
+        label.Alignment = TextAlignment.MiddleLeft;
+        return label;
+    }
+
     /// <summary>A rounded inset box on the panel.</summary>
     public static RectTransform Inset(UIBuilder ui, SceneObject parent, string name, Vector2 position, Vector2 size)
     {

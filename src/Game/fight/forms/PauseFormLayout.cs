@@ -32,9 +32,7 @@ public static class PauseFormLayout
         var row = EndScreenWidgets.Inset(ui, p, "SoundRow", new Vector2(0f, -10f), new Vector2(740f, 150f)).SceneObject;
         var soundIcon = ui.Image("SoundIcon", row, "IconSound", new Vector2(-290f, 0f), new Vector2(96f));
         soundIcon.RaycastTarget = false;
-        var caption = EndScreenWidgets.Caption(ui, row, "Caption", "Sound", 56f, new Vector2(-90f, 0f), new Vector2(280f, 100f));
-        caption.Color = EndScreenWidgets.Ink;
-        caption.Alignment = TextAlignment.MiddleLeft;
+        EndScreenWidgets.RowCaption(ui, row, "Sound", 56f, new Vector2(-90f, 0f), new Vector2(280f, 100f));
         var soundSwitch = OnOffSwitch.Build(ui, row, "SoundToggle", new Vector2(220f, 0f));
 
         var continueBtn = EndScreenWidgets.BigButton(ui, p, "ContinueBtn", "ButtonGreen", "IconPlay", "Continue",

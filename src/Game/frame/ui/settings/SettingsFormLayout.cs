@@ -41,9 +41,7 @@ public static class SettingsFormLayout
         var effects = SliderRow(ui, p, "EffectsRow", "IconSound", "Effects", new Vector2(0f, 0f));
 
         var screenRow = EndScreenWidgets.Inset(ui, p, "FullscreenRow", new Vector2(0f, -170f), new Vector2(760f, 150f)).SceneObject;
-        var caption = EndScreenWidgets.Caption(ui, screenRow, "Caption", "Fullscreen", 52f, new Vector2(-110f, 0f), new Vector2(460f, 100f));
-        caption.Color = EndScreenWidgets.Ink;
-        caption.Alignment = TextAlignment.MiddleLeft;
+        EndScreenWidgets.RowCaption(ui, screenRow, "Fullscreen", 52f, new Vector2(-110f, 0f), new Vector2(460f, 100f));
         var fullscreen = OnOffSwitch.Build(ui, screenRow, "FullscreenToggle", new Vector2(230f, 0f));
 
         var newPlayer = EndScreenWidgets.BigButton(ui, p, "NewPlayerBtn", "ButtonOrange", "IconReplay", "Start again as a new player",
@@ -64,9 +62,7 @@ public static class SettingsFormLayout
     {
         var row = EndScreenWidgets.Inset(ui, panel, name, position, new Vector2(760f, 150f)).SceneObject;
         ui.Image("Icon", row, icon, new Vector2(-320f, 0f), new Vector2(90f)).RaycastTarget = false;
-        var caption = EndScreenWidgets.Caption(ui, row, "Caption", captionKey, 48f, new Vector2(-160f, 0f), new Vector2(200f, 100f));
-        caption.Color = EndScreenWidgets.Ink;
-        caption.Alignment = TextAlignment.MiddleLeft;
+        var caption = EndScreenWidgets.RowCaption(ui, row, captionKey, 48f, new Vector2(-160f, 0f), new Vector2(200f, 100f));
         caption.BestFit = true;
         caption.BestFitMinSize = 32f;
         caption.BestFitMaxSize = 48f;
