@@ -11,8 +11,8 @@ namespace HFramework;
 /// </summary>
 public static class SettingExtension
 {
-    internal const string LowBits = "_lowBits";
-    internal const string HighBits = "_highBits";
+    private const string LowBits = "_lowBits";
+    private const string HighBits = "_highBits";
     private const byte Int32ArrayTag = 1;
 
     public static long GetLong(this SettingsStore settingComponent, string settingName) =>

@@ -16,6 +16,9 @@ public static partial class UserInfo
     /// <summary>One entry per <see cref="UpgradeType"/>.</summary>
     public const int UpgradeCount = 9;
 
+    /// <summary>The namespace of every key the profile writes.</summary>
+    public const string KeyPrefix = "UserInfo.";
+
     internal const string GoldKey = "UserInfo.Gold";
     internal const string OfflineGoldKey = "UserInfo.OfflineGold";
     internal const string OfflineTimeKey = "UserInfo.OfflineTime";

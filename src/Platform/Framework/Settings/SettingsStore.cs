@@ -128,6 +128,21 @@ public sealed partial class SettingsStore : IFrameUpdatable, IDisposable
         return true;
     }
 
+    /// <summary>Removes every setting whose name begins with <paramref name="prefix"/> (a namespace such as "UserInfo."); gives how many.</summary>
+    public int RemoveSettingsStartingWith(string prefix)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(prefix);
+        var names = new List<string>();
+        foreach (var name in _values.Keys)
+        {
+            if (name.StartsWith(prefix, StringComparison.Ordinal))
+                names.Add(name);
+        }
+        foreach (var name in names)
+            RemoveSetting(name);
+        return names.Count;
+    }
+
     /// <summary>Removes every setting, the entries kept unread included.</summary>
     public void RemoveAllSettings()
     {

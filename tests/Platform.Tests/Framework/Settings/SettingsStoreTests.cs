@@ -36,6 +36,26 @@ public class SettingsStoreTests
         Assert.Equal(0, folder.Open().Count);
     }
 
+    // Catches a namespace removed by halves: a key that only shares the first letters, or one of another namespace, kept.
+    [Fact]
+    public void Removing_a_namespace_removes_every_key_in_it_and_nothing_else()
+    {
+        using var folder = new SettingsFolder();
+        var store = folder.Open();
+        store.SetInt("UserInfo.Gold", 120);
+        store.SetInt("UserInfo.OfflineTime_lowBits", 5);
+        store.SetString("UserInfo.FightData.Corrupt.1", "{");
+        store.SetInt("UserInfoX", 1);
+        store.SetFloat("Setting.MusicVolume", 0.3f);
+
+        Assert.Equal(3, store.RemoveSettingsStartingWith("UserInfo."));
+
+        var second = folder.Open();
+        Assert.Equal(2, second.Count);
+        Assert.True(second.HasSetting("UserInfoX"));
+        Assert.True(second.HasSetting("Setting.MusicVolume"));
+    }
+
     // Catches a false bool dropped or read back as true, and a file written without its version.
     [Fact]
     public void A_bool_keeps_false_a_missing_bool_reads_its_default_and_the_file_names_its_version()

@@ -10,30 +10,15 @@ namespace TumboGame;
 /// </summary>
 public static class NewPlayer
 {
-    // Every key the profile and the tutorial write; 64-bit values are two halves.
-    private static readonly string[] ProfileKeys =
-    [
-        UserInfo.GoldKey, UserInfo.OfflineGoldKey, UserInfo.AdsNumKey, UserInfo.UpgradeKey, UserInfo.UpgradeLevelKey,
-        UserInfo.FightDataKey, UserInfo.LevelKey, UserInfo.LevelGetKey, UserInfo.TopLevelKey, UserInfo.TopScoreKey,
-        UserInfo.IsCommentedKey, UserInfo.FightRewardKey, UserInfo.FightDataCorruptKey, UserInfo.UpgradeCorruptKey,
-        NewbieComponent.NewbieDoneKey,
-    ];
-
-    private static readonly string[] ProfileLongKeys = [UserInfo.OfflineTimeKey, UserInfo.AdsTimeKey];
-
     private static bool s_Requested;
 
     /// <summary>Forgets the profile in <paramref name="settings"/> and asks the host to start the game again.</summary>
     public static void Start(SettingsStore settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        foreach (var key in ProfileKeys)
-            settings.RemoveSetting(key);
-        foreach (var key in ProfileLongKeys)
-        {
-            settings.RemoveSetting(key + SettingExtension.LowBits);
-            settings.RemoveSetting(key + SettingExtension.HighBits);
-        }
+        // Whatever the profile writes lives under its namespace, so a key added later is forgotten too.
+        settings.RemoveSettingsStartingWith(UserInfo.KeyPrefix);
+        settings.RemoveSetting(NewbieComponent.NewbieDoneKey);
         s_Requested = true;
     }
 
