@@ -9,6 +9,9 @@ namespace Tumbo.Platform;
 /// </summary>
 public sealed class TextRun
 {
+    // Room a run starts with, so a short text (points, a count, a score) that changes keeps its buffer.
+    private const int StartCapacity = 16;
+
     private char[] _chars;
     private int _length;
     private string? _text;
@@ -24,7 +27,8 @@ public sealed class TextRun
 
     internal TextRun(ReadOnlySpan<char> text, Vector2 offset, Color color)
     {
-        _chars = text.ToArray();
+        _chars = new char[Math.Max(text.Length, StartCapacity)];
+        text.CopyTo(_chars);
         _length = text.Length;
         Offset = offset;
         Color = color;

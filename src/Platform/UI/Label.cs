@@ -54,7 +54,7 @@ public sealed class Label : Graphic
             return;
         }
         if (_chars.Length < text.Length)
-            _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
+            _chars = new char[Math.Max(text.Length, Math.Max(_chars.Length * 2, 16))];
         text.CopyTo(_chars);
         _length = text.Length;
         _text = given;
