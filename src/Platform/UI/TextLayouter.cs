@@ -73,7 +73,7 @@ public sealed class TextLayouter
         var needed = _length + count;
         if (_chars.Length < needed)
         {
-            Array.Resize(ref _chars, Math.Max(needed, Math.Max(_chars.Length * 2, 64)));
+            Array.Resize(ref _chars, Math.Max(needed, _chars.Length * 2));
             Array.Resize(ref _colours, _chars.Length);
         }
         text[start..end].CopyTo(_chars.AsSpan(_length));
