@@ -29,28 +29,12 @@ public sealed partial class UIFormManager
         _preparing.Remove(assetPath);
         if (_isShutdown || userData is not UIGroup group)
             return;
-        if (asset is not Prefab prefab)
+        if (Build(assetPath, asset, group, 0, out var failure) is not { } form)
         {
-            Log.Warning($"UI form '{assetPath}' was not prepared: it is a {asset.GetType().Name}, not an object template.");
+            Log.Warning($"UI form '{assetPath}' was not prepared: {failure}");
             return;
         }
-        SceneObject instance;
-        try
-        {
-            instance = prefab.Instantiate(_world, group.Helper.Root);
-        }
-        catch (Exception ex)
-        {
-            Log.Error($"Building the object template '{assetPath}' to prepare it failed: {ex}");
-            return;
-        }
-        if (FindLogic(instance) is not { } form)
-        {
-            instance.Destroy();
-            Log.Warning($"UI form '{assetPath}' was not prepared: its object template has no UIFormLogic on its root object.");
-            return;
-        }
-        instance.SetActive(false);
+        form.SceneObject.SetActive(false);
         _pool.Return(assetPath, form);
     }
 
