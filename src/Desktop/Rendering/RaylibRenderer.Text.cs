@@ -33,14 +33,14 @@ public sealed partial class RaylibRenderer
         for (var i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
-            var length = EncodeUtf8(run.Text);
+            var length = EncodeUtf8(run.Chars);
             DrawRun(font, _utf8, length, new Vector2(run.Offset.X, run.Offset.Y + lineInset), size, ToRaylib(run.Color * command.Color));
         }
         PopMatrix();
     }
 
     // The run's text and a closing zero in the shared buffer, which grows only for a longer text; returns the text's length.
-    private int EncodeUtf8(string text)
+    private int EncodeUtf8(ReadOnlySpan<char> text)
     {
         var length = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (_utf8.Length < length)
