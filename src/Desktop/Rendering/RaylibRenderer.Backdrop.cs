@@ -1,0 +1,51 @@
+using System.Numerics;
+using Raylib_cs;
+using Tumbo.Platform;
+using RColor = Raylib_cs.Color;
+
+namespace Tumbo.Desktop;
+
+// The backdrop: the settled leading commands drawn once into a picture of the window, then copied each frame
+// without blending (see BackdropCache for when).
+public sealed partial class RaylibRenderer
+{
+    private RenderTexture2D _backdropPicture;
+    public static int DebugBuilds;
+
+    // Draws the clear and the cached leading commands into the backdrop picture, made at the window's size.
+    private bool BuildBackdrop(DrawList list, int windowWidth, int windowHeight)
+    {
+        if (_backdropPicture.Texture.Width != windowWidth || _backdropPicture.Texture.Height != windowHeight)
+        {
+            UnloadBackdrop();
+            _backdropPicture = Raylib.LoadRenderTexture(windowWidth, windowHeight);
+            if (!Raylib.IsRenderTextureValid(_backdropPicture))
+            {
+                _backdropPicture = default;
+                _backdrop.Reset();
+                return false;
+            }
+        }
+        DebugBuilds++; Console.WriteLine($"BUILD {_backdrop.Cached} frame {_frame} clear {list.ClearColor}");
+        BeginPicture(_backdropPicture);
+        ClearUnder(list);
+        DrawLayers(list, 0, _backdrop.Cached);
+        EndPicture();
+        return true;
+    }
+
+    private void DrawBackdrop()
+    {
+        var texture = _backdropPicture.Texture;
+        SetState(ShaderMode.None, Blend.Opaque);
+        // A picture drawn into has its rows bottom up.
+        DrawPicture(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, texture.Width, texture.Height), Vector2.Zero, 0f, RColor.White);
+    }
+
+    private void UnloadBackdrop()
+    {
+        if (_backdropPicture.Id != 0)
+            Raylib.UnloadRenderTexture(_backdropPicture);
+        _backdropPicture = default;
+    }
+}
