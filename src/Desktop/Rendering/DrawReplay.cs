@@ -61,10 +61,10 @@ public static class DrawReplay
                     Raylib.EndBlendMode();
                     break;
                 case DrawOpKind.BeginOpaque:
-                    RaylibRenderer.StartOpaque();
+                    RaylibRenderer.BlendingOff();
                     break;
                 case DrawOpKind.EndOpaque:
-                    RaylibRenderer.EndOpaqueBlend();
+                    RaylibRenderer.BlendingOn();
                     break;
                 case DrawOpKind.BeginPicture:
                     Raylib.BeginTextureMode(new RenderTexture2D { Id = (uint)op.Start, Texture = op.Texture });

@@ -27,6 +27,7 @@ public sealed partial class RaylibRenderer
             }
         }
         DebugBuilds++; Console.WriteLine($"BUILD {_backdrop.Cached} frame {_frame} clear {list.ClearColor}");
+        BackdropBuilds++;
         BeginPicture(_backdropPicture);
         ClearUnder(list);
         DrawLayers(list, 0, _backdrop.Cached);

@@ -101,24 +101,24 @@ public sealed partial class RaylibRenderer
     // Raylib switches blending on and off at once, not through its batch: what is batched is drawn first.
     private void BeginOpaque()
     {
-        StartOpaque();
+        BlendingOff();
         Recording?.Add(new DrawOp { Kind = DrawOpKind.BeginOpaque });
     }
 
     private void EndOpaque()
     {
-        EndOpaqueBlend();
+        BlendingOn();
         Recording?.Add(new DrawOp { Kind = DrawOpKind.EndOpaque });
     }
 
-    /// <summary>Turns blending off until <see cref="EndOpaqueBlend"/>; the replay uses it too.</summary>
-    public static void StartOpaque()
+    /// <summary>Turns blending off until <see cref="BlendingOn"/>; the replay uses it too.</summary>
+    public static void BlendingOff()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
     }
 
-    public static void EndOpaqueBlend()
+    public static void BlendingOn()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();

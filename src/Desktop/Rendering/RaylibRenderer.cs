@@ -59,6 +59,12 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     public Letterbox View { get; private set; }
 
+    /// <summary>Times the backdrop was drawn anew, for the bench's account of slow frames.</summary>
+    public int BackdropBuilds { get; private set; }
+
+    /// <summary>Mip chains uploaded, for the bench's account of slow frames.</summary>
+    public int MipChainUploads { get; private set; }
+
     /// <summary>Logical height: commands are placed at (x, <see cref="Height"/> - y) in Raylib's y-down space.</summary>
     private float Height => _screen.Height;
 
@@ -70,8 +76,10 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _frame++;
         for (var i = _wantMipmaps.Count - 1; i >= 0; i--)
         {
-            if (_wantMipmaps[i].AdvanceMipmaps())
-                _wantMipmaps.RemoveAt(i);
+            if (!_wantMipmaps[i].AdvanceMipmaps())
+                continue;
+            _wantMipmaps.RemoveAt(i);
+            MipChainUploads++;
         }
         Recording?.BeginFrame();
         var commands = list.Commands;
