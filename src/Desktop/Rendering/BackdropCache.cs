@@ -86,13 +86,6 @@ public sealed class BackdropCache
         return Cached > 0 ? BackdropStep.Use : BackdropStep.None;
     }
 
-    /// <summary>Forgets the cache, e.g. when its picture is lost.</summary>
-    public void Reset()
-    {
-        Cached = 0;
-        _lastCount = 0;
-    }
-
     // Big plain pictures and shapes only: a material's values and a text's layout can change in place, and what
     // is small (a cube that happens to stand still) costs little to draw and would soon drop the cache again.
     private static bool Cacheable(in DrawCommand command, float bigArea) =>

@@ -10,6 +10,8 @@ namespace Tumbo.Desktop;
 public sealed partial class RaylibRenderer
 {
     private RenderTexture2D _backdropPicture;
+    // The GPU refused a picture to draw into: every frame is drawn whole from then on.
+    private bool _noBackdrop;
     public static int DebugBuilds;
 
     // Draws the clear and the cached leading commands into the backdrop picture, made at the window's size.
@@ -21,8 +23,10 @@ public sealed partial class RaylibRenderer
             _backdropPicture = Raylib.LoadRenderTexture(windowWidth, windowHeight);
             if (!Raylib.IsRenderTextureValid(_backdropPicture))
             {
+                Raylib.UnloadRenderTexture(_backdropPicture);
                 _backdropPicture = default;
-                _backdrop.Reset();
+                _noBackdrop = true;
+                Log.Warning("No picture to draw the backdrop into could be made; each frame is drawn whole.");
                 return false;
             }
         }

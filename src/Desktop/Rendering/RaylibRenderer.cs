@@ -83,7 +83,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
         Recording?.BeginFrame();
         var commands = list.Commands;
-        var step = _backdrop.Next(commands, list.ClearColor, View, windowWidth, windowHeight);
+        var step = _noBackdrop ? BackdropStep.None : _backdrop.Next(commands, list.ClearColor, View, windowWidth, windowHeight);
         if (step == BackdropStep.Build)
             step = BuildBackdrop(list, windowWidth, windowHeight) ? BackdropStep.Use : BackdropStep.None;
         if (step == BackdropStep.Use)
