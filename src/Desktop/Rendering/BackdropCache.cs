@@ -86,6 +86,9 @@ public sealed class BackdropCache
         return Cached > 0 ? BackdropStep.Use : BackdropStep.None;
     }
 
+    /// <summary>Draws the backdrop anew in the next frame (from the same commands): a picture in it changed on the GPU.</summary>
+    public void Redraw() => Cached = 0;
+
     // Big plain pictures and shapes only: a material's values and a text's layout can change in place, and what
     // is small (a cube that happens to stand still) costs little to draw and would soon drop the cache again.
     private static bool Cacheable(in DrawCommand command, float bigArea) =>

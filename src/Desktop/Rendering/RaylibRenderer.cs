@@ -80,6 +80,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
                 continue;
             _wantMipmaps.RemoveAt(i);
             MipChainUploads++;
+            // The backdrop may hold one of its pictures, drawn as it was before.
+            _backdrop.Redraw();
         }
         Recording?.BeginFrame();
         var commands = list.Commands;

@@ -65,6 +65,19 @@ public class BackdropCacheTests
         Assert.Equal(2, cache.Cached);
     }
 
+    // Catches a backdrop that keeps a picture's old look after its mip chain arrived.
+    [Fact]
+    public void A_redraw_builds_the_same_backdrop_again_at_once()
+    {
+        var cache = new BackdropCache();
+        Steps(cache, BackdropCache.StableFrames + 1, Fight());
+
+        cache.Redraw();
+
+        Assert.Equal([BackdropStep.Build, BackdropStep.Use], Steps(cache, 2, Fight()));
+        Assert.Equal(2, cache.Cached);
+    }
+
     [Fact]
     public void A_new_clear_colour_or_window_size_drops_the_cache()
     {
