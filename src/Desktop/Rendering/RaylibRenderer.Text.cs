@@ -12,7 +12,7 @@ public sealed partial class RaylibRenderer
     private Font? _defaultFont;
     private byte[] _utf8 = new byte[256];
 
-    private void DrawText(in DrawCommand command, bool additive)
+    private void DrawText(in DrawCommand command, Blend blend)
     {
         var layout = command.Text;
         if (layout is null || layout.Runs.Count == 0)
@@ -23,7 +23,7 @@ public sealed partial class RaylibRenderer
             return;
         var native = layout.Font?.NativeHandle as NativeFont;
         var font = native?.Font ?? (_defaultFont ??= Raylib.GetFontDefault());
-        SetState(native?.Kind == FontKind.Sdf ? ShaderMode.Sdf : ShaderMode.None, additive);
+        SetState(native?.Kind == FontKind.Sdf ? ShaderMode.Sdf : ShaderMode.None, blend);
 
         var size = layout.FontSize;
         // Glyph boxes are one font size tall; centre them in the line.
