@@ -6,18 +6,16 @@ public sealed partial class CubeBoard
     public bool HasCanClickCube()
     {
         // Looking right and up from every cube covers every adjacent pair once.
-        for (int r = 0; r < CUBE_WH; r++)
+        var grid = colours;
+        for (int cell = 0; cell < CellCount; cell++)
         {
-            for (int c = 0; c < CUBE_WH; c++)
-            {
-                var cube = allCubes[r, c];
-                if (cube is null)
-                    continue;
-                if (c + 1 < CUBE_WH && cube.Compare(allCubes[r, c + 1]))
-                    return true;
-                if (r + 1 < CUBE_WH && cube.Compare(allCubes[r + 1, c]))
-                    return true;
-            }
+            int colour = grid[cell];
+            if (colour == EmptyCell)
+                continue;
+            if (cell % CUBE_WH < CUBE_WH - 1 && grid[cell + 1] == colour)
+                return true;
+            if (cell < CellCount - CUBE_WH && grid[cell + CUBE_WH] == colour)
+                return true;
         }
         return false;
     }
@@ -25,25 +23,29 @@ public sealed partial class CubeBoard
     /// <summary>Appends every present cube, row 0 first and within a row column 0 first.</summary>
     public void GetRemainNum(List<CubeData> cubes)
     {
-        for (int r = 0; r < CUBE_WH; r++)
+        foreach (var cube in this.cubes)
         {
-            for (int c = 0; c < CUBE_WH; c++)
-            {
-                if (allCubes[r, c] is { } cube)
-                    cubes.Add(cube);
-            }
+            if (cube is not null)
+                cubes.Add(cube);
         }
     }
 
     public int CountCubes()
     {
         int count = 0;
-        foreach (var cube in allCubes)
+        foreach (var colour in colours)
         {
-            if (cube is not null)
+            if (colour != EmptyCell)
                 count++;
         }
         return count;
+    }
+
+    /// <summary>The colour of every cell in the saved record's order (cell k is row k / 10, column k % 10; −1 empty).</summary>
+    public void CopyColours(List<int> cells)
+    {
+        foreach (var colour in colours)
+            cells.Add(colour);
     }
 
     /// <summary>
@@ -56,30 +58,26 @@ public sealed partial class CubeBoard
         return GetMaxList(best) ? best : null;
     }
 
-    /// <summary>The same into a list the caller keeps (cleared first); false, leaving it empty, when no group of two exists.</summary>
+    /// <summary>
+    /// The same into a list the caller keeps (cleared first); false, leaving it empty, when no group of two exists.
+    /// Marks left by an earlier search do not hide a group: every cube is measured.
+    /// </summary>
     public bool GetMaxList(List<CubeData> best)
     {
         best.Clear();
-        // The groups are measured on a flat copy of the colours, each cell taken into its group once by a
-        // flood fill over cell indices, so no record is touched until the winner is known.
-        Span<int> colours = stackalloc int[CUBE_WH * CUBE_WH];
-        Span<byte> pending = stackalloc byte[CUBE_WH * CUBE_WH];
-        for (int r = 0; r < CUBE_WH; r++)
-        {
-            for (int c = 0; c < CUBE_WH; c++)
-            {
-                var cube = allCubes[r, c];
-                colours[r * CUBE_WH + c] = cube is null ? TakenCell : cube.CubeType;
-            }
-        }
+        // Each group is measured once, from its first cell in scan order, by a depth-first fill over a copy of
+        // the colours in which a taken cell is emptied; only the winner is listed in the tap's order.
+        Span<sbyte> left = stackalloc sbyte[CellCount];
+        Span<byte> pending = stackalloc byte[CellCount];
+        colours.CopyTo(left);
         int bestStart = -1;
-        int bestSize = 0;
-        for (int start = 0; start < colours.Length; start++)
+        int bestSize = MinGroupSize - 1;
+        for (int start = 0; start < CellCount; start++)
         {
-            int colour = colours[start];
-            if (colour == TakenCell)
+            sbyte colour = left[start];
+            if (colour == EmptyCell)
                 continue;
-            colours[start] = TakenCell;
+            left[start] = EmptyCell;
             pending[0] = (byte)start;
             int waiting = 1;
             int size = 0;
@@ -87,19 +85,18 @@ public sealed partial class CubeBoard
             {
                 int cell = pending[--waiting];
                 size++;
-                int row = cell / CUBE_WH;
                 int col = cell % CUBE_WH;
-                if (row > 0)
-                    waiting = Take(colours, pending, waiting, cell - CUBE_WH, colour);
-                if (row < CUBE_WH - 1)
-                    waiting = Take(colours, pending, waiting, cell + CUBE_WH, colour);
+                if (cell >= CUBE_WH)
+                    waiting = Take(left, pending, waiting, cell - CUBE_WH, colour);
+                if (cell < CellCount - CUBE_WH)
+                    waiting = Take(left, pending, waiting, cell + CUBE_WH, colour);
                 if (col > 0)
-                    waiting = Take(colours, pending, waiting, cell - 1, colour);
+                    waiting = Take(left, pending, waiting, cell - 1, colour);
                 if (col < CUBE_WH - 1)
-                    waiting = Take(colours, pending, waiting, cell + 1, colour);
+                    waiting = Take(left, pending, waiting, cell + 1, colour);
             }
             // Ties go to the group met first in scan order.
-            if (size >= MinGroupSize && size > bestSize)
+            if (size > bestSize)
             {
                 bestSize = size;
                 bestStart = start;
@@ -109,30 +106,28 @@ public sealed partial class CubeBoard
         // The winner listed as a tap's search lists it, and every cube left marked as a search of each group leaves it.
         SetAllQueue();
         if (bestStart >= 0)
-            GetSameCubes(best, allCubes[bestStart / CUBE_WH, bestStart % CUBE_WH]!);
+        {
+            int count = FillGroup(bestStart);
+            for (int i = 0; i < count; i++)
+                best.Add(cubes[cellQueue[i]]!);
+        }
         MarkAll();
-        return bestSize > 0;
+        return bestStart >= 0;
     }
 
-    // A cell already in a group, or empty.
-    private const int TakenCell = int.MinValue;
-
-    // The flood fill's step: a cell of the group's colour is taken and waits to be looked around.
-    private static int Take(Span<int> colours, Span<byte> pending, int waiting, int cell, int colour)
+    // The hint's fill step: a cell of the group's colour is taken and waits to be looked around.
+    private static int Take(Span<sbyte> left, Span<byte> pending, int waiting, int cell, sbyte colour)
     {
-        if (colours[cell] != colour)
+        if (left[cell] != colour)
             return waiting;
-        colours[cell] = TakenCell;
+        left[cell] = EmptyCell;
         pending[waiting] = (byte)cell;
         return waiting + 1;
     }
 
     private void MarkAll()
     {
-        foreach (var cube in allCubes)
-        {
-            if (cube is not null)
-                cube.Queued = true;
-        }
+        for (int cell = 0; cell < CellCount; cell++)
+            marks[cell] = colours[cell] != EmptyCell;
     }
 }

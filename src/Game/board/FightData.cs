@@ -33,11 +33,7 @@ public sealed class FightData
         Level = level;
         Score = score;
         Cubes.Clear();
-        for (int row = 0; row < CubeBoard.CUBE_WH; row++)
-        {
-            for (int col = 0; col < CubeBoard.CUBE_WH; col++)
-                Cubes.Add(board.GetCube(row, col)?.CubeType ?? (int)CubeType.CubeNone);
-        }
+        board.CopyColours(Cubes);
     }
 
     public void SetCubes(IReadOnlyList<int> cubes)
