@@ -73,6 +73,16 @@ public class BoardBenchmarks
         return group.Count + falls.Count + columns.Count;
     }
 
+    /// <summary>Restore, then the bomb on the block around (4, 4): nine cubes crushed, the columns above them fall.</summary>
+    [Benchmark]
+    public int BombTapWithGravityAndClosing()
+    {
+        tapPosition.Restore(tapFight.Board);
+        tapFight.PropSelect((int)FightItemType.Bomb);
+        var result = tapFight.Tap(tapFight.Board.GetCube(4, 4)!, tapResult);
+        return result.Crushed.Count + result.Falls.Count + result.Columns.Count;
+    }
+
     /// <summary>The idle hint as the fight asks for it, into the list it keeps.</summary>
     [Benchmark]
     public int HintIntoKeptList() => randomFight.Board.GetMaxList(group) ? group.Count : 0;
@@ -96,6 +106,7 @@ public class BoardBenchmarks
         {
             data.Level = 1;
             data.SetCubes(cubes);
+            data.Items.Add(new FightItemData((int)FightItemType.Bomb, int.MaxValue));
         }
         int serial = 0;
         var setup = new FightRulesSetup(data, new LevelTargets([int.MaxValue]), _ => 10, 2000, new SystemRandom(1), () => ++serial);
