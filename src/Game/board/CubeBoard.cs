@@ -41,6 +41,9 @@ public sealed partial class CubeBoard
 
     public CubeColData? GetCubeCol(int col) => allCubeCols[col];
 
+    /// <summary>The record stands in its cell of the board (not crushed, not the record of an empty cell).</summary>
+    public bool Contains(CubeData cube) => CellOf(cube) >= 0;
+
     /// <summary>Puts a record (its colour, unmarked) into a cell, or empties the cell.</summary>
     public void SetCubeData(int row, int col, CubeData? data)
     {

@@ -19,7 +19,8 @@ public sealed partial class FightRules
     public TapResult Tap(CubeData cubeData, TapResult result)
     {
         result.Clear(TapKind.Ignored);
-        if (moveResolving)
+        // A record that has left the board (a crushed cube's object still on screen) is no cube to tap.
+        if (moveResolving || !board.Contains(cubeData))
             return result;
         if (curProp is not null)
             return TapWithProp(cubeData, result);

@@ -126,15 +126,7 @@ public class GridReferenceTests
             }
         }
 
-        public List<(int Row, int Col)> Present()
-        {
-            var cells = new List<(int, int)>();
-            for (int row = 0; row < 10; row++)
-                for (int col = 0; col < 10; col++)
-                    if (Colour[row, col] >= 0)
-                        cells.Add((row, col));
-            return cells;
-        }
+        public List<(int Row, int Col)> Present() => BoardPropertyTests.Present(Colour);
 
         /// <summary>The cells of a cube's group in breadth-first order, neighbours tried below, above, left, right.</summary>
         public List<(int Row, int Col)> Group(int row, int col)
