@@ -37,7 +37,7 @@ public sealed partial class CubeBoard
     public static bool IsInside(int row, int col) =>
         (uint)row < CUBE_WH && (uint)col < CUBE_WH;
 
-    public CubeData? GetCube(int row, int col) => cubes[row * CUBE_WH + col];
+    public CubeData? GetCube(int row, int col) => cubes[Cell(row, col)];
 
     public CubeColData? GetCubeCol(int col) => allCubeCols[col];
 
@@ -47,7 +47,7 @@ public sealed partial class CubeBoard
     /// <summary>Puts a record (its colour, unmarked) into a cell, or empties the cell.</summary>
     public void SetCubeData(int row, int col, CubeData? data)
     {
-        int cell = row * CUBE_WH + col;
+        int cell = Cell(row, col);
         cubes[cell] = data;
         colours[cell] = data is null ? EmptyCell : (sbyte)data.CubeType;
         marks[cell] = false;
@@ -155,6 +155,11 @@ public sealed partial class CubeBoard
         queue[tail] = (byte)cell;
         return tail + 1;
     }
+
+    // A cell off the board must not quietly name a cell of the next row.
+    private static int Cell(int row, int col) => IsInside(row, col)
+        ? row * CUBE_WH + col
+        : throw new ArgumentOutOfRangeException(nameof(col), $"({row}, {col}) is not a cell of the board");
 
     // The cell a record stands in, or −1 when it is not on the board.
     private int CellOf(CubeData cube)
