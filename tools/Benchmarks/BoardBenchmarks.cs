@@ -8,7 +8,8 @@ namespace Tumbo.Tools.Benchmarks;
 /// The board's hot rules on a full 10 × 10 board. A tap changes the board, so each tap benchmark first puts
 /// the same position back (<see cref="RestoreBoard"/>, the baseline): the tap's own cost is the difference.
 /// </summary>
-[ShortRunJob]
+// Three processes a benchmark: on a shared machine one process can spend its whole life on a busy core.
+[SimpleJob(launchCount: 3, warmupCount: 3, iterationCount: 5)]
 [MemoryDiagnoser]
 public class BoardBenchmarks
 {
