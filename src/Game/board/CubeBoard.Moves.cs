@@ -5,8 +5,12 @@ public sealed partial class CubeBoard
     /// <summary>Empties the cell of a crushed cube.</summary>
     public void Eliminate(CubeData item)
     {
-        if (IsInside(item.Row, item.Col) && ReferenceEquals(allCubes[item.Row, item.Col], item))
-            allCubes[item.Row, item.Col] = null;
+        int cell = CellOf(item);
+        if (cell < 0)
+            return;
+        cubes[cell] = null;
+        colours[cell] = EmptyCell;
+        marks[cell] = false;
     }
 
     /// <summary>Gravity: packs every column from the bottom, keeping the cubes' order. Empty when nothing fell.</summary>
@@ -17,26 +21,26 @@ public sealed partial class CubeBoard
         return moves;
     }
 
-    /// <summary>Gravity, the moves written into a list the caller keeps (cleared first).</summary>
+    /// <summary>Gravity, the moves written into a list the caller keeps (cleared first), column by column from the bottom.</summary>
     public void DoMoveCubeDown(List<CubeMove> moves)
     {
         moves.Clear();
         for (int c = 0; c < CUBE_WH; c++)
         {
-            for (int j = 0; j < CUBE_WH - 1; j++)
+            // Every cube of the column drops to the next free row, which keeps their order.
+            int free = c;
+            for (int cell = c; cell < CellCount; cell += CUBE_WH)
             {
-                if (allCubes[j, c] is not null)
+                if (colours[cell] == EmptyCell)
                     continue;
-                int k = j + 1;
-                while (k < CUBE_WH && allCubes[k, c] is null)
-                    k++;
-                if (k == CUBE_WH)
-                    break;
-                var cube = allCubes[k, c]!;
-                cube.Row = j;
-                allCubes[j, c] = cube;
-                allCubes[k, c] = null;
-                moves.Add(new CubeMove(cube, k, c, j, c));
+                if (cell != free)
+                {
+                    var cube = MoveCell(cell, free);
+                    int toRow = free / CUBE_WH;
+                    cube.Row = toRow;
+                    moves.Add(new CubeMove(cube, cell / CUBE_WH, c, toRow, c));
+                }
+                free += CUBE_WH;
             }
         }
     }
@@ -58,21 +62,17 @@ public sealed partial class CubeBoard
         moves.Clear();
         for (int i = 0; i < CUBE_WH - 1; i++)
         {
-            if (allCubes[0, i] is not null)
+            if (colours[i] != EmptyCell)
                 continue;
             int k = i + 1;
-            while (k < CUBE_WH && allCubes[0, k] is null)
+            while (k < CUBE_WH && colours[k] == EmptyCell)
                 k++;
             if (k == CUBE_WH)
                 break;
-            for (int r = 0; r < CUBE_WH; r++)
+            for (int cell = k; cell < CellCount; cell += CUBE_WH)
             {
-                var cube = allCubes[r, k];
-                if (cube is null)
-                    continue;
-                cube.Col = i;
-                allCubes[r, i] = cube;
-                allCubes[r, k] = null;
+                if (colours[cell] != EmptyCell)
+                    MoveCell(cell, cell - k + i).Col = i;
             }
             var column = allCubeCols[k];
             allCubeCols[i] = column;
@@ -84,9 +84,22 @@ public sealed partial class CubeBoard
     }
 
     /// <summary>Recolours the listed cubes in the grid (dye and big dye).</summary>
-    public void ChangeCubes(IEnumerable<CubeData> cubes, int color)
+    public void ChangeCubes(List<CubeData> cubes, int color)
     {
         foreach (var cube in cubes)
             cube.CubeType = color;
+    }
+
+    // Moves a cell's cube, colour and mark into an empty cell; the caller sets the record's new row or column.
+    private CubeData MoveCell(int from, int to)
+    {
+        var cube = cubes[from]!;
+        cubes[to] = cube;
+        colours[to] = colours[from];
+        marks[to] = marks[from];
+        cubes[from] = null;
+        colours[from] = EmptyCell;
+        marks[from] = false;
+        return cube;
     }
 }

@@ -1,3 +1,6 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
 namespace TumboGame;
 
 public sealed partial class CubeBoard
@@ -5,45 +8,71 @@ public sealed partial class CubeBoard
     /// <summary>True when two orthogonally adjacent cubes share a colour, that is when a tap can crush.</summary>
     public bool HasCanClickCube()
     {
-        // Looking right and up from every cube covers every adjacent pair once.
-        for (int r = 0; r < CUBE_WH; r++)
+        // Every cell is compared with the cell to its right and the cell above it, sixteen cells at a time; a
+        // pair across the end of a row is masked out, and an empty cell pairs with nothing.
+        var grid = colours.AsSpan();
+        var rightInRow = NotLastColumn.AsSpan();
+        int width = Vector128<sbyte>.Count;
+        int cell = 0;
+        for (; cell + 1 + width <= CellCount; cell += width)
         {
-            for (int c = 0; c < CUBE_WH; c++)
-            {
-                var cube = allCubes[r, c];
-                if (cube is null)
-                    continue;
-                if (c + 1 < CUBE_WH && cube.Compare(allCubes[r, c + 1]))
-                    return true;
-                if (r + 1 < CUBE_WH && cube.Compare(allCubes[r + 1, c]))
-                    return true;
-            }
+            var here = Vector128.Create<sbyte>(grid.Slice(cell, width));
+            var right = Vector128.Create<sbyte>(grid.Slice(cell + 1, width));
+            var pairs = Vector128.Equals(here, right) & Vector128.Create<sbyte>(rightInRow.Slice(cell, width));
+            if ((pairs & Vector128.GreaterThanOrEqual(here, Vector128<sbyte>.Zero)) != Vector128<sbyte>.Zero)
+                return true;
+        }
+        for (; cell < CellCount - 1; cell++)
+        {
+            if (grid[cell] != EmptyCell && rightInRow[cell] != 0 && grid[cell] == grid[cell + 1])
+                return true;
+        }
+        cell = 0;
+        for (; cell + CUBE_WH + width <= CellCount; cell += width)
+        {
+            var here = Vector128.Create<sbyte>(grid.Slice(cell, width));
+            var above = Vector128.Create<sbyte>(grid.Slice(cell + CUBE_WH, width));
+            if ((Vector128.Equals(here, above) & Vector128.GreaterThanOrEqual(here, Vector128<sbyte>.Zero)) != Vector128<sbyte>.Zero)
+                return true;
+        }
+        for (; cell < CellCount - CUBE_WH; cell++)
+        {
+            if (grid[cell] != EmptyCell && grid[cell] == grid[cell + CUBE_WH])
+                return true;
         }
         return false;
     }
 
+    // All bits set for a cell that has a right neighbour in its row, none for the last column.
+    private static readonly sbyte[] NotLastColumn =
+        Enumerable.Range(0, CellCount).Select(cell => cell % CUBE_WH < CUBE_WH - 1 ? (sbyte)-1 : (sbyte)0).ToArray();
+
     /// <summary>Appends every present cube, row 0 first and within a row column 0 first.</summary>
     public void GetRemainNum(List<CubeData> cubes)
     {
-        for (int r = 0; r < CUBE_WH; r++)
+        foreach (var cube in this.cubes)
         {
-            for (int c = 0; c < CUBE_WH; c++)
-            {
-                if (allCubes[r, c] is { } cube)
-                    cubes.Add(cube);
-            }
+            if (cube is not null)
+                cubes.Add(cube);
         }
     }
 
     public int CountCubes()
     {
         int count = 0;
-        foreach (var cube in allCubes)
+        foreach (var colour in colours)
         {
-            if (cube is not null)
+            if (colour != EmptyCell)
                 count++;
         }
         return count;
+    }
+
+    /// <summary>The colour of every cell in the saved record's order (cell k is row k / 10, column k % 10; −1 empty).</summary>
+    public void CopyColours(List<int> cells)
+    {
+        foreach (var colour in colours)
+            cells.Add(colour);
     }
 
     /// <summary>
@@ -56,83 +85,89 @@ public sealed partial class CubeBoard
         return GetMaxList(best) ? best : null;
     }
 
-    /// <summary>The same into a list the caller keeps (cleared first); false, leaving it empty, when no group of two exists.</summary>
+    /// <summary>
+    /// The same into a list the caller keeps (cleared first); false, leaving it empty, when no group of two exists.
+    /// Marks left by an earlier search do not hide a group: every cube is measured.
+    /// </summary>
     public bool GetMaxList(List<CubeData> best)
     {
         best.Clear();
-        // The groups are measured on a flat copy of the colours, each cell taken into its group once by a
-        // flood fill over cell indices, so no record is touched until the winner is known.
-        Span<int> colours = stackalloc int[CUBE_WH * CUBE_WH];
-        Span<byte> pending = stackalloc byte[CUBE_WH * CUBE_WH];
-        for (int r = 0; r < CUBE_WH; r++)
+        // One pass in scan order joins each cube to its same-coloured neighbours on the left and below, so every
+        // group is a tree whose root is its first cell in scan order and holds its size. Only the winner is then
+        // listed, in the order a tap's search lists it.
+        Span<byte> parent = stackalloc byte[CellCount];
+        Span<byte> size = stackalloc byte[CellCount];
+        var grid = colours;
+        for (int cell = 0; cell < CellCount; cell++)
         {
-            for (int c = 0; c < CUBE_WH; c++)
-            {
-                var cube = allCubes[r, c];
-                colours[r * CUBE_WH + c] = cube is null ? TakenCell : cube.CubeType;
-            }
+            sbyte colour = grid[cell];
+            if (colour == EmptyCell)
+                continue;
+            parent[cell] = (byte)cell;
+            size[cell] = 1;
+            if (cell % CUBE_WH > 0 && grid[cell - 1] == colour)
+                Join(parent, size, cell - 1, cell);
+            if (cell >= CUBE_WH && grid[cell - CUBE_WH] == colour)
+                Join(parent, size, cell - CUBE_WH, cell);
         }
         int bestStart = -1;
-        int bestSize = 0;
-        for (int start = 0; start < colours.Length; start++)
+        int bestSize = MinGroupSize - 1;
+        for (int cell = 0; cell < CellCount; cell++)
         {
-            int colour = colours[start];
-            if (colour == TakenCell)
-                continue;
-            colours[start] = TakenCell;
-            pending[0] = (byte)start;
-            int waiting = 1;
-            int size = 0;
-            while (waiting > 0)
-            {
-                int cell = pending[--waiting];
-                size++;
-                int row = cell / CUBE_WH;
-                int col = cell % CUBE_WH;
-                if (row > 0)
-                    waiting = Take(colours, pending, waiting, cell - CUBE_WH, colour);
-                if (row < CUBE_WH - 1)
-                    waiting = Take(colours, pending, waiting, cell + CUBE_WH, colour);
-                if (col > 0)
-                    waiting = Take(colours, pending, waiting, cell - 1, colour);
-                if (col < CUBE_WH - 1)
-                    waiting = Take(colours, pending, waiting, cell + 1, colour);
-            }
             // Ties go to the group met first in scan order.
-            if (size >= MinGroupSize && size > bestSize)
+            if (grid[cell] != EmptyCell && parent[cell] == cell && size[cell] > bestSize)
             {
-                bestSize = size;
-                bestStart = start;
+                bestSize = size[cell];
+                bestStart = cell;
             }
         }
 
-        // The winner listed as a tap's search lists it, and every cube left marked as a search of each group leaves it.
+        // Every cube is left marked, as a search of each group in turn leaves it.
         SetAllQueue();
         if (bestStart >= 0)
-            GetSameCubes(best, allCubes[bestStart / CUBE_WH, bestStart % CUBE_WH]!);
+        {
+            int count = FillGroup(bestStart);
+            for (int i = 0; i < count; i++)
+                best.Add(cubes[cellQueue[i]]!);
+        }
         MarkAll();
-        return bestSize > 0;
+        return bestStart >= 0;
     }
 
-    // A cell already in a group, or empty.
-    private const int TakenCell = int.MinValue;
-
-    // The flood fill's step: a cell of the group's colour is taken and waits to be looked around.
-    private static int Take(Span<int> colours, Span<byte> pending, int waiting, int cell, int colour)
+    // Joins the trees of two cells; the lower root stays the root and takes the other's size.
+    private static void Join(Span<byte> parent, Span<byte> size, int a, int b)
     {
-        if (colours[cell] != colour)
-            return waiting;
-        colours[cell] = TakenCell;
-        pending[waiting] = (byte)cell;
-        return waiting + 1;
+        int rootA = Root(parent, a), rootB = Root(parent, b);
+        if (rootA == rootB)
+            return;
+        int low = Math.Min(rootA, rootB), high = Math.Max(rootA, rootB);
+        parent[high] = (byte)low;
+        size[low] += size[high];
     }
 
+    private static int Root(Span<byte> parent, int cell)
+    {
+        while (parent[cell] != cell)
+        {
+            // Halving the path keeps later walks short.
+            parent[cell] = parent[parent[cell]];
+            cell = parent[cell];
+        }
+        return cell;
+    }
+
+    // Marks every present cube: a mark is 1 where the colour is 0 or more, sixteen cells at a time.
     private void MarkAll()
     {
-        foreach (var cube in allCubes)
+        var from = colours.AsSpan();
+        var to = MemoryMarshal.Cast<bool, sbyte>(marks.AsSpan());
+        int cell = 0;
+        for (; cell <= CellCount - Vector128<sbyte>.Count; cell += Vector128<sbyte>.Count)
         {
-            if (cube is not null)
-                cube.Queued = true;
+            var colour = Vector128.Create<sbyte>(from.Slice(cell, Vector128<sbyte>.Count));
+            (Vector128.GreaterThanOrEqual(colour, Vector128<sbyte>.Zero) & Vector128<sbyte>.One).CopyTo(to.Slice(cell));
         }
+        for (; cell < CellCount; cell++)
+            to[cell] = from[cell] >= 0 ? (sbyte)1 : (sbyte)0;
     }
 }

@@ -3,23 +3,32 @@ namespace TumboGame;
 /// <summary>
 /// The 10 × 10 grid and the column positions, with the searches the rules need.
 /// Row 0 is the bottom, column 0 the left; cubes fall towards row 0 and columns close towards column 0.
-/// Moves are in CubeBoard.Moves.cs, the whole-board scans in CubeBoard.Scans.cs.
+/// The rules run on a flat grid of colours, one byte a cell, cell = row × 10 + column (the saved record's
+/// order); the cube records standing in the cells are kept in step as the view the fight's presentation
+/// and the saved fight read. Moves are in CubeBoard.Moves.cs, the whole-board scans in CubeBoard.Scans.cs.
 /// </summary>
 public sealed partial class CubeBoard
 {
     public const int CUBE_WH = 10;
     public const float CUBE_WIDTH = 1.06f;
     public const float INITPOS = -4.77f;
+    public const int CellCount = CUBE_WH * CUBE_WH;
 
     /// <summary>The fewest connected cubes of one colour that a tap crushes.</summary>
     public const int MinGroupSize = 2;
 
-    private readonly CubeData?[,] allCubes = new CubeData?[CUBE_WH, CUBE_WH];
+    private const sbyte EmptyCell = (sbyte)global::TumboGame.CubeType.CubeNone;
+
+    private readonly sbyte[] colours = new sbyte[CellCount];
+    private readonly CubeData?[] cubes = new CubeData?[CellCount];
+    // The search marks (a record's Queued), by cell; they travel with their cube when it moves.
+    private readonly bool[] marks = new bool[CellCount];
     private readonly CubeColData?[] allCubeCols = new CubeColData?[CUBE_WH];
 
-    // One work queue for every group search, as the searches never nest.
-    private readonly Queue<CubeData> tempQueue = new(CUBE_WH * CUBE_WH);
-    private readonly List<CubeData> scanGroup = new(CUBE_WH * CUBE_WH);
+    // One breadth-first queue of cells for every group search, as the searches never nest.
+    private readonly byte[] cellQueue = new byte[CellCount];
+
+    public CubeBoard() => Array.Fill(colours, EmptyCell);
 
     public static float GetCubeX(int col) => col * CUBE_WIDTH + INITPOS;
 
@@ -28,11 +37,21 @@ public sealed partial class CubeBoard
     public static bool IsInside(int row, int col) =>
         (uint)row < CUBE_WH && (uint)col < CUBE_WH;
 
-    public CubeData? GetCube(int row, int col) => allCubes[row, col];
+    public CubeData? GetCube(int row, int col) => cubes[Cell(row, col)];
 
     public CubeColData? GetCubeCol(int col) => allCubeCols[col];
 
-    public void SetCubeData(int row, int col, CubeData? data) => allCubes[row, col] = data;
+    /// <summary>The record stands in its cell of the board (not crushed, not the record of an empty cell).</summary>
+    public bool Contains(CubeData cube) => CellOf(cube) >= 0;
+
+    /// <summary>Puts a record (its colour, unmarked) into a cell, or empties the cell.</summary>
+    public void SetCubeData(int row, int col, CubeData? data)
+    {
+        int cell = Cell(row, col);
+        cubes[cell] = data;
+        colours[cell] = data is null ? EmptyCell : (sbyte)data.CubeType;
+        marks[cell] = false;
+    }
 
     public void SetCubeColData(int col, CubeColData? data) => allCubeCols[col] = data;
 
@@ -57,46 +76,24 @@ public sealed partial class CubeBoard
         AddIfPresent(items, r + 1, c + 1);
     }
 
-    public void SetAllQueue()
-    {
-        foreach (var cube in allCubes)
-        {
-            if (cube is not null)
-                cube.Queued = false;
-        }
-    }
+    public void SetAllQueue() => Array.Clear(marks);
 
     /// <summary>
     /// Appends the same-coloured orthogonal group of <paramref name="item"/> in breadth-first order,
-    /// neighbours tried below, above, left, right. The order decides which cube scores what.
+    /// neighbours tried below, above, left, right, skipping cubes already marked. The order decides which cube scores what.
     /// </summary>
     public void GetSameCubes(List<CubeData> items, CubeData item)
     {
-        tempQueue.Clear();
-        item.Queued = true;
-        tempQueue.Enqueue(item);
-        while (tempQueue.Count > 0)
+        int start = CellOf(item);
+        if (start < 0)
         {
-            var current = tempQueue.Dequeue();
-            items.Add(current);
-            int r = current.Row, c = current.Col, type = current.CubeType;
-            QueueIfSame(r - 1, c, type);
-            QueueIfSame(r + 1, c, type);
-            QueueIfSame(r, c - 1, type);
-            QueueIfSame(r, c + 1, type);
+            // A record off the board (crushed, or of an empty cell) is a group of its own.
+            items.Add(item);
+            return;
         }
-    }
-
-    // The searches' step: a present, unmarked neighbour of the colour joins the group's queue.
-    private void QueueIfSame(int row, int col, int type)
-    {
-        if (!IsInside(row, col))
-            return;
-        var next = allCubes[row, col];
-        if (next is null || next.Queued || next.CubeType != type)
-            return;
-        next.Queued = true;
-        tempQueue.Enqueue(next);
+        int count = FillGroup(start);
+        for (int i = 0; i < count; i++)
+            items.Add(cubes[cellQueue[i]]!);
     }
 
     /// <summary>
@@ -122,9 +119,81 @@ public sealed partial class CubeBoard
         return false;
     }
 
+    // The breadth-first flood fill from a cell over unmarked cells of its colour, marking what it takes. The
+    // group is left in cellQueue in the order it was taken; the result is its size.
+    private int FillGroup(int start)
+    {
+        var queue = cellQueue;
+        var grid = colours;
+        var marked = marks;
+        int colour = grid[start];
+        marked[start] = true;
+        queue[0] = (byte)start;
+        int head = 0, tail = 1;
+        while (head < tail)
+        {
+            int cell = queue[head++];
+            int col = cell % CUBE_WH;
+            if (cell >= CUBE_WH)
+                tail = TakeIfSame(queue, tail, cell - CUBE_WH, colour);
+            if (cell < CellCount - CUBE_WH)
+                tail = TakeIfSame(queue, tail, cell + CUBE_WH, colour);
+            if (col > 0)
+                tail = TakeIfSame(queue, tail, cell - 1, colour);
+            if (col < CUBE_WH - 1)
+                tail = TakeIfSame(queue, tail, cell + 1, colour);
+        }
+        return tail;
+    }
+
+    // The fill's step: an unmarked neighbour of the colour is marked and joins the queue.
+    private int TakeIfSame(byte[] queue, int tail, int cell, int colour)
+    {
+        if (colours[cell] != colour || marks[cell])
+            return tail;
+        marks[cell] = true;
+        queue[tail] = (byte)cell;
+        return tail + 1;
+    }
+
+    // A cell off the board must not quietly name a cell of the next row.
+    private static int Cell(int row, int col) => IsInside(row, col)
+        ? row * CUBE_WH + col
+        : throw new ArgumentOutOfRangeException(nameof(col), $"({row}, {col}) is not a cell of the board");
+
+    // The cell a record stands in, or −1 when it is not on the board.
+    private int CellOf(CubeData cube)
+    {
+        if (!IsInside(cube.Row, cube.Col))
+            return -1;
+        int cell = cube.Row * CUBE_WH + cube.Col;
+        return ReferenceEquals(cubes[cell], cube) ? cell : -1;
+    }
+
+    internal bool IsMarked(CubeData cube)
+    {
+        int cell = CellOf(cube);
+        return cell >= 0 && marks[cell];
+    }
+
+    internal void SetMark(CubeData cube, bool marked)
+    {
+        int cell = CellOf(cube);
+        if (cell >= 0)
+            marks[cell] = marked;
+    }
+
+    // A record's new colour reaches the grid while it stands on the board.
+    internal void Recolour(CubeData cube)
+    {
+        int cell = CellOf(cube);
+        if (cell >= 0)
+            colours[cell] = (sbyte)cube.CubeType;
+    }
+
     private void AddIfPresent(List<CubeData> items, int row, int col)
     {
-        if (IsInside(row, col) && allCubes[row, col] is { } cube)
+        if (IsInside(row, col) && cubes[row * CUBE_WH + col] is { } cube)
             items.Add(cube);
     }
 }

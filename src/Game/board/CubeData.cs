@@ -25,7 +25,6 @@ public sealed class CubeData : EntityData
     {
         m_Id = entityId;
         m_OwnerId = ownerId;
-        Queued = false;
     }
 
     /// <summary>Serial id of the column record that made this cube.</summary>
@@ -43,15 +42,26 @@ public sealed class CubeData : EntityData
         set => col = value;
     }
 
-    /// <summary>The colour, 0 to 4 while on the board.</summary>
+    /// <summary>The colour, 0 to 4 while on the board; a new colour reaches the board's grid at once.</summary>
     public int CubeType
     {
         get => type;
-        set => type = value;
+        set
+        {
+            type = value;
+            board.Recolour(this);
+        }
     }
 
-    /// <summary>Set by the group search; cleared at the start of every tap.</summary>
-    public bool Queued { get; set; }
+    /// <summary>
+    /// Set by the group search; cleared at the start of every tap. The mark is the board's, kept by cell, so a
+    /// record that is not on the board is never marked.
+    /// </summary>
+    public bool Queued
+    {
+        get => board.IsMarked(this);
+        set => board.SetMark(this, value);
+    }
 
     /// <summary>Places the cube at (r, c) with colour t; colour −1 leaves that cell empty.</summary>
     public void Set(int t, int r, int c)

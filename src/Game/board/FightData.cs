@@ -33,11 +33,7 @@ public sealed class FightData
         Level = level;
         Score = score;
         Cubes.Clear();
-        for (int row = 0; row < CubeBoard.CUBE_WH; row++)
-        {
-            for (int col = 0; col < CubeBoard.CUBE_WH; col++)
-                Cubes.Add(board.GetCube(row, col)?.CubeType ?? (int)CubeType.CubeNone);
-        }
+        board.CopyColours(Cubes);
     }
 
     public void SetCubes(IReadOnlyList<int> cubes)
@@ -46,22 +42,26 @@ public sealed class FightData
         Cubes.AddRange(cubes);
     }
 
-    public int GetItemNum(int type) => Items.Find(item => item.ItemType == type)?.ItemNum ?? 0;
+    public int GetItemNum(int type)
+    {
+        int index = IndexOfItem(type);
+        return index < 0 ? 0 : Items[index].ItemNum;
+    }
 
     /// <summary>A prop gained: one more of an existing entry, or a new entry at the end.</summary>
     public void AddItem(int type)
     {
-        var entry = Items.Find(item => item.ItemType == type);
-        if (entry is null)
+        int index = IndexOfItem(type);
+        if (index < 0)
             Items.Add(new FightItemData(type, 1));
         else
-            entry.ItemNum++;
+            Items[index].ItemNum++;
     }
 
     /// <summary>Pays one prop of the kind; the entry goes when its last one is used. False when none is held.</summary>
     public bool UseItem(int type)
     {
-        int index = Items.FindIndex(item => item.ItemType == type);
+        int index = IndexOfItem(type);
         if (index < 0)
             return false;
         if (Items[index].ItemNum <= 1)
@@ -69,6 +69,17 @@ public sealed class FightData
         else
             Items[index].ItemNum--;
         return true;
+    }
+
+    // A plain search: the props are counted on every pick and paid on every use during play.
+    private int IndexOfItem(int type)
+    {
+        for (int i = 0; i < Items.Count; i++)
+        {
+            if (Items[i].ItemType == type)
+                return i;
+        }
+        return -1;
     }
 
     /// <summary>The stored form: compact JSON with Items, Level, Score, Cubes in that order.</summary>

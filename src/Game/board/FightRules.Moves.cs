@@ -6,18 +6,27 @@ public sealed partial class FightRules
 {
     public const int ScoreStep = 10;
 
+    // The group of a whole tap played by Tap; the fight's own move path keeps a list of its own.
+    private readonly List<CubeData> tapGroup = new(CubeBoard.CellCount);
+
     /// <summary>
-    /// A whole tap at once: the held prop if any, else the tapped cube's group; then gravity, column
-    /// closing and the end-of-move check. Does not look at <see cref="CanTouch"/>; the caller does.
+    /// A whole tap at once into a new result: the held prop if any, else the tapped cube's group; then gravity,
+    /// column closing and the end-of-move check. Does not look at <see cref="CanTouch"/>; the caller does.
     /// </summary>
-    public TapResult Tap(CubeData cubeData)
+    public TapResult Tap(CubeData cubeData) => Tap(cubeData, new TapResult());
+
+    /// <summary>The same into a result the caller keeps (cleared first), which makes no garbage; returns it.</summary>
+    public TapResult Tap(CubeData cubeData, TapResult result)
     {
-        if (moveResolving)
-            return TapResult.Nothing(TapKind.Ignored);
+        result.Clear(TapKind.Ignored);
+        // A record that has left the board (a crushed cube's object still on screen) is no cube to tap.
+        if (moveResolving || !board.Contains(cubeData))
+            return result;
         if (curProp is not null)
-            return TapWithProp(cubeData);
-        var group = FindClickGroup(cubeData);
-        return group is null ? TapResult.Nothing(TapKind.Ignored) : CrushAndSettle(group);
+            return TapWithProp(cubeData, result);
+        if (TryStartGroupMove(cubeData, tapGroup))
+            CrushAndSettle(tapGroup, result);
+        return result;
     }
 
     /// <summary>The tutorial's guided tap on a cell; it does not look at <see cref="CanTouch"/>.</summary>
@@ -30,21 +39,18 @@ public sealed partial class FightRules
     }
 
     /// <summary>
-    /// The group a plain tap crushes; finding one starts the move (touch off, a move resolving). Null for a
-    /// lone cube, which changes nothing, and while another move resolves.
+    /// Finds the group a plain tap crushes into a list the caller keeps and, when there is one, starts its move
+    /// (touch off, a move resolving). False for a lone cube, which changes nothing, and while another move
+    /// resolves. A caller that only looks asks <see cref="CubeBoard.FindClickGroup(CubeData, List{CubeData})"/>.
     /// </summary>
-    public List<CubeData>? FindClickGroup(CubeData cubeData)
+    public bool TryStartGroupMove(CubeData cubeData, List<CubeData> group)
     {
-        var group = moveResolving ? null : board.FindClickGroup(cubeData);
-        if (group is not null)
-            StartMove();
-        return group;
-    }
-
-    /// <summary>The same into a list the caller keeps; false for a lone cube and while another move resolves.</summary>
-    public bool FindClickGroup(CubeData cubeData, List<CubeData> group)
-    {
-        if (moveResolving || !board.FindClickGroup(cubeData, group))
+        if (moveResolving)
+        {
+            group.Clear();
+            return false;
+        }
+        if (!board.FindClickGroup(cubeData, group))
             return false;
         StartMove();
         return true;
@@ -67,9 +73,18 @@ public sealed partial class FightRules
     public List<CrushedCube> EliminateCubes(IReadOnlyList<CubeData> items)
     {
         var crushed = new List<CrushedCube>(items.Count);
-        for (int i = 0; i < items.Count; i++)
-            crushed.Add(Eliminate(items[i], GetCrushScore(items, i)));
+        EliminateCubes(items, crushed);
         return crushed;
+    }
+
+    /// <summary>The same into a list the caller keeps (appended to).</summary>
+    public void EliminateCubes(IReadOnlyList<CubeData> items, List<CrushedCube> crushed)
+    {
+        if (items.Count == 0)
+            return;
+        int baseScore = GetCrushScore(items, 0);
+        for (int i = 0; i < items.Count; i++)
+            crushed.Add(Eliminate(items[i], baseScore + ScoreStep * i));
     }
 
     public List<CubeMove> DoMoveCubeDown() => board.DoMoveCubeDown();
@@ -121,23 +136,32 @@ public sealed partial class FightRules
         return run;
     }
 
-    private TapResult CrushAndSettle(IReadOnlyList<CubeData> cubes)
+    private TapResult CrushAndSettle(List<CubeData> cubes, TapResult result)
     {
-        var crushed = EliminateCubes(cubes);
-        var falls = DoMoveCubeDown();
-        var columns = DoMoveCubeLeft();
-        return new TapResult(TapKind.Crushed, crushed, [], falls, columns, CubeMoved());
+        result.Kind = TapKind.Crushed;
+        EliminateCubes(cubes, result.CrushedCubes);
+        board.DoMoveCubeDown(result.FallMoves);
+        board.DoMoveCubeLeft(result.ColumnMoves);
+        result.End = CubeMoved();
+        return result;
     }
 
-    private TapResult TapWithProp(CubeData cubeData)
+    private TapResult TapWithProp(CubeData cubeData, TapResult result)
     {
         var applied = ApplyProp(cubeData);
-        return applied.Action switch
+        switch (applied.Action)
         {
-            PropAction.Crush => CrushAndSettle(applied.Cubes),
-            PropAction.Recolour => new TapResult(TapKind.Recoloured, [], applied.Cubes, [], [], CubeMoved()),
-            PropAction.Shuffle => new TapResult(TapKind.Shuffled, [], applied.Cubes, [], [], CubeMoved()),
-            _ => TapResult.Nothing(TapKind.Shake),
-        };
+            case PropAction.Crush:
+                return CrushAndSettle(applied.Cubes, result);
+            case PropAction.Recolour:
+            case PropAction.Shuffle:
+                result.Kind = applied.Action == PropAction.Recolour ? TapKind.Recoloured : TapKind.Shuffled;
+                result.RecolouredCubes.AddRange(applied.Cubes);
+                result.End = CubeMoved();
+                return result;
+            default:
+                result.Kind = TapKind.Shake;
+                return result;
+        }
     }
 }

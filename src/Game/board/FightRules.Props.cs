@@ -8,6 +8,10 @@ public sealed partial class FightRules
     public const int MaxShuffleAttempts = 100;
 
     private PropBase? curProp;
+    // One prop of each kind for the whole fight, renewed when picked, so picking and using props makes no garbage.
+    private readonly PropBase?[] props = new PropBase?[Enum.GetValues<FightItemType>().Length];
+    private readonly List<CubeData> shuffled = new(CubeBoard.CellCount);
+    private readonly List<CubeData> pairNeighbours = new(4);
 
     /// <summary>A prop has been used; the props bar shows the new counts.</summary>
     public event Action? PropChanged;
@@ -48,22 +52,16 @@ public sealed partial class FightRules
         switch ((FightItemType)type)
         {
             case FightItemType.Color:
-                curProp = new ColorProp(this);
-                return PropSelection.Held;
             case FightItemType.Hammer:
-                curProp = new HammerProp(this);
-                return PropSelection.Held;
             case FightItemType.BigColor:
-                curProp = new BigColorProp(this);
-                return PropSelection.Held;
             case FightItemType.Bomb:
-                curProp = new BombProp(this);
+                curProp = Pick((FightItemType)type);
                 return PropSelection.Held;
             case FightItemType.Reflash:
                 if (!CanTouch)
                     return PropSelection.Ignored;
                 StartMove();
-                curProp = new ReflashProp(this);
+                curProp = Pick(FightItemType.Reflash);
                 DoChangeRandomCubes();
                 curProp.Use(null);
                 curProp = null;
@@ -74,6 +72,22 @@ public sealed partial class FightRules
                 curProp = null;
                 return PropSelection.Cleared;
         }
+    }
+
+    // The fight's prop of the kind, as new.
+    private PropBase Pick(FightItemType kind)
+    {
+        ref var prop = ref props[(int)kind];
+        prop ??= kind switch
+        {
+            FightItemType.Color => new ColorProp(this),
+            FightItemType.Hammer => new HammerProp(this),
+            FightItemType.BigColor => new BigColorProp(this),
+            FightItemType.Bomb => new BombProp(this),
+            _ => new ReflashProp(this),
+        };
+        prop.Renew();
+        return prop;
     }
 
     public void PropCancel()
@@ -136,10 +150,12 @@ public sealed partial class FightRules
     /// <summary>
     /// New random colours for every cube, repeated until a group exists. Bounded: with fewer than two
     /// cubes no group can form, and after <see cref="MaxShuffleAttempts"/> rounds a pair is made directly.
+    /// The list of the shuffled cubes is the rules' own, good until the next shuffle.
     /// </summary>
     public List<CubeData> DoChangeRandomCubes()
     {
-        var cubes = new List<CubeData>();
+        var cubes = shuffled;
+        cubes.Clear();
         board.GetRemainNum(cubes);
         if (cubes.Count < CubeBoard.MinGroupSize)
         {
@@ -175,7 +191,7 @@ public sealed partial class FightRules
 
     private void MakePair(List<CubeData> cubes)
     {
-        var near = new List<CubeData>(4);
+        var near = pairNeighbours;
         foreach (var cube in cubes)
         {
             near.Clear();

@@ -15,6 +15,9 @@ public sealed class FightScore
     private int tempScore;
     private int levelStartScore;
     private bool isPass;
+    // The level whose target levelTarget holds; 0 before the first look-up.
+    private int targetLevel;
+    private int levelTarget;
 
     public FightScore(ILevelTargets levelTargets) => this.levelTargets = levelTargets;
 
@@ -33,7 +36,19 @@ public sealed class FightScore
 
     public bool IsPass => isPass;
 
-    public int LevelTarget => levelTargets.GetLevelTarget(curLevel);
+    /// <summary>The current level's target; the table is fixed for the fight, so it is looked up once a level.</summary>
+    public int LevelTarget
+    {
+        get
+        {
+            if (targetLevel != curLevel)
+            {
+                levelTarget = levelTargets.GetLevelTarget(curLevel);
+                targetLevel = curLevel;
+            }
+            return levelTarget;
+        }
+    }
 
     public bool LevelDone => curScore >= LevelTarget;
 

@@ -66,7 +66,7 @@ public sealed partial class FightComponent
             return;
         }
         var group = TakeGroupList();
-        if (!fight.FindClickGroup(cubeData, group))
+        if (!fight.TryStartGroupMove(cubeData, group))
         {
             GiveBackGroupList(group);
             NudgeLoneCube(cubeData);

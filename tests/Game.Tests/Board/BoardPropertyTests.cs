@@ -112,9 +112,10 @@ public class BoardPropertyTests
         return cells;
     }
 
-    private static List<(int, int)> Present(int[,] cells)
+    /// <summary>The cells holding a cube, rows from the bottom and columns from the left.</summary>
+    internal static List<(int Row, int Col)> Present(int[,] cells)
     {
-        var list = new List<(int, int)>();
+        var list = new List<(int Row, int Col)>();
         for (int r = 0; r < 10; r++)
             for (int c = 0; c < 10; c++)
                 if (cells[r, c] >= 0)

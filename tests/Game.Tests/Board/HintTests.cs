@@ -28,6 +28,30 @@ public class HintTests
         Assert.False(fight.Board.HasCanClickCube());
     }
 
+    // Catches the any-group check, which looks at sixteen cells at a time, pairing cubes across the end of a row,
+    // pairing two empty cells, or missing a pair in the last cells it looks at one by one.
+    [Theory]
+    [InlineData(false, new[] { 9, 0, 10, 0 })] // the end of row 0 and the start of row 1
+    [InlineData(false, new[] { 49, 3, 50, 3 })] // the same in the middle of the board
+    [InlineData(false, new int[0])] // an empty board: empty cells pair with nothing
+    [InlineData(true, new[] { 98, 1, 99, 1 })] // the last two cells
+    [InlineData(true, new[] { 89, 3, 99, 3 })] // the top of the last column
+    [InlineData(true, new[] { 5, 2, 15, 2 })]
+    [InlineData(true, new[] { 43, 4, 44, 4 })]
+    public void The_any_group_check_finds_exactly_the_orthogonal_pairs(bool expected, int[] cellColours)
+    {
+        var cells = Enumerable.Repeat(-1, 100).ToArray();
+        for (int i = 0; i < cellColours.Length; i += 2)
+            cells[cellColours[i]] = cellColours[i + 1];
+        var data = new FightData { Level = 1 };
+        data.SetCubes(cells);
+
+        var board = TestFight.Start(data).Board;
+
+        Assert.Equal(expected, board.HasCanClickCube());
+        Assert.Equal(expected, board.GetMaxList() is not null);
+    }
+
     [Fact]
     public void A_second_hint_with_no_tap_between_still_finds_the_group()
     {

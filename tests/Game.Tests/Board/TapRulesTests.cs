@@ -120,6 +120,27 @@ public class TapRulesTests
         Assert.True(fight.Score.IsPass);
     }
 
+    // Catches a tap on a crushed cube's record (an object still on screen) scoring a group around the cell it
+    // left, or the hammer scoring the crushed cube again.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tap_on_a_cube_already_crushed_changes_nothing(bool withHammer)
+    {
+        var fight = TestFight.Resume(["0", "1", "0", "0"], items: (FightItemType.Hammer, 1));
+        var crushed = fight.At(0, 0);
+        fight.Tap(crushed);
+        int score = fight.CurScore;
+        if (withHammer)
+            fight.PropSelect((int)FightItemType.Hammer);
+
+        var result = fight.Tap(crushed);
+
+        Assert.Equal(TapKind.Ignored, result.Kind);
+        Assert.Equal(score, fight.CurScore);
+        Assert.Equal(TestFight.Full("0", "1"), fight.Board.Draw());
+    }
+
     [Theory]
     [InlineData(1, 1)]
     [InlineData(-1, 0)]

@@ -8,11 +8,13 @@ public sealed class BigColorProp(IPropHost host) : PropBase(host)
     public override FightItemType Kind => FightItemType.BigColor;
 
     /// <summary>The block around the tapped cube; the colour becomes the tapped cube's, whatever was chosen.</summary>
-    public override List<CubeData> GetCubes(CubeData cubeData)
+    protected override void AddCubes(CubeData cubeData, List<CubeData> cubes)
     {
         colorType = cubeData.CubeType;
-        return GetBlock(cubeData);
+        AddBlock(cubeData, cubes);
     }
+
+    public override void Renew() => colorType = (int)CubeType.CubeNone;
 
     public override bool IsChange() => true;
 

@@ -5,7 +5,7 @@ public sealed class BombProp(IPropHost host) : PropBase(host)
 {
     public override FightItemType Kind => FightItemType.Bomb;
 
-    public override List<CubeData> GetCubes(CubeData cubeData) => GetBlock(cubeData);
+    protected override void AddCubes(CubeData cubeData, List<CubeData> cubes) => AddBlock(cubeData, cubes);
 
     public override bool IsDestory() => true;
 

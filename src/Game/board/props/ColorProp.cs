@@ -7,7 +7,9 @@ public sealed class ColorProp(IPropHost host) : PropBase(host)
 
     public override FightItemType Kind => FightItemType.Color;
 
-    public override List<CubeData> GetCubes(CubeData cubeData) => [cubeData];
+    protected override void AddCubes(CubeData cubeData, List<CubeData> cubes) => cubes.Add(cubeData);
+
+    public override void Renew() => colorType = (int)CubeType.CubeNone;
 
     public override bool IsChange() => true;
 

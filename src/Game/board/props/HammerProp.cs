@@ -5,7 +5,7 @@ public sealed class HammerProp(IPropHost host) : PropBase(host)
 {
     public override FightItemType Kind => FightItemType.Hammer;
 
-    public override List<CubeData> GetCubes(CubeData cubeData) => [cubeData];
+    protected override void AddCubes(CubeData cubeData, List<CubeData> cubes) => cubes.Add(cubeData);
 
     public override bool IsDestory() => true;
 

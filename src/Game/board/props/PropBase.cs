@@ -5,13 +5,29 @@ namespace TumboGame;
 /// <summary>What the five props share: no colour unless they keep one, and paying through the host.</summary>
 public abstract class PropBase : IPropBase
 {
+    // What GetCubes found last: the prop is kept for the whole fight, and its list with it.
+    private readonly List<CubeData> cubes = new(CubeBoard.CellCount);
+
     protected PropBase(IPropHost host) => Host = host;
 
     public abstract FightItemType Kind { get; }
 
     protected IPropHost Host { get; }
 
-    public abstract List<CubeData> GetCubes(CubeData cubeData);
+    /// <summary>The cubes the prop acts on, in the prop's own list (cleared first), good until its next use.</summary>
+    public List<CubeData> GetCubes(CubeData cubeData)
+    {
+        cubes.Clear();
+        AddCubes(cubeData, cubes);
+        return cubes;
+    }
+
+    protected abstract void AddCubes(CubeData cubeData, List<CubeData> cubes);
+
+    /// <summary>Picked again: as a new prop of its kind is, with no colour chosen.</summary>
+    public virtual void Renew()
+    {
+    }
 
     public virtual bool IsChange() => false;
 
@@ -36,10 +52,9 @@ public abstract class PropBase : IPropBase
     }
 
     /// <summary>The tapped cube, then its present neighbours in all eight directions.</summary>
-    protected List<CubeData> GetBlock(CubeData cubeData)
+    protected void AddBlock(CubeData cubeData, List<CubeData> cubes)
     {
-        var cubes = new List<CubeData>(9) { cubeData };
+        cubes.Add(cubeData);
         Host.Board.GetEightDirItems(cubes, cubeData);
-        return cubes;
     }
 }

@@ -5,12 +5,7 @@ public sealed class ReflashProp(IPropHost host) : PropBase(host)
 {
     public override FightItemType Kind => FightItemType.Reflash;
 
-    public override List<CubeData> GetCubes(CubeData cubeData)
-    {
-        var cubes = new List<CubeData>();
-        Host.Board.GetRemainNum(cubes);
-        return cubes;
-    }
+    protected override void AddCubes(CubeData cubeData, List<CubeData> cubes) => Host.Board.GetRemainNum(cubes);
 
     public override bool IsReflash() => true;
 
