@@ -30,6 +30,8 @@ public sealed partial class FightComponent
 
     // Sizes the pools the fight draws on when it loads, so none grows, and makes garbage, in play; the bursts
     // of a whole board and the prop choice a passed level opens are built now too.
+    private const int BusiestDrawList = 1024;
+
     private void ReservePools()
     {
         Game.UI.PrepareUIForm(UIFormId.ItemSelectForm);
@@ -39,6 +41,8 @@ public sealed partial class FightComponent
         ReferencePool.Reserve<ShowAddScoreEventArgs>(CUBE_WH * CUBE_WH);
         Engine.Tweens.Reserve(BusiestMoment);
         Engine.Sequences.Reserve(CUBE_WH);
+        // A fight with its bursts and the level end's panels draws several hundred commands; growing the list in play makes garbage.
+        Engine.Renderer.DrawList.Reserve(BusiestDrawList);
     }
 
     /// <summary>The fight scene's pictures, burst looks, prop effects and celebration.</summary>

@@ -58,8 +58,7 @@ public struct DrawCommand
 /// <summary>The frame's draw commands in back-to-front order. Reused every frame.</summary>
 public sealed class DrawList
 {
-    // Room for the busiest screens (a fight with its bursts, the level end's panels) from the start: growing a frame's list makes garbage.
-    private DrawCommand[] _commands = new DrawCommand[1024];
+    private DrawCommand[] _commands = new DrawCommand[256];
 
     public Color ClearColor { get; set; } = Color.Black;
 
@@ -70,6 +69,13 @@ public sealed class DrawList
     public ref DrawCommand this[int index] => ref _commands[index];
 
     public void Clear() => Count = 0;
+
+    /// <summary>Makes room for <paramref name="count"/> commands now, so a busier frame later does not grow the list.</summary>
+    public void Reserve(int count)
+    {
+        if (count > _commands.Length)
+            Array.Resize(ref _commands, count);
+    }
 
     public void Add(in DrawCommand command)
     {
