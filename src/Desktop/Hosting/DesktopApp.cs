@@ -133,7 +133,10 @@ public sealed class DesktopApp
             Console.WriteLine($"recorded {recording.FrameCount} frames{(recording.Overflowed ? " (a buffer ran out)" : "")} to {recordPath}");
         }
         if (_options.ReportMemory)
-            Console.WriteLine(PeakMemory.Describe());
+        {
+            var (held, freed, late) = backend.MediaLoader.PictureCounts();
+            Console.WriteLine($"{PeakMemory.Describe()}; pictures on the GPU at the end: {held} held, {freed} freed, {late} made again while drawn");
+        }
         if (bench is not null)
             Console.WriteLine(bench.Report(busyFight is null ? null : $"{busyFight.TimedCrushes} crushing taps in the timed frames"));
         // A scripted run that could not start the game must not look like a success.

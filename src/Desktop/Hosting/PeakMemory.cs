@@ -19,7 +19,11 @@ public static class PeakMemory
         return null;
     }
 
-    /// <summary>"peak resident memory (VmHWM): 192.4 MiB", or that it is unknown here.</summary>
-    public static string Describe() =>
-        ResidentPeakBytes() is { } bytes ? $"peak resident memory (VmHWM): {bytes / 1048576.0:F1} MiB" : "peak resident memory: not known on this system";
+    /// <summary>"peak resident memory (VmHWM): 192.4 MiB; managed heap …", or that the peak is unknown here.</summary>
+    public static string Describe()
+    {
+        var gc = GC.GetGCMemoryInfo();
+        var managed = $"managed heap {gc.HeapSizeBytes / 1048576.0:F1} MiB, {gc.TotalCommittedBytes / 1048576.0:F1} MiB committed";
+        return ResidentPeakBytes() is { } bytes ? $"peak resident memory (VmHWM): {bytes / 1048576.0:F1} MiB; {managed}" : $"peak resident memory: not known on this system; {managed}";
+    }
 }

@@ -51,7 +51,7 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
         var image = _decoder.Take(fullPath);
         try
         {
-            return FromImage(image, fullPath);
+            return Upload(image, fullPath, fromFile: true);
         }
         finally
         {
@@ -60,16 +60,69 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
     }
 
     /// <summary>Uploads a picture made in memory (the render test's art).</summary>
-    public Texture FromImage(Image image, string name)
+    public Texture FromImage(Image image, string name) => Upload(image, name, fromFile: false);
+
+    // A picture from a file can be freed while nothing draws it: it is decoded and uploaded again when wanted.
+    private Texture Upload(Image image, string name, bool fromFile)
     {
         var opaque = IsOpaque(ref image);
-        var texture = Raylib.LoadTextureFromImage(image);
-        if (!Raylib.IsTextureValid(texture))
-            throw new IOException($"the GPU refused the picture {name}");
-        var gpu = new GpuTexture(texture, new PictureSource(false, [new PicturePart(name, 0, 0)]));
+        var texture = UploadOrThrow(image, name);
+        var gpu = fromFile
+            ? new GpuTexture(texture, new PictureSource(false, [new PicturePart(name, 0, 0)]), Remake)
+            : new GpuTexture(texture);
         _textures.Add(gpu);
         return new Texture(name, texture.Width, texture.Height, new GpuPicture(gpu, opaque: opaque));
     }
+
+    private static Texture2D UploadOrThrow(Image image, string name)
+    {
+        var texture = Raylib.LoadTextureFromImage(image);
+        if (!Raylib.IsTextureValid(texture))
+            throw new IOException($"the GPU refused the picture {name}");
+        return texture;
+    }
+
+    // The file was read whole once; should it have gone since, the picture is made blank rather than stopping the frame.
+    private static Texture2D Remake(GpuTexture gpu)
+    {
+        var path = gpu.Source!.Parts[0].Path;
+        Image image;
+        try
+        {
+            image = PictureDecoder.Decode(path);
+        }
+        catch (IOException e)
+        {
+            Log.Error($"A freed picture could not be read again ({e.Message}); it is drawn blank.");
+            image = Raylib.GenImageColor(1, 1, new Raylib_cs.Color(0, 0, 0, 0));
+        }
+        try
+        {
+            return UploadOrThrow(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public bool FreeTexture(Texture texture)
+    {
+        if (texture.NativeHandle is not GpuPicture { Gpu: { CanBeFreed: true } gpu })
+            return false;
+        gpu.Free();
+        return true;
+    }
+
+    public void ReloadTexture(Texture texture)
+    {
+        if (texture.NativeHandle is GpuPicture picture)
+            picture.Gpu.Restore();
+    }
+
+    /// <summary>Pictures held on the GPU now, and freed ones, of those made from files.</summary>
+    public (int Held, int Freed, int LateRestores) PictureCounts() =>
+        (_textures.Count(t => !t.Freed), _textures.Count(t => t.Freed), _textures.Sum(t => t.LateRestores));
 
     private static bool IsOpaque(ref Image image)
     {
