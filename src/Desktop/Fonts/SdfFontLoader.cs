@@ -19,8 +19,13 @@ public static class SdfFontLoader
         }
         if (!Raylib.IsImageValid(atlas))
             throw new IOException($"{path}: the atlas picture inside is not a readable PNG.");
-        var distance = DistanceChannel(ref atlas);
-        Raylib.UnloadImage(atlas);
+        // Our atlases hold the distance alone already; an older grey-and-alpha one is cut down to it.
+        var distance = atlas;
+        if (atlas.Format != PixelFormat.UncompressedGrayscale)
+        {
+            distance = DistanceChannel(ref atlas);
+            Raylib.UnloadImage(atlas);
+        }
         var texture = Raylib.LoadTextureFromImage(distance);
         Raylib.UnloadImage(distance);
         // Distance fields want plain bilinear sampling: mipmaps would blur the edge the shader looks for.
