@@ -9,7 +9,7 @@ namespace Tumbo.Tools.BareWindow;
 /// atlases a recording of the game's draws uses, the way the game's loader makes them (the same formats,
 /// filtering, atlases and mip chains), draws the recorded frames over and over for a few seconds with the
 /// same Raylib calls, and prints its peak resident memory. No engine, no game: the calls and the files only.
-/// The game's shaders are not compiled here; their draws use Raylib's default shader.
+/// The game's shaders are compiled from the same sources; their uniforms (the tutorial's cut-out) are not set.
 /// </summary>
 public static class ReplayDraws
 {
@@ -92,6 +92,7 @@ public static class ReplayDraws
     {
         private readonly List<Texture2D> _textures = [];
         private readonly Dictionary<string, Font> _fonts = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, Shader> _shaders = new(StringComparer.Ordinal);
 
         public int FontCount => _fonts.Count;
 
@@ -124,7 +125,21 @@ public static class ReplayDraws
             return font;
         }
 
-        public unsafe Shader Shader(string? name) => new() { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        public unsafe Shader Shader(string? name)
+        {
+            var source = name switch
+            {
+                "Grey" => ShaderSources.Grey,
+                "Sdf" => ShaderSources.Sdf,
+                "Cutout" => ShaderSources.Cutout,
+                _ => null,
+            };
+            if (source is null)
+                return new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+            if (!_shaders.TryGetValue(name!, out var shader))
+                _shaders[name!] = shader = Raylib.LoadShaderFromMemory(null, source);
+            return shader;
+        }
 
         private static Image Decode(string path)
         {
@@ -162,6 +177,8 @@ public static class ReplayDraws
                 Raylib.UnloadTexture(texture);
             foreach (var font in _fonts.Values)
                 Raylib.UnloadFont(font);
+            foreach (var shader in _shaders.Values)
+                Raylib.UnloadShader(shader);
         }
     }
 }

@@ -12,7 +12,7 @@ namespace Tumbo.Desktop;
 public static class DrawRecordingFile
 {
     private static readonly byte[] Magic = "TDRW"u8.ToArray();
-    private const ushort Version = 1;
+    private const ushort Version = 2;
 
     /// <summary>A texture the calls draw with, as the game held it when the recording ended.</summary>
     public readonly record struct TextureEntry(uint Id, int Width, int Height, int Mipmaps, PixelFormat Format, PictureSource? Source);
@@ -48,19 +48,26 @@ public static class DrawRecordingFile
     {
         var textures = new Dictionary<uint, TextureEntry>();
         var shaders = new Dictionary<uint, string?>();
-        var maxOps = 0;
+        int maxOps = 0, maxText = 0, maxVertices = 0;
         for (var f = 0; f < recording.FrameCount; f++)
         {
             var frame = recording.Frame(f);
             maxOps = Math.Max(maxOps, frame.Length);
+            int text = 0, vertices = 0;
             foreach (ref readonly var op in frame)
             {
+                if (op.Kind == DrawOpKind.Text)
+                    text += op.Length + 1;
+                else if (op.Kind == DrawOpKind.Triangles)
+                    vertices += op.Length;
                 var id = op.Texture.Id;
                 if (id != 0 && !textures.ContainsKey(id))
                     textures[id] = objects.Texture(id) ?? new TextureEntry(id, Math.Max(op.Texture.Width, 1), Math.Max(op.Texture.Height, 1), 1, PixelFormat.UncompressedR8G8B8A8, null);
                 if (op.Kind == DrawOpKind.BeginShader)
                     shaders.TryAdd(op.Shader.Id, objects.ShaderName(op.Shader.Id));
             }
+            maxText = Math.Max(maxText, text);
+            maxVertices = Math.Max(maxVertices, vertices);
         }
 
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
@@ -101,7 +108,10 @@ public static class DrawRecordingFile
             writer.Write(name ?? "");
         }
         writer.Write(recording.FrameCount);
+        // The busiest frame's needs, so a reader holds no more than the recording.
         writer.Write(maxOps);
+        writer.Write(maxText);
+        writer.Write(maxVertices);
         for (var f = 0; f < recording.FrameCount; f++)
         {
             var frame = recording.Frame(f);
@@ -198,7 +208,9 @@ public static class DrawRecordingFile
 
             var frames = reader.ReadInt32();
             var maxOps = reader.ReadInt32();
-            var recording = new DrawRecording(Math.Max(frames, 1), Math.Max(maxOps, 1), textBytesPerFrame: 64 * 1024, verticesPerFrame: 64 * 1024);
+            var maxText = reader.ReadInt32();
+            var maxVertices = reader.ReadInt32();
+            var recording = new DrawRecording(Math.Max(frames, 1), Math.Max(maxOps, 1), textBytesPerFrame: Math.Max(maxText, 1), verticesPerFrame: Math.Max(maxVertices, 1));
             for (var f = 0; f < frames; f++)
             {
                 recording.BeginFrame();
