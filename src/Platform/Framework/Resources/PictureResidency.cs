@@ -66,7 +66,9 @@ public sealed class PictureResidency : IFrameUpdatable
     /// <summary>The loader served this picture: it is held, made again now if it was freed.</summary>
     public void Wanted(Texture texture)
     {
-        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_pictures, texture, out _);
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_pictures, texture, out var known);
+        if (!known)
+            entry.LastDrawn = double.NegativeInfinity; // never drawn: older than any scene change
         if (entry.Freed)
         {
             _media.ReloadTexture(texture);
