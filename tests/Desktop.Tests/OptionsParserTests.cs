@@ -14,6 +14,7 @@ public class OptionsParserTests
         { "--frames 3 --frames 7", new DesktopOptions { Frames = 7 } },
         { "--bench --seconds 60", new DesktopOptions { Bench = true, BenchSeconds = 60, Scene = "fight" } },
         { "--seconds=5 --bench --render-test", new DesktopOptions { Bench = true, BenchSeconds = 5, RenderTest = true } },
+        { "--frames 300 --record-draws /tmp/d --report-memory", new DesktopOptions { Frames = 300, RecordDraws = "/tmp/d", ReportMemory = true } },
     };
 
     [Theory]
@@ -41,6 +42,9 @@ public class OptionsParserTests
     [InlineData("--scene map", "not 'map'")]
     [InlineData("--seconds 0 --bench", "above zero")]
     [InlineData("--seconds 10", "--seconds goes with --bench")]
+    [InlineData("--record-draws /tmp/d", "--record-draws goes with --frames")]
+    [InlineData("--record-draws /tmp/d --frames 9 --bench", "not with --bench")]
+    [InlineData("--report-memory=yes", "--report-memory takes no value")]
     public void Refuses_bad_input_with_a_clear_message(string line, string expectedInMessage)
     {
         var result = OptionsParser.Parse(Split(line));

@@ -32,9 +32,13 @@ public static class SdfAtlasBuilder
                 var r = recs[i];
                 list[i] = new SdfGlyph(g.Value, r.X, r.Y, r.Width, r.Height, g.OffsetX, g.OffsetY, g.AdvanceX);
             }
+            // The distance alone (Raylib keeps it in the alpha of grey and alpha): the game reads it as one channel
+            // straight from the decoded picture, with no copy to cut it out.
+            var distance = Raylib.ImageFromChannel(atlas, atlas.Format == PixelFormat.UncompressedGrayAlpha ? 1 : 3);
             int size;
             var ext = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };
-            var png = Raylib.ExportImageToMemory(atlas, ext, &size);
+            var png = Raylib.ExportImageToMemory(distance, ext, &size);
+            Raylib.UnloadImage(distance);
             if (png == null || size <= 0)
                 throw new IOException($"{ttfPath}: the atlas could not be encoded as PNG.");
             var pngBytes = new ReadOnlySpan<byte>(png, size).ToArray();

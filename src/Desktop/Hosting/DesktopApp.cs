@@ -40,12 +40,16 @@ public sealed class DesktopApp
         return folderExists(Path.Combine(resources, "Assets")) ? resources : applicationFolder;
     }
 
+    /// <summary>Frames written by --record-draws: the last two seconds of the run at 60 frames a second.</summary>
+    public const int RecordedFrames = 120;
+
     /// <summary>The window's icon, under the asset root.</summary>
     public const string IconAsset = "Assets/GameMain/UI/AppIcon.png";
 
     public int Run()
     {
-        var busyFight = _options.Bench && !_options.RenderTest && _options.Scene == "fight" ? new BusyFightBench() : null;
+        var measured = _options.Bench || _options.RecordDraws is not null || _options.ReportMemory;
+        var busyFight = measured && !_options.RenderTest && _options.Scene == "fight" ? new BusyFightBench() : null;
         var ownProfile = busyFight is not null && _options.ProfileDir is null ? BusyFightBench.CreateProfile() : null;
         try
         {
@@ -70,6 +74,7 @@ public sealed class DesktopApp
 
         var bench = _options.Bench ? new FrameBench(Scenario(busyFight), _options.BenchSeconds, backend.WindowRenderer) : null;
         var frameLimit = _options.Frames;
+        var recordFrom = frameLimit is { } limit && _options.RecordDraws is not null ? Math.Max(0, limit - RecordedFrames) : -1;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         var frame = 0;
@@ -82,6 +87,8 @@ public sealed class DesktopApp
                 var seconds = frame == 0 ? 1f / 60f : (float)(now - last).TotalSeconds;
                 last = now;
 
+                if (frame == recordFrom)
+                    backend.WindowRenderer.Recording = new DrawRecording(RecordedFrames);
                 Raylib.BeginDrawing();
                 game.Engine.Step(seconds);
                 windowSize?.Update();
@@ -119,6 +126,17 @@ public sealed class DesktopApp
             game.Session?.Services.Setting.Dispose();
         }
 
+        if (backend.WindowRenderer.Recording is { } recording && _options.RecordDraws is { } recordPath)
+        {
+            DrawRecordingFile.Write(recordPath, recording, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), AssetRoot,
+                new GameDrawObjects(backend.MediaLoader, backend.Shaders));
+            Console.WriteLine($"recorded {recording.FrameCount} frames{(recording.Overflowed ? " (a buffer ran out)" : "")} to {recordPath}");
+        }
+        if (_options.ReportMemory)
+        {
+            var (held, freed, late) = backend.MediaLoader.PictureCounts();
+            Console.WriteLine($"{PeakMemory.Describe()}; pictures on the GPU at the end: {held} held, {freed} freed, {late} made again while drawn");
+        }
         if (bench is not null)
             Console.WriteLine(bench.Report(busyFight is null ? null : $"{busyFight.TimedCrushes} crushing taps in the timed frames"));
         // A scripted run that could not start the game must not look like a success.

@@ -25,5 +25,11 @@ public sealed record DesktopOptions
 
     public bool RenderTest { get; init; }
 
+    /// <summary>Write the Raylib calls of the run's last frames, with the files they draw from, to this file (with <see cref="Frames"/>).</summary>
+    public string? RecordDraws { get; init; }
+
+    /// <summary>Print the peak resident memory when the run ends.</summary>
+    public bool ReportMemory { get; init; }
+
     public bool Help { get; init; }
 }

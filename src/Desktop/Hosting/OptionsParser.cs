@@ -17,6 +17,10 @@ public static class OptionsParser
           --seconds N          with --bench: time N seconds of busy fight (no replay)
           --render-test        show a fixed scene that exercises every kind of drawing
           --scene fight        go from the main screen straight into a fight (for testing)
+          --record-draws FILE  with --frames: write the last frames' Raylib calls and the
+                               pictures and fonts they use to FILE, for BareWindow --replay
+          --report-memory      print the peak resident memory when the run ends
+                               (with --scene fight, these two keep the fight busy)
           --ads simulate       show a stand-in advert for every video, to try watching and skipping
           --help               show this text
 
@@ -40,6 +44,16 @@ public static class OptionsParser
                 case "--render-test":
                     options = options with { RenderTest = true };
                     break;
+                case "--report-memory":
+                    options = options with { ReportMemory = true };
+                    break;
+                case "--record-draws":
+                {
+                    if (!TryValue(args, ref i, name, inlineValue, out var text, out var error))
+                        return OptionsParseResult.Fail(error);
+                    options = options with { RecordDraws = text };
+                    break;
+                }
                 case "--frames":
                 {
                     if (!TryValue(args, ref i, name, inlineValue, out var text, out var error))
@@ -93,9 +107,11 @@ public static class OptionsParser
                 default:
                     return OptionsParseResult.Fail($"Unknown option '{args[i]}'.");
             }
-            if (inlineValue is not null && name is "--help" or "-h" or "--bench" or "--render-test")
+            if (inlineValue is not null && name is "--help" or "-h" or "--bench" or "--render-test" or "--report-memory")
                 return OptionsParseResult.Fail($"{name} takes no value.");
         }
+        if (options.RecordDraws is not null && (options.Frames is null || options.Bench))
+            return OptionsParseResult.Fail("--record-draws goes with --frames, and not with --bench.");
         if (options.BenchSeconds is not null)
         {
             if (!options.Bench)

@@ -84,6 +84,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     public RaylibInput WindowInput { get; }
     public RaylibRenderer WindowRenderer { get; }
     public RaylibMedia MediaLoader => _media;
+    public ShaderSet Shaders => _shaders;
 
     public IInputSource Input => WindowInput;
     public IRenderer Renderer => WindowRenderer;

@@ -7,6 +7,8 @@ namespace Tumbo.Desktop;
 /// mipmaps; once its pictures have been drawn at less than <see cref="MipmapBelow"/> of their size in
 /// <see cref="SmallFrames"/> frames in a row, it gets its mip chain and trilinear filtering, so only pictures
 /// that stay shrunk pay for them (one that merely pops in or shrinks away with a scale tween does not).
+/// A texture made from files can be freed while its pictures are still referenced (<see cref="Free"/>): it is
+/// made again from its <see cref="Source"/> when asked for, so nothing ever draws a freed texture.
 /// </summary>
 public sealed class GpuTexture
 {
@@ -16,21 +18,50 @@ public sealed class GpuTexture
     /// <summary>Frames drawn small before the mip chain is made: about half a second at 60 frames a second.</summary>
     public const int SmallFrames = 30;
 
+    private readonly Func<GpuTexture, Texture2D>? _remake;
     private Texture2D _texture;
     private ShrinkWatch _shrink;
     private bool _mipmapsWanted;
     private Task<Image>? _chain;
     private bool _unloaded;
+    private bool _freed;
 
-    public GpuTexture(Texture2D texture)
+    /// <param name="source">The files it was made from, for a recording of the draws; null for a picture made in memory.</param>
+    /// <param name="remake">Makes it again after <see cref="Free"/>; null for one that is never freed.</param>
+    public GpuTexture(Texture2D texture, PictureSource? source = null, Func<GpuTexture, Texture2D>? remake = null)
     {
         _texture = texture;
+        Source = source;
+        _remake = remake;
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
     }
 
-    public Texture2D Texture => _texture;
+    /// <summary>The texture to draw with; made again first when it was freed.</summary>
+    public Texture2D Texture
+    {
+        get
+        {
+            if (_freed)
+            {
+                // Drawn while freed: whoever freed it was wrong about its last use.
+                Restore();
+                LateRestores++;
+            }
+            return _texture;
+        }
+    }
+
+    public PictureSource? Source { get; }
 
     public bool Mipmapped => _texture.Mipmaps > 1;
+
+    /// <summary>Its GPU memory is given back; it is made again when next asked for.</summary>
+    public bool Freed => _freed;
+
+    public bool CanBeFreed => _remake is not null;
+
+    /// <summary>Times it was asked for while freed, and made again on the spot.</summary>
+    public int LateRestores { get; private set; }
 
     /// <summary>
     /// Notes a draw in frame <paramref name="frame"/> at <paramref name="pixelsPerTexel"/> window pixels per texel (the
@@ -52,7 +83,7 @@ public sealed class GpuTexture
     /// </summary>
     public bool AdvanceMipmaps()
     {
-        if (Mipmapped || _unloaded)
+        if (Mipmapped || _unloaded || _freed)
             return true;
         if (_chain is null)
         {
@@ -77,12 +108,38 @@ public sealed class GpuTexture
         return true;
     }
 
+    /// <summary>Gives the GPU memory back, keeping what is needed to make it again; only for one that can be made again.</summary>
+    public void Free()
+    {
+        if (_freed || _remake is null)
+            return;
+        if (_chain is not null)
+            Raylib.UnloadImage(TakeChain());
+        Raylib.UnloadTexture(_texture);
+        _freed = true;
+        // A picture drawn small again earns its mip chain again.
+        _shrink = default;
+        _mipmapsWanted = false;
+    }
+
+    /// <summary>Makes a freed texture again, without its mip chain.</summary>
+    public void Restore()
+    {
+        if (!_freed)
+            return;
+        _texture = _remake!(this);
+        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+        _freed = false;
+    }
+
     public void Unload()
     {
         _unloaded = true;
         if (_chain is not null)
             Raylib.UnloadImage(TakeChain());
-        Raylib.UnloadTexture(_texture);
+        if (!_freed)
+            Raylib.UnloadTexture(_texture);
+        _freed = true;
     }
 
     // The picture's pixels followed by its smaller levels, in memory Raylib frees; the picture given is freed.
@@ -107,6 +164,14 @@ public sealed class GpuTexture
         return levels;
     }
 }
+
+/// <summary>
+/// The files a texture was made from: one picture, or the pictures of an atlas, each with its top-left
+/// corner in the texture. Paths are full paths.
+/// </summary>
+public sealed record PictureSource(bool IsAtlas, IReadOnlyList<PicturePart> Parts);
+
+public readonly record struct PicturePart(string Path, int X, int Y);
 
 /// <summary>
 /// Counts the frames in a row a texture is drawn shrunk in, once a frame, until it has been in enough. A frame

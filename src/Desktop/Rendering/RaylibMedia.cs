@@ -51,7 +51,7 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
         var image = _decoder.Take(fullPath);
         try
         {
-            return FromImage(image, fullPath);
+            return Upload(image, fullPath, fromFile: true);
         }
         finally
         {
@@ -60,16 +60,69 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
     }
 
     /// <summary>Uploads a picture made in memory (the render test's art).</summary>
-    public Texture FromImage(Image image, string name)
+    public Texture FromImage(Image image, string name) => Upload(image, name, fromFile: false);
+
+    // A picture from a file can be freed while nothing draws it: it is decoded and uploaded again when wanted.
+    private Texture Upload(Image image, string name, bool fromFile)
     {
         var opaque = IsOpaque(ref image);
-        var texture = Raylib.LoadTextureFromImage(image);
-        if (!Raylib.IsTextureValid(texture))
-            throw new IOException($"the GPU refused the picture {name}");
-        var gpu = new GpuTexture(texture);
+        var texture = UploadOrThrow(image, name);
+        var gpu = fromFile
+            ? new GpuTexture(texture, new PictureSource(false, [new PicturePart(name, 0, 0)]), Remake)
+            : new GpuTexture(texture);
         _textures.Add(gpu);
         return new Texture(name, texture.Width, texture.Height, new GpuPicture(gpu, opaque: opaque));
     }
+
+    private static Texture2D UploadOrThrow(Image image, string name)
+    {
+        var texture = Raylib.LoadTextureFromImage(image);
+        if (!Raylib.IsTextureValid(texture))
+            throw new IOException($"the GPU refused the picture {name}");
+        return texture;
+    }
+
+    // The file was read whole once; should it have gone since, the picture is made blank rather than stopping the frame.
+    private static Texture2D Remake(GpuTexture gpu)
+    {
+        var path = gpu.Source!.Parts[0].Path;
+        Image image;
+        try
+        {
+            image = PictureDecoder.Decode(path);
+        }
+        catch (IOException e)
+        {
+            Log.Error($"A freed picture could not be read again ({e.Message}); it is drawn blank.");
+            image = Raylib.GenImageColor(1, 1, new Raylib_cs.Color(0, 0, 0, 0));
+        }
+        try
+        {
+            return UploadOrThrow(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public bool FreeTexture(Texture texture)
+    {
+        if (texture.NativeHandle is not GpuPicture { Gpu: { CanBeFreed: true } gpu })
+            return false;
+        gpu.Free();
+        return true;
+    }
+
+    public void ReloadTexture(Texture texture)
+    {
+        if (texture.NativeHandle is GpuPicture picture)
+            picture.Gpu.Restore();
+    }
+
+    /// <summary>Pictures held on the GPU now, and freed ones, of those made from files.</summary>
+    public (int Held, int Freed, int LateRestores) PictureCounts() =>
+        (_textures.Count(t => !t.Freed), _textures.Count(t => t.Freed), _textures.Sum(t => t.LateRestores));
 
     private static bool IsOpaque(ref Image image)
     {
@@ -162,7 +215,7 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
                 var texture = Raylib.LoadTextureFromImage(atlas);
                 if (!Raylib.IsTextureValid(texture))
                     throw new IOException($"the GPU refused the atlas for {asked}");
-                var gpu = new GpuTexture(texture);
+                var gpu = new GpuTexture(texture, new PictureSource(true, [.. images.Select((m, i) => new PicturePart(m.Path, (int)corners[i].X, (int)corners[i].Y))]));
                 _textures.Add(gpu);
                 for (var i = 0; i < images.Count; i++)
                 {
@@ -207,7 +260,7 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
         path = Path.GetFullPath(path);
         if (!_sdfFonts.TryGetValue(path, out var native))
         {
-            native = LoadSdf(path);
+            native = new NativeFont(SdfFontLoader.Load(path), FontKind.Sdf);
             _sdfFonts[path] = native;
             _fonts.Add(native.Font);
         }
@@ -234,70 +287,12 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
         return new NativeFont(font, FontKind.Bitmap);
     }
 
-    private static unsafe NativeFont LoadSdf(string path)
-    {
-        var file = SdfFontFile.Read(path);
-        Image atlas;
-        fixed (byte* png = file.AtlasPng)
-        {
-            var ext = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };
-            atlas = Raylib.LoadImageFromMemory(ext, png, file.AtlasPng.Length);
-        }
-        if (!Raylib.IsImageValid(atlas))
-            throw new IOException($"{path}: the atlas picture inside is not a readable PNG.");
-        var distance = DistanceChannel(ref atlas);
-        Raylib.UnloadImage(atlas);
-        var texture = Raylib.LoadTextureFromImage(distance);
-        Raylib.UnloadImage(distance);
-        // Distance fields want plain bilinear sampling: mipmaps would blur the edge the shader looks for.
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+    /// <summary>A texture this loader made, by its GPU id (for a recording of the draws).</summary>
+    public GpuTexture? TextureById(uint id) => _textures.Find(t => !t.Freed && t.Texture.Id == id);
 
-        var count = file.Glyphs.Count;
-        var font = new Font
-        {
-            BaseSize = file.BaseSize,
-            GlyphCount = count,
-            GlyphPadding = file.Padding,
-            Texture = texture,
-            // Raylib's allocator, so UnloadFont can free them.
-            Recs = (Rectangle*)Raylib.MemAlloc((uint)(sizeof(Rectangle) * count)),
-            Glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(sizeof(GlyphInfo) * count)),
-        };
-        for (var i = 0; i < count; i++)
-        {
-            var g = file.Glyphs[i];
-            font.Recs[i] = new Rectangle(g.X, g.Y, g.Width, g.Height);
-            font.Glyphs[i] = new GlyphInfo { Value = g.Codepoint, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX };
-        }
-        return new NativeFont(font, FontKind.Sdf);
-    }
-
-    /// <summary>
-    /// The atlas's alpha (the distance, all the shader reads) as a one-channel image: half the memory of grey
-    /// and alpha. Raylib's own channel pick would convert the whole atlas to colours first.
-    /// </summary>
-    private static unsafe Image DistanceChannel(ref Image atlas)
-    {
-        var count = atlas.Width * atlas.Height;
-        var (stride, offset) = atlas.Format switch
-        {
-            PixelFormat.UncompressedGrayAlpha => (2, 1),
-            PixelFormat.UncompressedR8G8B8A8 => (4, 3),
-            PixelFormat.UncompressedGrayscale => (1, 0),
-            _ => (0, 0),
-        };
-        if (stride == 0)
-        {
-            Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
-            return Raylib.ImageFromChannel(atlas, 3);
-        }
-        // Raylib's allocator, so UnloadImage can free it.
-        var data = (byte*)Raylib.MemAlloc((uint)count);
-        var source = (byte*)atlas.Data;
-        for (var i = 0; i < count; i++)
-            data[i] = source[i * stride + offset];
-        return new Image { Data = data, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-    }
+    /// <summary>The file a font with this atlas texture was loaded from, or null.</summary>
+    public string? FontFileOf(uint textureId) =>
+        _sdfFonts.FirstOrDefault(f => f.Value.Font.Texture.Id == textureId).Key;
 
     private static void RequireFile(string path)
     {

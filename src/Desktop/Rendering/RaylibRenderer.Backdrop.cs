@@ -19,7 +19,7 @@ public sealed partial class RaylibRenderer
         if (_backdropPicture.Texture.Width != windowWidth || _backdropPicture.Texture.Height != windowHeight)
         {
             UnloadBackdrop();
-            if (!TryLoadColourTarget(windowWidth, windowHeight, out _backdropPicture))
+            if (!ColourTarget.TryLoad(windowWidth, windowHeight, out _backdropPicture))
             {
                 _noBackdrop = true;
                 Log.Warning("No picture to draw the backdrop into could be made; each frame is drawn whole.");
@@ -32,31 +32,6 @@ public sealed partial class RaylibRenderer
         DrawLayers(list, 0, _backdrop.Cached);
         EndPicture();
         return true;
-    }
-
-    // Raylib's own render texture comes with a depth buffer as big again, which nothing here uses.
-    private static unsafe bool TryLoadColourTarget(int width, int height, out RenderTexture2D target)
-    {
-        target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        if (target.Id == 0)
-            return false;
-        Rlgl.EnableFramebuffer(target.Id);
-        target.Texture = new Texture2D
-        {
-            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = width,
-            Height = height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        var complete = target.Texture.Id != 0 && Rlgl.FramebufferComplete(target.Id);
-        Rlgl.DisableFramebuffer();
-        if (complete)
-            return true;
-        Raylib.UnloadRenderTexture(target);
-        target = default;
-        return false;
     }
 
     private void DrawBackdrop()

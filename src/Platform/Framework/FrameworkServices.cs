@@ -26,7 +26,7 @@ public sealed class FrameworkServices
         Event = new EventBus();
         Resource = new ResourceLoader(options.AssetRoot, backend.Media, backend.Audio, clock);
         Procedure = new ProcedureManager();
-        Scene = new SceneLoader(world, Resource, Event);
+        Scene = new SceneLoader(world, Resource, Event, Resource.Pictures);
         DataTable = new DataTableService(Resource, Event);
         Config = new ConfigService(Resource, Event);
         Localization = new DictionaryService(Resource, Event, options.SystemLanguage);
@@ -37,6 +37,8 @@ public sealed class FrameworkServices
         UIEvents = UIEventSystem.Install(engine);
 
         engine.AddUpdater(ResourceLoader.Stage, Resource);
+        Resource.Pictures.Draws = engine.Renderer.DrawList;
+        engine.AddUpdater(PictureResidency.Stage, Resource.Pictures);
         engine.AddUpdater(EventBus.Stage, Event);
         engine.AddUpdater(ProcedureManager.Stage, Procedure);
         engine.AddUpdater(UIFormManager.Stage, UI);

@@ -252,6 +252,9 @@ public sealed class HeadlessMedia : IMediaLoader
             throw new IOException($"file not found: {fullPath}");
         return new FontAsset(fullPath, kind, baseSize);
     }
+
+    // A headless picture holds nothing, but is freed and reloaded like a window's, so tests see the same bookkeeping.
+    public bool FreeTexture(Texture texture) => true;
 }
 
 /// <summary>Predictable metrics: half the size per Latin character, the full size per CJK one.</summary>

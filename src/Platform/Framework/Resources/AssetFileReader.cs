@@ -2,7 +2,8 @@ namespace Tumbo.Platform.Framework;
 
 /// <summary>
 /// Turns an asset path into a loaded object: registered code assets first, then a file under the root,
-/// chosen by variant and read by extension. Pictures (so their textures), fonts and sounds are cached per file.
+/// chosen by variant and read by extension. Pictures (so their textures), fonts and sounds are cached per file;
+/// each picture served is reported to the <see cref="PictureResidency"/>.
 /// </summary>
 internal sealed class AssetFileReader
 {
@@ -10,13 +11,15 @@ internal sealed class AssetFileReader
     private readonly AssetCatalog _catalog;
     private readonly IMediaLoader _media;
     private readonly IAudioDevice _audio;
+    private readonly PictureResidency _pictures;
     private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
     // The same cached objects by the path they were asked for, so a sound played again and again costs no
     // path work or file checks.
     private readonly Dictionary<(string AssetPath, string? Variant), object> _cacheByRequest = [];
 
-    public AssetFileReader(string root, AssetCatalog catalog, IMediaLoader media, IAudioDevice audio)
+    public AssetFileReader(string root, AssetCatalog catalog, IMediaLoader media, IAudioDevice audio, PictureResidency pictures)
     {
+        _pictures = pictures;
         _root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
         _catalog = catalog;
         _media = media;
@@ -46,7 +49,7 @@ internal sealed class AssetFileReader
             return scene;
 
         if (_cacheByRequest.TryGetValue((assetPath, variant), out var known))
-            return known;
+            return Served(known);
 
         var full = TryResolve(assetPath, variant, out var reason) ?? throw new AssetLoadException(reason!);
         if (!File.Exists(full))
@@ -56,12 +59,20 @@ internal sealed class AssetFileReader
             var asset = ReadFile(assetPath, full, Path.GetFullPath(Path.Combine(_root, assetPath)));
             if (asset is not TextAsset)
                 _cacheByRequest[(assetPath, variant)] = asset;
-            return asset;
+            return Served(asset);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             throw new AssetLoadException(e.Message);
         }
+    }
+
+    // A picture asked for is held again, if it was freed, before the asker can draw it.
+    private object Served(object asset)
+    {
+        if (asset is Sprite sprite)
+            _pictures.Wanted(sprite.Texture);
+        return asset;
     }
 
     // basePath is the file without the variant; a variant picture without settings of its own uses the base's.

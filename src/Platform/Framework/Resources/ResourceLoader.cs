@@ -23,8 +23,12 @@ public sealed class ResourceLoader : IResourceLoader, IFrameUpdatable
         ArgumentException.ThrowIfNullOrEmpty(assetRoot);
         Catalog = catalog ?? new AssetCatalog();
         _clock = clock;
-        _reader = new AssetFileReader(assetRoot, Catalog, media, audio);
+        Pictures = new PictureResidency(media);
+        _reader = new AssetFileReader(assetRoot, Catalog, media, audio, Pictures);
     }
+
+    /// <summary>Which of the pictures served are held and which freed; it frees the ones no screen draws.</summary>
+    public PictureResidency Pictures { get; }
 
     public string AssetRoot => _reader.Root;
 

@@ -15,9 +15,12 @@ public sealed class SceneLoader
     private readonly List<Scene> _loaded = [];
     private readonly Dictionary<string, Pending> _loading = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unloading = new(StringComparer.Ordinal);
+    private readonly PictureResidency? _pictures;
 
-    public SceneLoader(World world, IResourceLoader resources, EventBus events)
+    /// <param name="pictures">Told of every scene closed and opened, so it can free what the screens no longer draw.</param>
+    public SceneLoader(World world, IResourceLoader resources, EventBus events, PictureResidency? pictures = null)
     {
+        _pictures = pictures;
         _world = world;
         _resources = resources;
         _events = events;
@@ -72,6 +75,7 @@ public sealed class SceneLoader
         {
             _unloading.Remove(sceneAssetName);
         }
+        _pictures?.SceneClosed();
         _events.Fire(this, UnloadSceneSuccessEventArgs.Create(sceneAssetName, userData));
     }
 
@@ -140,6 +144,7 @@ public sealed class SceneLoader
         if (_world.ActiveScene == scene)
             _world.ActiveScene = previousActive;
         _loaded.Add(scene);
+        _pictures?.SceneOpened();
         _events.Fire(this, LoadSceneSuccessEventArgs.Create(assetPath, duration, pending.UserData));
     }
 
