@@ -60,19 +60,76 @@ public struct ShrinkWatch
 /// <summary>
 /// What a <see cref="Tumbo.Platform.Texture"/> holds on the desktop: a picture at <see cref="X"/>, <see cref="Y"/>
 /// in a GPU texture of its own or in an atlas shared with others, and whether every pixel of it is opaque.
+/// A picture made with an upload (checked whole, its size known) goes to the GPU the first time any of these
+/// is asked for, which is when it is first drawn: the start-up uploads only what its screens show.
 /// </summary>
 public sealed class GpuPicture
 {
-    public GpuPicture(GpuTexture texture, int x = 0, int y = 0, bool opaque = false)
+    private GpuTexture? _gpu;
+    private int _x;
+    private int _y;
+    private bool _opaque;
+    private Action<GpuPicture>? _upload;
+
+    public GpuPicture(GpuTexture texture, int x = 0, int y = 0, bool opaque = false) => Place(texture, x, y, opaque);
+
+    /// <param name="upload">Puts the picture on the GPU and calls <see cref="Place"/>; run once, on the main thread.</param>
+    public GpuPicture(Action<GpuPicture> upload) => _upload = upload;
+
+    public bool OnGpu => _gpu is not null;
+
+    public GpuTexture Gpu
     {
-        Gpu = texture;
-        X = x;
-        Y = y;
-        Opaque = opaque;
+        get
+        {
+            Upload();
+            return _gpu!;
+        }
     }
 
-    public GpuTexture Gpu { get; }
-    public int X { get; }
-    public int Y { get; }
-    public bool Opaque { get; }
+    public int X
+    {
+        get
+        {
+            Upload();
+            return _x;
+        }
+    }
+
+    public int Y
+    {
+        get
+        {
+            Upload();
+            return _y;
+        }
+    }
+
+    public bool Opaque
+    {
+        get
+        {
+            Upload();
+            return _opaque;
+        }
+    }
+
+    public void Place(GpuTexture texture, int x = 0, int y = 0, bool opaque = false)
+    {
+        _gpu = texture;
+        _x = x;
+        _y = y;
+        _opaque = opaque;
+        _upload = null;
+    }
+
+    /// <summary>Puts the picture on the GPU now if it is not there yet.</summary>
+    public void Upload()
+    {
+        if (_upload is not { } upload)
+            return;
+        upload(this);
+        if (_gpu is null)
+            throw new InvalidOperationException("a picture's upload did not place it");
+    }
 }

@@ -6,8 +6,9 @@ namespace Tumbo.Desktop;
 
 /// <summary>
 /// Loads pictures and fonts into GPU objects and keeps them until <see cref="Dispose"/>.
-/// Pictures start without mipmaps (the renderer adds them to those it draws much smaller); the main
-/// screen's pictures are decoded ahead on worker threads so the main thread only uploads them; the
+/// Pictures start without mipmaps (the renderer adds them to those it draws much smaller); the start-up's
+/// pictures are checked and decoded ahead on worker threads; a picture goes to the GPU only when it is first
+/// drawn, so the start-up's check of every picture uploads none and the main screen uploads only its own; the
 /// pictures of <see cref="AtlasFolders"/> share one atlas each; a TrueType face with a prebuilt
 /// distance-field atlas beside it is served from that atlas instead of being rasterised.
 /// </summary>
@@ -25,7 +26,8 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
     private readonly List<GpuTexture> _textures = [];
     private readonly List<Font> _fonts = [];
     private readonly Dictionary<string, NativeFont> _sdfFonts = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, AtlasEntry> _atlasPictures = new(StringComparer.Ordinal);
+    // By file: placed in their atlas, or waiting for it to be built when the first of them is drawn.
+    private readonly Dictionary<string, GpuPicture> _atlasPictures = new(StringComparer.Ordinal);
     private readonly string? _assetRoot;
     private readonly PictureDecoder _decoder = new(Math.Clamp(Environment.ProcessorCount / 2, 1, 4));
 
@@ -43,15 +45,24 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
     {
     }
 
+    /// <summary>The decode's verdict on the file, from the worker that did it ahead when one did.</summary>
+    public string? PictureProblem(string fullPath) => _decoder.Problem(Path.GetFullPath(fullPath));
+
+    /// <summary>The picture, its size known now; it goes to the GPU when it is first drawn.</summary>
     public Texture LoadTexture(string fullPath)
     {
         fullPath = Path.GetFullPath(fullPath);
-        if (AtlasFor(fullPath) is { } group)
-            return AtlasPicture(fullPath, group);
+        var (width, height) = _decoder.Size(fullPath);
+        var picture = AtlasFor(fullPath) is { } group ? AtlasPicture(fullPath, group) : new GpuPicture(p => Upload(p, fullPath));
+        return new Texture(fullPath, width, height, picture);
+    }
+
+    private void Upload(GpuPicture picture, string fullPath)
+    {
         var image = _decoder.Take(fullPath);
         try
         {
-            return FromImage(image, fullPath);
+            picture.Place(Upload(ref image, fullPath), opaque: IsOpaque(ref image));
         }
         finally
         {
@@ -60,15 +71,17 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
     }
 
     /// <summary>Uploads a picture made in memory (the render test's art).</summary>
-    public Texture FromImage(Image image, string name)
+    public Texture FromImage(Image image, string name) =>
+        new(name, image.Width, image.Height, new GpuPicture(Upload(ref image, name), opaque: IsOpaque(ref image)));
+
+    private GpuTexture Upload(ref Image image, string name)
     {
-        var opaque = IsOpaque(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         if (!Raylib.IsTextureValid(texture))
             throw new IOException($"the GPU refused the picture {name}");
         var gpu = new GpuTexture(texture);
         _textures.Add(gpu);
-        return new Texture(name, texture.Width, texture.Height, new GpuPicture(gpu, opaque: opaque));
+        return gpu;
     }
 
     private static bool IsOpaque(ref Image image)
@@ -102,22 +115,21 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
         return null;
     }
 
-    private Texture AtlasPicture(string fullPath, string[] group)
+    private GpuPicture AtlasPicture(string fullPath, string[] group)
     {
-        if (!_atlasPictures.ContainsKey(fullPath))
-            BuildAtlas(group, fullPath);
-        var picture = _atlasPictures[fullPath];
-        return new Texture(fullPath, picture.Width, picture.Height, picture.Picture);
+        if (!_atlasPictures.TryGetValue(fullPath, out var picture))
+            _atlasPictures[fullPath] = picture = new GpuPicture(_ => BuildAtlas(group, fullPath));
+        return picture;
     }
 
-    // Every picture of the group's folders, decoded together; a file that cannot be read fails alone.
+    // Every picture of the group's folders not placed yet, decoded together; a file that cannot be read fails alone.
     private unsafe void BuildAtlas(string[] group, string asked)
     {
         var files = group.Select(f => Path.Combine(_assetRoot!, f)).Where(Directory.Exists)
             .SelectMany(f => Directory.EnumerateFiles(f, "*.png")).Order(StringComparer.Ordinal).ToList();
         if (!files.Contains(asked))
             files.Add(asked);
-        files.RemoveAll(_atlasPictures.ContainsKey);
+        files.RemoveAll(f => _atlasPictures.TryGetValue(f, out var placed) && placed.OnGpu);
         _decoder.DecodeAhead(files);
         var images = new List<(string Path, Image Image)>();
         try
@@ -159,15 +171,14 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
                     var image = images[i].Image;
                     corners[i] = PictureAtlas.Blit(pixels, side, PictureAtlas.Rgba(ref image), image.Width, image.Height, placements[i]);
                 }
-                var texture = Raylib.LoadTextureFromImage(atlas);
-                if (!Raylib.IsTextureValid(texture))
-                    throw new IOException($"the GPU refused the atlas for {asked}");
-                var gpu = new GpuTexture(texture);
-                _textures.Add(gpu);
+                var gpu = Upload(ref atlas, $"the atlas for {asked}");
                 for (var i = 0; i < images.Count; i++)
                 {
-                    var picture = new GpuPicture(gpu, (int)corners[i].X, (int)corners[i].Y);
-                    _atlasPictures[images[i].Path] = new AtlasEntry(picture, images[i].Image.Width, images[i].Image.Height);
+                    var (x, y) = ((int)corners[i].X, (int)corners[i].Y);
+                    if (_atlasPictures.TryGetValue(images[i].Path, out var waiting))
+                        waiting.Place(gpu, x, y);
+                    else
+                        _atlasPictures[images[i].Path] = new GpuPicture(gpu, x, y);
                 }
             }
             finally
@@ -317,6 +328,4 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
         _sdfFonts.Clear();
         _atlasPictures.Clear();
     }
-
-    private readonly record struct AtlasEntry(GpuPicture Picture, int Width, int Height);
 }
