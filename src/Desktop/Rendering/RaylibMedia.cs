@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Raylib_cs;
 using Tumbo.Platform;
 using Texture = Tumbo.Platform.Texture;
@@ -30,20 +31,35 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
     private readonly Dictionary<string, GpuPicture> _atlasPictures = new(StringComparer.Ordinal);
     private readonly string? _assetRoot;
     private readonly PictureDecoder _decoder = new(Math.Clamp(Environment.ProcessorCount / 2, 1, 4));
+    // Distance-field font files read and their atlases decoded on a worker, by full path, until loaded.
+    private readonly ConcurrentDictionary<string, Lazy<SdfAtlas>> _sdfAhead = new(StringComparer.Ordinal);
 
     /// <param name="assetRoot">The folder holding the game's assets ("…/Assets/GameMain"), for atlases; null for none.</param>
     /// <param name="decodeAhead">Full paths of pictures to decode on worker threads at once, in this order.</param>
-    public RaylibMedia(string? assetRoot, IEnumerable<string> decodeAhead)
+    /// <param name="fontsAhead">Full paths of distance-field fonts to read and decode on a worker at once.</param>
+    public RaylibMedia(string? assetRoot, IEnumerable<string> decodeAhead, IEnumerable<string>? fontsAhead = null)
     {
         _assetRoot = assetRoot is not null && Directory.Exists(assetRoot) ? Path.GetFullPath(assetRoot) : null;
         _decoder.DecodeAhead(decodeAhead.Select(Path.GetFullPath).Where(File.Exists));
+        foreach (var font in (fontsAhead ?? []).Select(Path.GetFullPath).Where(File.Exists))
+        {
+            var job = SdfJob(font);
+            if (_sdfAhead.TryAdd(font, job))
+                ThreadPool.QueueUserWorkItem(ReadAhead, job, preferLocal: false);
+        }
     }
 
-    /// <summary>The game's assets (beside the binaries, or in a macOS bundle's resources), its start-up pictures decoded ahead.</summary>
+    /// <summary>
+    /// The game's assets (beside the binaries, or in a macOS bundle's resources), its start-up pictures decoded
+    /// ahead and the fonts of the system's language read ahead.
+    /// </summary>
     public RaylibMedia()
-        : this(Path.Combine(DesktopApp.AssetRoot, "Assets", "GameMain"), StartupPictures.AssetPaths.Select(p => Path.Combine(DesktopApp.AssetRoot, p)))
+        : this(Path.Combine(DesktopApp.AssetRoot, "Assets", "GameMain"), StartupPictures.AssetPaths.Select(InAssetRoot),
+            StartupPictures.FontPaths(DesktopApp.SystemLanguage()).Select(InAssetRoot))
     {
     }
+
+    private static string InAssetRoot(string assetPath) => Path.Combine(DesktopApp.AssetRoot, assetPath);
 
     /// <summary>The decode's verdict on the file, from the worker that did it ahead when one did.</summary>
     public string? PictureProblem(string fullPath) => _decoder.Problem(Path.GetFullPath(fullPath));
@@ -218,7 +234,8 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
         path = Path.GetFullPath(path);
         if (!_sdfFonts.TryGetValue(path, out var native))
         {
-            native = LoadSdf(path);
+            var atlas = _sdfAhead.TryRemove(path, out var job) ? job.Value : ReadSdf(path);
+            native = LoadSdf(atlas);
             _sdfFonts[path] = native;
             _fonts.Add(native.Font);
         }
@@ -245,7 +262,22 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
         return new NativeFont(font, FontKind.Bitmap);
     }
 
-    private static unsafe NativeFont LoadSdf(string path)
+    private static Lazy<SdfAtlas> SdfJob(string path) => new(() => ReadSdf(path), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private static void ReadAhead(Lazy<SdfAtlas> job)
+    {
+        try
+        {
+            _ = job.Value;
+        }
+        catch (IOException)
+        {
+            // Kept in the job: the load of that font gets the same exception.
+        }
+    }
+
+    // Everything but the upload, so it can run on any thread.
+    private static unsafe SdfAtlas ReadSdf(string path)
     {
         var file = SdfFontFile.Read(path);
         Image atlas;
@@ -258,6 +290,12 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
             throw new IOException($"{path}: the atlas picture inside is not a readable PNG.");
         var distance = DistanceChannel(ref atlas);
         Raylib.UnloadImage(atlas);
+        return new SdfAtlas(file, distance);
+    }
+
+    private static unsafe NativeFont LoadSdf(SdfAtlas sdf)
+    {
+        var (file, distance) = sdf;
         var texture = Raylib.LoadTextureFromImage(distance);
         Raylib.UnloadImage(distance);
         // Distance fields want plain bilinear sampling: mipmaps would blur the edge the shader looks for.
@@ -319,6 +357,12 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
     public void Dispose()
     {
         _decoder.Dispose();
+        foreach (var job in _sdfAhead.Values)
+        {
+            if (job.IsValueCreated)
+                Raylib.UnloadImage(job.Value.Distance);
+        }
+        _sdfAhead.Clear();
         foreach (var texture in _textures)
             texture.Unload();
         foreach (var font in _fonts)
@@ -328,4 +372,6 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
         _sdfFonts.Clear();
         _atlasPictures.Clear();
     }
+
+    private readonly record struct SdfAtlas(SdfFontFile File, Image Distance);
 }
