@@ -10,13 +10,15 @@ namespace Tumbo.Desktop;
 public sealed class RaylibAudio : IAudioDevice, IDisposable
 {
     private readonly Dictionary<int, Voice> _voices = [];
+    // Records of ended voices, used again by later plays: a crush plays a sound per cube.
+    private readonly Stack<Voice> _ended = new();
     private readonly List<int> _finished = [];
     private readonly List<AudioClip> _clips = [];
     private int _nextVoice;
 
     private sealed class Voice
     {
-        public required AudioClip Clip { get; init; }
+        public AudioClip Clip = null!;
         public Sound Alias;
         public bool Loop;
     }
@@ -89,24 +91,33 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
                 var alias = Raylib.LoadSoundAlias(sound.Sound);
                 Raylib.SetSoundVolume(alias, volume);
                 Raylib.PlaySound(alias);
-                _voices[id] = new Voice { Clip = clip, Alias = alias, Loop = loop };
+                _voices[id] = NewVoice(clip, alias, loop);
                 break;
             }
             case MusicHandle music:
             {
                 // A stream plays once at a time: a second voice on it takes over.
-                if (music.Voice != 0)
-                    _voices.Remove(music.Voice);
+                if (music.Voice != 0 && _voices.Remove(music.Voice, out var replaced))
+                    _ended.Push(replaced);
                 music.Music.Looping = loop;
                 Raylib.StopMusicStream(music.Music);
                 Raylib.SetMusicVolume(music.Music, volume);
                 Raylib.PlayMusicStream(music.Music);
                 music.Voice = id;
-                _voices[id] = new Voice { Clip = clip, Loop = loop };
+                _voices[id] = NewVoice(clip, default, loop);
                 break;
             }
         }
         return id;
+    }
+
+    private Voice NewVoice(AudioClip clip, Sound alias, bool loop)
+    {
+        var voice = _ended.TryPop(out var ended) ? ended : new Voice();
+        voice.Clip = clip;
+        voice.Alias = alias;
+        voice.Loop = loop;
+        return voice;
     }
 
     public void SetVolume(int voice, float volume)
@@ -164,6 +175,9 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
             Raylib.UnloadSoundAlias(voice.Alias);
         }
         _voices.Remove(id);
+        voice.Clip = null!;
+        voice.Alias = default;
+        _ended.Push(voice);
     }
 
     public void Dispose()

@@ -14,6 +14,9 @@ public sealed class BusyFightBench
     /// <summary>Crushing taps made during timed frames.</summary>
     public int TimedCrushes { get; private set; }
 
+    /// <summary>The last <see cref="Step"/> crushed a group.</summary>
+    public bool Crushed { get; private set; }
+
     /// <summary>Bytes the group search allocated: the bench's own work, not the game's.</summary>
     public long OwnBytes { get; private set; }
 
@@ -34,6 +37,7 @@ public sealed class BusyFightBench
     /// <summary>Call once a frame, after the engine has stepped; <paramref name="timed"/> says the frame is measured.</summary>
     public void Step(bool timed)
     {
+        Crushed = false;
         var fight = TumboGame.TumboGame.Fight;
         // The registry is filled when the launch scene starts; before that it is still null.
         if (fight is null || !fight.GameStarted || !fight.CanTouch || fight.Rules is not { } rules)
@@ -45,6 +49,7 @@ public sealed class BusyFightBench
         if (!found)
             return;
         fight.CubeClick(_group[0]);
+        Crushed = true;
         if (timed)
             TimedCrushes++;
     }

@@ -100,7 +100,7 @@ public sealed class DesktopApp
                 HandleShortcuts(backend.WindowInput.LastKeys, game.Fullscreen);
                 Raylib.EndDrawing();
 
-                bench?.FrameDone((clock.Elapsed - now).TotalMilliseconds, busyFight?.Playable ?? true, busyFight?.OwnBytes ?? 0);
+                bench?.FrameDone((clock.Elapsed - now).TotalMilliseconds, busyFight?.Playable ?? true, busyFight?.OwnBytes ?? 0, busyFight?.Crushed == true);
                 frame++;
 
                 // The player chose to start again as a new player: the profile is already forgotten, and the game

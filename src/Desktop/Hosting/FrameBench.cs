@@ -31,6 +31,9 @@ public sealed class FrameBench
     private readonly double[] _frameCpuMs;
     private readonly double[]? _replayCpuMs;
     private TimeSpan _cpuMark;
+    // What each timed frame did besides drawing, to tell a slow frame's cause: collections, backdrop builds, mip chains.
+    private readonly FrameEvents[] _events;
+    private FrameEvents _eventsMark;
     private DrawCallSummary _busiest;
     private double _timedMs;
     private int _frameIndex;
@@ -52,6 +55,7 @@ public sealed class FrameBench
         _seconds = seconds ?? 0;
         _frameMs = new double[seconds is { } s ? (int)Math.Ceiling(s * MaxFramesPerSecond) : MeasuredFrames];
         _frameCpuMs = new double[_frameMs.Length];
+        _events = new FrameEvents[_frameMs.Length];
         if (renderer is not null && seconds is null)
         {
             _renderer = renderer;
@@ -76,12 +80,18 @@ public sealed class FrameBench
 
     private bool TimeIsUp => _frame == _frameMs.Length || (_seconds > 0 && _timedMs >= _seconds * 1000);
 
-    /// <summary>Counts a finished frame. <paramref name="excludedBytes"/> is the running total the bench's own driver allocated.</summary>
-    public void FrameDone(double frameMs, bool ready = true, long excludedBytes = 0)
+    /// <summary>
+    /// Counts a finished frame. <paramref name="excludedBytes"/> is the running total the bench's own driver allocated;
+    /// <paramref name="tapped"/> says the driver tapped the board in it.
+    /// </summary>
+    public void FrameDone(double frameMs, bool ready = true, long excludedBytes = 0, bool tapped = false)
     {
         var cpu = Environment.CpuUsage.TotalTime;
         var frameCpuMs = (cpu - _cpuMark).TotalMilliseconds;
         _cpuMark = cpu;
+        var events = new FrameEvents(GC.CollectionCount(0), _renderer?.BackdropBuilds ?? 0, _renderer?.MipChainUploads ?? 0);
+        var frameEvents = (events - _eventsMark) with { Tapped = tapped };
+        _eventsMark = events;
         if (_frameIndex++ == 0)
             StartupToFirstFrame = SinceProcessStart();
         if (StartupToMainScreen is null && StartupProbe.MainScreenTakesTaps())
@@ -101,6 +111,7 @@ public sealed class FrameBench
             if (_recording is not null)
                 Replay(_frame);
             _frameCpuMs[_frame] = frameCpuMs;
+            _events[_frame] = frameEvents;
             _frameMs[_frame++] = frameMs;
             _timedMs += frameMs;
             _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
@@ -133,6 +144,19 @@ public sealed class FrameBench
         recording.Clear();
     }
 
+    // The frames at or above the p99, with the replay's time of the same frame: a replay as slow says the pixels
+    // cost it (or the machine was busy for both), a quick one says the game's own work did.
+    private string SlowestFrames(double p99)
+    {
+        var slow = new List<string>();
+        for (var i = 0; i < _frame; i++)
+        {
+            if (_frameMs[i] >= p99)
+                slow.Add($"#{i} {_frameMs[i]:F1}/{_replayMs![i]:F1}{_events[i]}");
+        }
+        return "slowest frames, game/replay ms: " + string.Join(", ", slow);
+    }
+
     public string Report(string? detail = null)
     {
         var scenario = detail is null ? $"scenario: {_scenario}" : $"scenario: {_scenario}; {detail}";
@@ -159,11 +183,23 @@ public sealed class FrameBench
             var replayCpu = FrameStats.Of(_replayCpuMs.AsSpan(0, _frame));
             lines.Add($"CPU time a frame, all threads: game median {gameCpu.Median:F2} ms, replay median {replayCpu.Median:F2} ms, game / replay {gameCpu.Median / replayCpu.Median:F2}");
             lines.Add(_busiest.ToString());
+            lines.Add(SlowestFrames(game.P99));
         }
         lines.Add($"managed allocation in the steady state: {perFrame:F1} bytes per frame");
         lines.Add($"garbage collections in the timed frames: gen0 {_collections[0]}, gen1 {_collections[1]}, gen2 {_collections[2]}");
         return string.Join(Environment.NewLine, lines);
     }
+}
+
+/// <summary>Running counts of what can make a frame slow besides its drawing; a difference is one frame's.</summary>
+public readonly record struct FrameEvents(int Collections, int BackdropBuilds, int MipChainUploads, bool Tapped = false)
+{
+    public static FrameEvents operator -(FrameEvents a, FrameEvents b) =>
+        new(a.Collections - b.Collections, a.BackdropBuilds - b.BackdropBuilds, a.MipChainUploads - b.MipChainUploads);
+
+    public override string ToString() =>
+        (Collections > 0 ? " collection" : "") + (BackdropBuilds > 0 ? " backdrop" : "") + (MipChainUploads > 0 ? " mip chain" : "")
+        + (Tapped ? " tap" : "");
 }
 
 /// <summary>The median and 99th percentile of frame times.</summary>

@@ -24,6 +24,7 @@ public readonly record struct DrawCallSummary(int Frame, int Draws, int TextureC
                 if (texture is null)
                 {
                     if (op.Kind is DrawOpKind.BeginShader or DrawOpKind.EndShader or DrawOpKind.BeginAdditive or DrawOpKind.EndBlend
+                        or DrawOpKind.BeginOpaque or DrawOpKind.EndOpaque
                         or DrawOpKind.Scissor or DrawOpKind.EndScissor)
                         states++;
                     continue;

@@ -23,12 +23,17 @@ public enum DrawOpKind : byte
     Translate,
     Rotate,
     Scale,
+    BeginOpaque,
+    EndOpaque,
+    BeginPicture,
+    EndPicture,
 }
 
 /// <summary>
 /// One Raylib call as the renderer made it. Which fields mean what depends on <see cref="Kind"/>:
 /// rectangles in <see cref="Source"/> and <see cref="Dest"/>, a text's or a triangle list's slice of the
-/// recording's buffers in <see cref="Start"/> and <see cref="Length"/>.
+/// recording's buffers in <see cref="Start"/> and <see cref="Length"/>, a picture drawn into by its texture and its
+/// framebuffer in <see cref="Start"/>.
 /// </summary>
 public struct DrawOp
 {

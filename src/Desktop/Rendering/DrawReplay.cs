@@ -60,6 +60,18 @@ public static class DrawReplay
                 case DrawOpKind.EndBlend:
                     Raylib.EndBlendMode();
                     break;
+                case DrawOpKind.BeginOpaque:
+                    RaylibRenderer.BlendingOff();
+                    break;
+                case DrawOpKind.EndOpaque:
+                    RaylibRenderer.BlendingOn();
+                    break;
+                case DrawOpKind.BeginPicture:
+                    Raylib.BeginTextureMode(new RenderTexture2D { Id = (uint)op.Start, Texture = op.Texture });
+                    break;
+                case DrawOpKind.EndPicture:
+                    Raylib.EndTextureMode();
+                    break;
                 case DrawOpKind.Scissor:
                     Raylib.BeginScissorMode((int)op.Dest.X, (int)op.Dest.Y, (int)op.Dest.Width, (int)op.Dest.Height);
                     break;

@@ -5,8 +5,8 @@ namespace Tumbo.Desktop;
 /// <summary>
 /// A texture on the GPU, shared by the pictures placed in it. It starts with bilinear filtering and no
 /// mipmaps; once its pictures have been drawn at less than <see cref="MipmapBelow"/> of their size in
-/// <see cref="SmallFrames"/> frames, it gets its mip chain and trilinear filtering, so only pictures that
-/// stay shrunk pay for them (one that merely pops in with a scale tween does not).
+/// <see cref="SmallFrames"/> frames in a row, it gets its mip chain and trilinear filtering, so only pictures
+/// that stay shrunk pay for them (one that merely pops in or shrinks away with a scale tween does not).
 /// </summary>
 public sealed class GpuTexture
 {
@@ -18,6 +18,9 @@ public sealed class GpuTexture
 
     private Texture2D _texture;
     private ShrinkWatch _shrink;
+    private bool _mipmapsWanted;
+    private Task<Image>? _chain;
+    private bool _unloaded;
 
     public GpuTexture(Texture2D texture)
     {
@@ -29,29 +32,99 @@ public sealed class GpuTexture
 
     public bool Mipmapped => _texture.Mipmaps > 1;
 
-    /// <summary>Notes a draw in frame <paramref name="frame"/> at <paramref name="pixelsPerTexel"/> window pixels per texel (the smaller axis).</summary>
-    public void DrawnAt(float pixelsPerTexel, long frame)
+    /// <summary>
+    /// Notes a draw in frame <paramref name="frame"/> at <paramref name="pixelsPerTexel"/> window pixels per texel (the
+    /// smaller axis); true once, when the texture has been drawn small long enough to want its mip chain. The caller
+    /// then calls <see cref="AdvanceMipmaps"/> between frames until it is made.
+    /// </summary>
+    public bool DrawnAt(float pixelsPerTexel, long frame)
     {
-        if (Mipmapped || !_shrink.WantsMipmaps(pixelsPerTexel, frame))
-            return;
-        Raylib.GenTextureMipmaps(ref _texture);
-        Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
+        if (Mipmapped || _mipmapsWanted || !_shrink.WantsMipmaps(pixelsPerTexel, frame))
+            return false;
+        _mipmapsWanted = true;
+        return true;
     }
 
-    public void Unload() => Raylib.UnloadTexture(_texture);
+    /// <summary>
+    /// Takes the mip chain one step further; true once it is on the GPU (or could not be made). Call it before a
+    /// frame draws. The chain is made from the texture's pixels on a worker thread and uploaded whole on a later
+    /// frame: the software rasteriser would make it with a draw per level that stalls the frame for milliseconds.
+    /// </summary>
+    public bool AdvanceMipmaps()
+    {
+        if (Mipmapped || _unloaded)
+            return true;
+        if (_chain is null)
+        {
+            var image = Raylib.LoadImageFromTexture(_texture);
+            _chain = Task.Run(() => WithMipChain(image));
+            return false;
+        }
+        if (!_chain.IsCompleted)
+            return false;
+        var levels = TakeChain();
+        // A picture that could not be read back or chained keeps its bilinear filtering.
+        var chained = levels.Mipmaps > 1 ? Raylib.LoadTextureFromImage(levels) : default;
+        Raylib.UnloadImage(levels);
+        if (!Raylib.IsTextureValid(chained) || chained.Mipmaps <= 1)
+        {
+            Raylib.UnloadTexture(chained);
+            return true;
+        }
+        Raylib.UnloadTexture(_texture);
+        _texture = chained;
+        Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
+        return true;
+    }
+
+    public void Unload()
+    {
+        _unloaded = true;
+        if (_chain is not null)
+            Raylib.UnloadImage(TakeChain());
+        Raylib.UnloadTexture(_texture);
+    }
+
+    // The picture's pixels followed by its smaller levels, in memory Raylib frees; the picture given is freed.
+    private static unsafe Image WithMipChain(Image image)
+    {
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+            return image;
+        var (levels, bytes) = MipChain.Size(image.Width, image.Height);
+        var data = (byte*)Raylib.MemAlloc((uint)bytes);
+        var chain = new Span<byte>(data, bytes);
+        new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).CopyTo(chain);
+        MipChain.Build(chain, image.Width, image.Height);
+        var chained = image with { Data = data, Mipmaps = levels };
+        Raylib.UnloadImage(image);
+        return chained;
+    }
+
+    private Image TakeChain()
+    {
+        var levels = _chain!.GetAwaiter().GetResult();
+        _chain = null;
+        return levels;
+    }
 }
 
-/// <summary>Counts the frames a texture is drawn shrunk in, once a frame, until it has been in enough.</summary>
+/// <summary>
+/// Counts the frames in a row a texture is drawn shrunk in, once a frame, until it has been in enough. A frame
+/// without a small draw starts the count again: the cubes of many crushed groups, each shrinking away for a few
+/// frames, never add up to a picture kept small.
+/// </summary>
 public struct ShrinkWatch
 {
     private int _smallFrames;
     private long _lastSmallFrame;
 
-    /// <summary>Notes a draw; true once draws under <see cref="GpuTexture.MipmapBelow"/> have come in <see cref="GpuTexture.SmallFrames"/> frames.</summary>
+    /// <summary>Notes a draw; true once draws under <see cref="GpuTexture.MipmapBelow"/> have come in <see cref="GpuTexture.SmallFrames"/> frames in a row.</summary>
     public bool WantsMipmaps(float pixelsPerTexel, long frame)
     {
         if (pixelsPerTexel >= GpuTexture.MipmapBelow || (_smallFrames > 0 && frame == _lastSmallFrame))
             return false;
+        if (frame != _lastSmallFrame + 1)
+            _smallFrames = 0;
         _lastSmallFrame = frame;
         return ++_smallFrames >= GpuTexture.SmallFrames;
     }

@@ -98,6 +98,44 @@ public sealed partial class RaylibRenderer
         Recording?.Add(new DrawOp { Kind = DrawOpKind.EndBlend });
     }
 
+    // Raylib switches blending on and off at once, not through its batch: what is batched is drawn first.
+    private void BeginOpaque()
+    {
+        BlendingOff();
+        Recording?.Add(new DrawOp { Kind = DrawOpKind.BeginOpaque });
+    }
+
+    private void EndOpaque()
+    {
+        BlendingOn();
+        Recording?.Add(new DrawOp { Kind = DrawOpKind.EndOpaque });
+    }
+
+    /// <summary>Turns blending off until <see cref="BlendingOn"/>; the replay uses it too.</summary>
+    public static void BlendingOff()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+    }
+
+    public static void BlendingOn()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void BeginPicture(RenderTexture2D picture)
+    {
+        Raylib.BeginTextureMode(picture);
+        Recording?.Add(new DrawOp { Kind = DrawOpKind.BeginPicture, Texture = picture.Texture, Start = (int)picture.Id });
+    }
+
+    private void EndPicture()
+    {
+        Raylib.EndTextureMode();
+        Recording?.Add(new DrawOp { Kind = DrawOpKind.EndPicture });
+    }
+
     private void Scissor(Rectangle clip)
     {
         Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);

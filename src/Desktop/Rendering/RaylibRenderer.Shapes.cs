@@ -24,6 +24,12 @@ public sealed partial class RaylibRenderer
 
     private static GpuPicture? PictureOf(in DrawCommand command) => command.Texture?.NativeHandle as GpuPicture;
 
+    private void NoteDrawn(GpuTexture texture, float pixelsPerTexel)
+    {
+        if (texture.DrawnAt(pixelsPerTexel, _frame))
+            _wantMipmaps.Add(texture);
+    }
+
     // Window pixels per texel along the more shrunk axis.
     private float PixelsPerTexel(float width, float height, Rectangle source) =>
         View.Scale * MathF.Min(MathF.Abs(width) / MathF.Max(1f, MathF.Abs(source.Width)), MathF.Abs(height) / MathF.Max(1f, MathF.Abs(source.Height)));
@@ -37,7 +43,7 @@ public sealed partial class RaylibRenderer
         if (PictureOf(command) is { } picture)
         {
             var source = SourceOf(command, picture);
-            picture.Gpu.DrawnAt(PixelsPerTexel(dest.Width, dest.Height, source), _frame);
+            NoteDrawn(picture.Gpu, PixelsPerTexel(dest.Width, dest.Height, source));
             // A negative size mirrors the picture about the pivot.
             if (size.X < 0f)
                 source.Width = -source.Width;
@@ -76,7 +82,7 @@ public sealed partial class RaylibRenderer
             Top = (int)border.W,
             Layout = NPatchLayout.NinePatch,
         };
-        picture.Gpu.DrawnAt(View.Scale * k, _frame);
+        NoteDrawn(picture.Gpu, View.Scale * k);
         BeginLocal(command, k);
         var dest = new Rectangle(-command.Pivot.X * w / k, -(1f - command.Pivot.Y) * h / k, w / k, h / k);
         DrawPatch(picture.Gpu.Texture, patch, dest, ToRaylib(command.Color));
@@ -106,7 +112,8 @@ public sealed partial class RaylibRenderer
         var x0 = -command.Pivot.X * w;
         var y0 = -(1f - command.Pivot.Y) * h;
         var tint = ToRaylib(command.Color);
-        picture?.Gpu.DrawnAt(PixelsPerTexel(w, h, source), _frame);
+        if (picture is not null)
+            NoteDrawn(picture.Gpu, PixelsPerTexel(w, h, source));
 
         BeginLocal(command, 1f);
         if (method is FillHorizontal or FillVertical)

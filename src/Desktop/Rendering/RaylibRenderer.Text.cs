@@ -12,7 +12,7 @@ public sealed partial class RaylibRenderer
     private Font? _defaultFont;
     private byte[] _utf8 = new byte[256];
 
-    private void DrawText(in DrawCommand command, bool additive)
+    private void DrawText(in DrawCommand command, Blend blend)
     {
         var layout = command.Text;
         if (layout is null || layout.Runs.Count == 0)
@@ -23,7 +23,7 @@ public sealed partial class RaylibRenderer
             return;
         var native = layout.Font?.NativeHandle as NativeFont;
         var font = native?.Font ?? (_defaultFont ??= Raylib.GetFontDefault());
-        SetState(native?.Kind == FontKind.Sdf ? ShaderMode.Sdf : ShaderMode.None, additive);
+        SetState(native?.Kind == FontKind.Sdf ? ShaderMode.Sdf : ShaderMode.None, blend);
 
         var size = layout.FontSize;
         // Glyph boxes are one font size tall; centre them in the line.
@@ -33,14 +33,14 @@ public sealed partial class RaylibRenderer
         for (var i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
-            var length = EncodeUtf8(run.Text);
+            var length = EncodeUtf8(run.Chars);
             DrawRun(font, _utf8, length, new Vector2(run.Offset.X, run.Offset.Y + lineInset), size, ToRaylib(run.Color * command.Color));
         }
         PopMatrix();
     }
 
     // The run's text and a closing zero in the shared buffer, which grows only for a longer text; returns the text's length.
-    private int EncodeUtf8(string text)
+    private int EncodeUtf8(ReadOnlySpan<char> text)
     {
         var length = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (_utf8.Length < length)

@@ -10,7 +10,8 @@ namespace Tumbo.Desktop;
 /// <summary>
 /// Draws the engine's draw list straight into the window: one transform maps logical points onto the
 /// letterboxed view, each command is drawn in logical space with y flipped. Shader and blend changes
-/// flush Raylib's batch, so they are switched only when a command needs a different one.
+/// flush Raylib's batch, so they are switched only when a command needs a different one. Opaque pictures
+/// go without blending, and what is drawn at zero alpha is not sent at all.
 /// </summary>
 public sealed partial class RaylibRenderer : IRenderer, IDisposable
 {
@@ -22,10 +23,13 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private readonly Screen _screen;
     private readonly ShaderSet _shaders;
     private readonly Rectangle[] _clips = new Rectangle[MaxClipDepth + 1];
+    private readonly BackdropCache _backdrop = new();
+    // Textures whose mip chains are being made, advanced before each frame draws.
+    private readonly List<GpuTexture> _wantMipmaps = new(8);
     private int _clipDepth;
     private long _frame;
     private ShaderMode _shader;
-    private bool _additive;
+    private Blend _blend;
 
     // White at the centre, clear at the rim: untextured quads that ask for a round dot.
     private readonly Texture2D _softDot;
@@ -47,78 +51,121 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Raylib.SetTextureFilter(_softDot, TextureFilter.Bilinear);
     }
 
-    public void Dispose() => Raylib.UnloadTexture(_softDot);
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(_softDot);
+        UnloadBackdrop();
+    }
 
     public Letterbox View { get; private set; }
+
+    /// <summary>Times the backdrop was drawn anew, for the bench's account of slow frames.</summary>
+    public int BackdropBuilds { get; private set; }
+
+    /// <summary>Mip chains uploaded, for the bench's account of slow frames.</summary>
+    public int MipChainUploads { get; private set; }
 
     /// <summary>Logical height: commands are placed at (x, <see cref="Height"/> - y) in Raylib's y-down space.</summary>
     private float Height => _screen.Height;
 
     public void Render(DrawList list)
     {
-        View = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _screen.Width, _screen.Height);
+        var windowWidth = Raylib.GetScreenWidth();
+        var windowHeight = Raylib.GetScreenHeight();
+        View = Letterbox.Fit(windowWidth, windowHeight, _screen.Width, _screen.Height);
         _frame++;
+        for (var i = _wantMipmaps.Count - 1; i >= 0; i--)
+        {
+            if (!_wantMipmaps[i].AdvanceMipmaps())
+                continue;
+            _wantMipmaps.RemoveAt(i);
+            MipChainUploads++;
+            // The backdrop may hold one of its pictures, drawn as it was before.
+            _backdrop.Redraw();
+        }
         Recording?.BeginFrame();
         var commands = list.Commands;
-        // A view that fills the window is cleared in its own colour at once; with bars beside it, the view is
-        // filled over the bars' colour, unless an opaque picture covering it comes first.
+        var step = _noBackdrop ? BackdropStep.None : _backdrop.Next(commands, list.ClearColor, View, windowWidth, windowHeight);
+        if (step == BackdropStep.Build)
+            step = BuildBackdrop(list, windowWidth, windowHeight) ? BackdropStep.Use : BackdropStep.None;
+        if (step == BackdropStep.Use)
+        {
+            DrawBackdrop();
+            DrawLayers(list, _backdrop.Cached, commands.Length);
+        }
+        else
+        {
+            ClearUnder(list);
+            DrawLayers(list, 0, commands.Length);
+        }
+        Recording?.EndFrame();
+    }
+
+    // A view that fills the window is cleared in its own colour at once; with bars beside it, the window is
+    // cleared in the bars' colour and the view filled over it (unless an opaque picture covering it comes first).
+    private void ClearUnder(DrawList list)
+    {
         var fillsWindow = View.X <= 0f && View.Y <= 0f;
         ClearView(fillsWindow ? ToRaylib(list.ClearColor) : BarColor);
-        if (View.Scale <= 0f)
-        {
-            Recording?.EndFrame();
-            return;
-        }
+    }
 
+    // Commands [start, end) in the view, clipped to it; from the first, the view's own colour where bars are.
+    private void DrawLayers(DrawList list, int start, int end)
+    {
+        if (View.Scale <= 0f)
+            return;
+        var commands = list.Commands;
         PushMatrix();
         Translate(View.X, View.Y);
         Scale(View.Scale);
-        if (!fillsWindow && (commands.Length == 0 || !ViewBounds.Covers(commands[0], commands[0].Texture?.NativeHandle is GpuPicture { Opaque: true }, _screen.Width, _screen.Height)))
+        var fillsWindow = View.X <= 0f && View.Y <= 0f;
+        if (start == 0 && !fillsWindow && (commands.Length == 0 || !ViewBounds.Covers(commands[0], commands[0].Texture?.NativeHandle is GpuPicture { Opaque: true }, _screen.Width, _screen.Height)))
             DrawRect(new Rectangle(0, 0, _screen.Width, _screen.Height), ToRaylib(list.ClearColor));
 
         _clipDepth = 0;
         _clips[0] = new Rectangle(MathF.Round(View.X), MathF.Round(View.Y), MathF.Round(View.Width), MathF.Round(View.Height));
         ApplyClip();
 
-        for (var i = 0; i < commands.Length; i++)
+        for (var i = start; i < end; i++)
             Draw(in commands[i]);
 
-        SetState(ShaderMode.None, additive: false);
+        SetState(ShaderMode.None, Blend.Alpha);
         EndScissor();
         PopMatrix();
-        Recording?.EndFrame();
     }
 
     private void Draw(in DrawCommand command)
     {
+        if (BlendChoice.Invisible(command))
+            return;
         var material = command.Material;
         if (material is not null && material.Shader == Material.DimCutoutShader)
         {
-            SetState(ShaderMode.None, additive: false);
+            SetState(ShaderMode.None, Blend.Alpha);
             DrawDimCutout(command, material);
             return;
         }
 
         if (command.Kind is DrawKind.Quad or DrawKind.Sliced or DrawKind.Filled && ViewBounds.Outside(command, command.Pivot, command.Size, _screen.Width, _screen.Height))
             return;
-        var additive = material is not null && material.Shader == Material.AdditiveShader;
+        var blend = BlendChoice.For(command, OpaqueSource(command));
         var grey = material is not null && material.Shader == Material.GreyShader && material.GetFloat("_Grey") > 0.5f;
         switch (command.Kind)
         {
             case DrawKind.Quad:
-                SetState(grey ? ShaderMode.Grey : ShaderMode.None, additive);
+                SetState(grey ? ShaderMode.Grey : ShaderMode.None, blend);
                 DrawQuad(command);
                 break;
             case DrawKind.Sliced:
-                SetState(grey ? ShaderMode.Grey : ShaderMode.None, additive);
+                SetState(grey ? ShaderMode.Grey : ShaderMode.None, blend);
                 DrawSliced(command);
                 break;
             case DrawKind.Filled:
-                SetState(grey ? ShaderMode.Grey : ShaderMode.None, additive);
+                SetState(grey ? ShaderMode.Grey : ShaderMode.None, blend);
                 DrawFilled(command);
                 break;
             case DrawKind.Text:
-                DrawText(command, additive);
+                DrawText(command, blend);
                 break;
             case DrawKind.ClipBegin:
                 PushClip(command);
@@ -129,7 +176,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    private void SetState(ShaderMode shader, bool additive)
+    // A picture with no clear pixel, or a solid colour (not the soft dot).
+    private static bool OpaqueSource(in DrawCommand command) =>
+        command.Texture is null ? !(command.Kind == DrawKind.Quad && command.Params.X == 1f) : PictureOf(command) is { Opaque: true };
+
+    private void SetState(ShaderMode shader, Blend blend)
     {
         if (shader != _shader)
         {
@@ -139,13 +190,17 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
                 BeginShader(shader == ShaderMode.Grey ? _shaders.Grey : _shaders.Sdf);
             _shader = shader;
         }
-        if (additive != _additive)
+        if (blend != _blend)
         {
-            if (additive)
-                BeginAdditive();
-            else
+            if (_blend == Blend.Additive)
                 EndBlend();
-            _additive = additive;
+            else if (_blend == Blend.Opaque)
+                EndOpaque();
+            if (blend == Blend.Additive)
+                BeginAdditive();
+            else if (blend == Blend.Opaque)
+                BeginOpaque();
+            _blend = blend;
         }
     }
 

@@ -28,9 +28,12 @@ public sealed partial class FightComponent
     // events each, while the fallen cubes' tweens run.
     private const int BusiestMoment = 2 * CUBE_WH * CUBE_WH;
 
-    // Sizes the pools the fight draws on when it loads, so none grows, and makes garbage, in play.
+    // Sizes the pools the fight draws on when it loads, so none grows, and makes garbage, in play; the bursts
+    // of a whole board and the prop choice a passed level opens are built now too.
     private void ReservePools()
     {
+        Game.UI.PrepareUIForm(UIFormId.ItemSelectForm);
+        Game.Entity.PrepareEntities(typeof(BoomEntity), EntityExtension.BoomsGroup, BoomData.EntityTypeId, CUBE_WH * CUBE_WH);
         Game.Entity.Reserve(BusiestMoment);
         ReferencePool.Reserve<BoomData>(CUBE_WH * CUBE_WH);
         ReferencePool.Reserve<ShowAddScoreEventArgs>(CUBE_WH * CUBE_WH);

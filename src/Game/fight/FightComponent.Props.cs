@@ -29,7 +29,7 @@ public sealed partial class FightComponent
         fight.Board.GetRemainNum(cubes);
         // A shuffle picked from the bar acts on no cube of its own, so the rules show no effect for it.
         ShowEffectAt((int)FightItemType.Reflash, FightScene.BoardPosition);
-        StartSequence(DoChangeRandomCubes(cubes));
+        DoChangeRandomCubes(cubes);
         HideHints();
     }
 
@@ -78,13 +78,13 @@ public sealed partial class FightComponent
         switch (applied.Action)
         {
             case PropAction.Crush:
-                StartSequence(DoEliminateCubes(applied.Cubes, PropCrushWait, ownList: false));
+                DoEliminateCubes(applied.Cubes, PropCrushWait, ownList: false);
                 break;
             case PropAction.Recolour:
-                StartSequence(DoChangeCubes(applied.Cubes));
+                DoChangeCubes(applied.Cubes);
                 break;
             case PropAction.Shuffle:
-                StartSequence(DoChangeRandomCubes(applied.Cubes));
+                DoChangeRandomCubes(applied.Cubes);
                 break;
         }
         HideHints();

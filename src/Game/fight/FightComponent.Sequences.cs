@@ -71,29 +71,14 @@ public sealed partial class FightComponent
         freeGroups.Push(list);
     }
 
-    // The crush: cube i scores the first cube's base plus 10 × i, 0.05 s apart; then the board settles.
-    // A tapped group's list is the controller's and goes back once its cubes are gone.
-    private IEnumerator DoEliminateCubes(List<CubeData> items, WaitSeconds delay, bool ownList)
-    {
-        yield return delay;
-        int baseScore = items.Count > 0 ? Fight.GetCrushScore(items, 0) : 0;
-        for (int i = 0; i < items.Count; i++)
-        {
-            Eliminate(items[i], baseScore + FightRules.ScoreStep * i);
-            yield return CrushStep;
-        }
-        if (ownList)
-            GiveBackGroupList(items);
-        bool fell = DoMoveCubeDown();
-        StartSequence(DoMoveCubeLeft(fell));
-    }
+    // The crush's points: cube i scores the first cube's base plus 10 × i.
+    private int CrushBaseScore(List<CubeData> items) => items.Count > 0 ? Fight.GetCrushScore(items, 0) : 0;
 
     // Empty columns close to the left once the cubes have fallen for a while, each moved column sliding to its
-    // new place. The move ends when everything has landed: a falling cube lands WaitExpTime after the columns
-    // start to close, which a moving column outlasts.
-    private IEnumerator DoMoveCubeLeft(bool fell)
+    // new place. Returns the wait until everything has landed: a falling cube lands WaitExpTime after the
+    // columns start to close, which a moving column outlasts.
+    private WaitSeconds CloseColumns(bool fell)
     {
-        yield return fell ? FallWait : NextFrame;
         var moves = columnMoves;
         Fight.DoMoveCubeLeft(moves);
         foreach (var move in moves)
@@ -108,14 +93,7 @@ public sealed partial class FightComponent
             allCubeColEntities[move.FromCol] = null;
             column?.ColsMoveLeft(CubeBoard.GetCubeX(move.ToCol));
         }
-        StartSequence(CubeMoved(moves.Count > 0 ? LeftWait : fell ? FallRestWait : NextFrame));
-    }
-
-    // The end of a move: play on while a group is left, else the level is lost or its bonus runs.
-    private IEnumerator CubeMoved(WaitSeconds wait)
-    {
-        yield return wait;
-        JudgeMove();
+        return moves.Count > 0 ? LeftWait : fell ? FallRestWait : NextFrame;
     }
 
     // The one place a move ends: the board has settled, so the next move may start or the level ends.
@@ -171,23 +149,25 @@ public sealed partial class FightComponent
         Game.UI.OpenUIForm(UIFormId.ItemSelectForm, ItemSelectArgs.Create(IsBigReward, true));
     }
 
-    // The dye and big dye: the rules have recoloured the cubes; paint of the new colour sweeps over them from the left.
-    private IEnumerator DoChangeCubes(List<CubeData> cubes)
+    // The dye and big dye: the rules have recoloured the cubes; paint of the new colour sweeps over them from
+    // the left. A recolouring can leave no group behind; the level must still end then.
+    private void DoChangeCubes(List<CubeData> cubes)
     {
         PlaySweeps(cubes);
-        yield return ChangeWait;
-        // A recolouring can leave no group behind; the level must still end then.
-        JudgeMove();
+        StartSequence(TakeSettling().JudgeAfter(ChangeWait));
     }
 
-    // The shuffle: new colours were drawn by the rules until a group exists; the cubes flip over to them in a wave.
-    private IEnumerator DoChangeRandomCubes(List<CubeData> cubes)
+    // The shuffle: new colours were drawn by the rules until a group exists; the cubes flip over to them in a
+    // wave. With fewer than two cubes even a shuffle leaves no group, and the level must end.
+    private void DoChangeRandomCubes(List<CubeData> cubes)
     {
         PlayFlips(cubes);
-        yield return ChangeWait;
-        // With fewer than two cubes even a shuffle leaves no group, and the level must end.
-        JudgeMove();
+        StartSequence(TakeSettling().JudgeAfter(ChangeWait));
     }
+
+    // A tapped group, or a hammer's or bomb's cubes, crushed after the delay; then the board settles.
+    private void DoEliminateCubes(List<CubeData> items, WaitSeconds delay, bool ownList) =>
+        StartSequence(TakeSettling().Crush(items, delay, ownList));
 
     // Column by column, so the paint reads as one stroke across a big dye's block.
     private void PlaySweeps(List<CubeData> cubes)

@@ -72,7 +72,7 @@ public sealed partial class FightComponent
             NudgeLoneCube(cubeData);
             return;
         }
-        StartSequence(DoEliminateCubes(group, NextFrame, ownList: true));
+        DoEliminateCubes(group, NextFrame, ownList: true);
         HideHints();
     }
 

@@ -119,15 +119,27 @@ public sealed class RecordingRenderer : IRenderer
 public sealed class HeadlessAudio : IAudioDevice
 {
     private readonly Dictionary<int, Voice> _voices = [];
+    // Forgotten voices, made again by later plays, so a long session's recording makes no garbage.
+    private readonly Stack<Voice> _forgotten = new();
     private int _nextVoice;
 
     public sealed class Voice
     {
-        public required AudioClip Clip { get; init; }
+        public AudioClip Clip { get; private set; } = null!;
         public float Volume { get; set; }
-        public bool Loop { get; init; }
-        public bool Playing { get; set; } = true;
+        public bool Loop { get; private set; }
+        public bool Playing { get; set; }
         public int FramesPlayed { get; set; }
+
+        internal Voice Start(AudioClip clip, float volume, bool loop)
+        {
+            Clip = clip;
+            Volume = volume;
+            Loop = loop;
+            Playing = true;
+            FramesPlayed = 0;
+            return this;
+        }
     }
 
     public bool IsReady { get; set; } = true;
@@ -150,7 +162,8 @@ public sealed class HeadlessAudio : IAudioDevice
     public int Play(AudioClip clip, float volume, bool loop)
     {
         var id = ++_nextVoice;
-        _voices[id] = new Voice { Clip = clip, Volume = volume, Loop = loop };
+        var voice = _forgotten.TryPop(out var forgotten) ? forgotten : new Voice();
+        _voices[id] = voice.Start(clip, volume, loop);
         PlayLog.Add(clip.Path);
         return id;
     }
@@ -167,13 +180,18 @@ public sealed class HeadlessAudio : IAudioDevice
             v.Playing = false;
     }
 
-    /// <summary>Forgets the voices that have stopped and the play log, so a long session keeps only what still plays.</summary>
+    /// <summary>
+    /// Forgets the voices that have stopped and the play log, so a long session keeps only what still plays;
+    /// a forgotten voice's record is used again by a later play.
+    /// </summary>
     public void ForgetStopped()
     {
         foreach (var (id, voice) in _voices)
         {
-            if (!voice.Playing)
-                _voices.Remove(id);
+            if (voice.Playing)
+                continue;
+            _voices.Remove(id);
+            _forgotten.Push(voice);
         }
         PlayLog.Clear();
     }

@@ -58,7 +58,8 @@ public struct DrawCommand
 /// <summary>The frame's draw commands in back-to-front order. Reused every frame.</summary>
 public sealed class DrawList
 {
-    private DrawCommand[] _commands = new DrawCommand[256];
+    // Room for the busiest screens (a fight with its bursts, the level end's panels) from the start: growing a frame's list makes garbage.
+    private DrawCommand[] _commands = new DrawCommand[1024];
 
     public Color ClearColor { get; set; } = Color.Black;
 

@@ -2,17 +2,43 @@ using System.Numerics;
 
 namespace Tumbo.Platform;
 
-/// <summary>One piece of text in one colour, placed within its layout.</summary>
+/// <summary>
+/// One piece of text in one colour, placed within its layout. Its characters live in a buffer the run keeps,
+/// so a label whose text changes (a score counting up) lays out again without a new string; the string is
+/// made only when someone asks for <see cref="Text"/>.
+/// </summary>
 public sealed class TextRun
 {
+    // Room a run starts with, so a short text (points, a count, a score) that changes keeps its buffer.
+    private const int StartCapacity = 16;
+
+    private char[] _chars;
+    private int _length;
+    private string? _text;
+
     public TextRun(string text, Vector2 offset, Color color)
     {
-        Text = text;
+        _chars = text.ToCharArray();
+        _length = text.Length;
+        _text = text;
         Offset = offset;
         Color = color;
     }
 
-    public string Text { get; private set; }
+    internal TextRun(ReadOnlySpan<char> text, Vector2 offset, Color color)
+    {
+        _chars = new char[Math.Max(text.Length, StartCapacity)];
+        text.CopyTo(_chars);
+        _length = text.Length;
+        Offset = offset;
+        Color = color;
+    }
+
+    /// <summary>The run's characters; what the backend draws.</summary>
+    public ReadOnlySpan<char> Chars => _chars.AsSpan(0, _length);
+
+    /// <summary>The run's characters as a string, made on first asking after a change.</summary>
+    public string Text => _text ??= new string(Chars);
 
     /// <summary>Top-left of the run relative to the layout's top-left, in points, y growing downwards.</summary>
     public Vector2 Offset { get; private set; }
@@ -23,11 +49,17 @@ public sealed class TextRun
     public object? NativeCache { get; set; }
 
     /// <summary>Reuses the run for a label's new text; the backend's cache goes when the text changes.</summary>
-    internal void Set(string text, Vector2 offset, Color color)
+    internal void Set(ReadOnlySpan<char> text, Vector2 offset, Color color)
     {
-        if (!ReferenceEquals(text, Text))
+        if (!text.SequenceEqual(Chars))
+        {
+            if (_chars.Length < text.Length)
+                _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
+            text.CopyTo(_chars);
+            _length = text.Length;
+            _text = null;
             NativeCache = null;
-        Text = text;
+        }
         Offset = offset;
         Color = color;
     }

@@ -38,6 +38,9 @@ public sealed class SceneObject
 
     public SceneObject? Parent => _parent;
     public IReadOnlyList<SceneObject> Children => _children;
+
+    /// <summary>Room for this many children, for a parent that will gather that many (a pool's hidden objects).</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
     public IReadOnlyList<Component> Components => _components;
 
     public bool ActiveSelf => _activeSelf;

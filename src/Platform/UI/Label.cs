@@ -12,7 +12,10 @@ namespace Tumbo.Platform.UI;
 public sealed class Label : Graphic
 {
     private readonly TextLayouter _layouter = new();
-    private string _text = "";
+    // The text's characters; the string is kept while it is the one given, else made when asked for.
+    private char[] _chars = [];
+    private int _length;
+    private string? _text = "";
     private FontAsset? _font;
     private float _fontSize = 40f;
     private TextAlignment _alignment = TextAlignment.UpperLeft;
@@ -31,8 +34,31 @@ public sealed class Label : Graphic
 
     public string Text
     {
-        get => _text;
-        set => Set(ref _text, value ?? "");
+        get => _text ??= new string(TextChars);
+        set => SetText(value ?? "", value ?? "");
+    }
+
+    public ReadOnlySpan<char> TextChars => _chars.AsSpan(0, _length);
+
+    /// <summary>
+    /// Sets the text from characters, for a text that changes often (a score formatted into a buffer): no
+    /// string is made, and the label's buffer grows only for a longer text than it has held.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text) => SetText(text, null);
+
+    private void SetText(ReadOnlySpan<char> text, string? given)
+    {
+        if (text.SequenceEqual(TextChars))
+        {
+            _text ??= given;
+            return;
+        }
+        if (_chars.Length < text.Length)
+            _chars = new char[Math.Max(text.Length, Math.Max(_chars.Length * 2, 16))];
+        text.CopyTo(_chars);
+        _length = text.Length;
+        _text = given;
+        _dirty = true;
     }
 
     public FontAsset? Font
@@ -151,7 +177,7 @@ public sealed class Label : Graphic
         _dirty = false;
         _layoutRectSize = rectSize;
         var measurer = Engine.Backend.Text;
-        _layouter.SetText(_text, _richText, _color with { A = 1f });
+        _layouter.SetText(TextChars, _richText, _color with { A = 1f });
         var maxWidth = _wrap && rectSize.X > 0f ? rectSize.X : 0f;
 
         var size = _fontSize;

@@ -46,10 +46,10 @@ public static class RichText
     }
 
     /// <summary>Fills <paramref name="pieces"/> with the text's stretches between matched tags, in order; empty ones are left out.</summary>
-    internal static void Split(string text, Scratch scratch, List<Piece> pieces)
+    internal static void Split(ReadOnlySpan<char> text, Scratch scratch, List<Piece> pieces)
     {
         pieces.Clear();
-        if (string.IsNullOrEmpty(text))
+        if (text.IsEmpty)
             return;
 
         FindMatchedTags(text, scratch);
@@ -76,13 +76,12 @@ public static class RichText
             pieces.Add(new Piece(start, end, colours.Count > 0 ? colours.Peek() : null));
     }
 
-    private static void FindMatchedTags(string text, Scratch scratch)
+    private static void FindMatchedTags(ReadOnlySpan<char> span, Scratch scratch)
     {
         var tags = scratch.Tags;
         var open = scratch.Open;
         tags.Clear();
         open.Clear();
-        var span = text.AsSpan();
         for (var i = span.IndexOf('<'); i >= 0 && i < span.Length; )
         {
             var rest = span[i..];

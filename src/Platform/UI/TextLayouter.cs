@@ -50,19 +50,15 @@ public sealed class TextLayouter
     private char[] _chars = [];
     private Color[] _colours = [];
     private int _length;
-    // The text as given when nothing was taken out of it: a run that spans all of it reuses the string.
-    private string? _whole;
     private readonly RichText.Scratch _tagScratch = new();
     private readonly List<RichText.Piece> _pieces = [];
 
     /// <summary>Loads the text to lay out; tags are removed and each character keeps its colour.</summary>
-    public void SetText(string text, bool rich, Color baseColour)
+    public void SetText(ReadOnlySpan<char> text, bool rich, Color baseColour)
     {
         _length = 0;
-        _whole = null;
         if (!rich || !text.Contains('<'))
         {
-            _whole = text;
             Append(text, 0, text.Length, baseColour);
             return;
         }
@@ -71,7 +67,7 @@ public sealed class TextLayouter
             Append(text, piece.Start, piece.End, piece.Color ?? baseColour);
     }
 
-    private void Append(string text, int start, int end, Color colour)
+    private void Append(ReadOnlySpan<char> text, int start, int end, Color colour)
     {
         var count = end - start;
         var needed = _length + count;
@@ -80,7 +76,7 @@ public sealed class TextLayouter
             Array.Resize(ref _chars, Math.Max(needed, _chars.Length * 2));
             Array.Resize(ref _colours, _chars.Length);
         }
-        text.CopyTo(start, _chars, _length, count);
+        text[start..end].CopyTo(_chars.AsSpan(_length));
         _colours.AsSpan(_length, count).Fill(colour);
         _length = needed;
     }
@@ -111,7 +107,7 @@ public sealed class TextLayouter
 
     /// <summary>
     /// Lays the lines found by the last <see cref="Measure"/> into <paramref name="layout"/>, each line placed by
-    /// the horizontal alignment. Its runs are reused in place, and a run keeps its string while its text stays.
+    /// the horizontal alignment. Its runs are reused in place, each keeping its characters in a buffer of its own.
     /// </summary>
     public TextLayout Build(ITextMeasurer measurer, FontAsset? font, float size, float lineSpacing, float horizontal, Vector2 blockSize, TextLayout layout)
     {
@@ -134,23 +130,15 @@ public sealed class TextLayouter
                 var offset = new Vector2(x + Width(measurer, font, size, start, runStart), y);
                 var chars = _chars.AsSpan(runStart, i - runStart);
                 if (count < runs.Count)
-                    runs[count].Set(RunText(runs[count].Text, chars, runStart, i), offset, _colours[runStart]);
+                    runs[count].Set(chars, offset, _colours[runStart]);
                 else
-                    runs.Add(new TextRun(RunText(null, chars, runStart, i), offset, _colours[runStart]));
+                    runs.Add(new TextRun(chars, offset, _colours[runStart]));
                 count++;
                 runStart = i;
             }
         }
         runs.RemoveRange(count, runs.Count - count);
         return layout;
-    }
-
-    // The run's string: the one it had when its text is unchanged, the whole given text when the run is all of it, else new.
-    private string RunText(string? old, ReadOnlySpan<char> chars, int start, int end)
-    {
-        if (old is not null && chars.SequenceEqual(old))
-            return old;
-        return start == 0 && end == _length && _whole is not null ? _whole : new string(chars);
     }
 
     private void WrapParagraph(ITextMeasurer measurer, FontAsset? font, float size, float maxWidth, int start, int end)

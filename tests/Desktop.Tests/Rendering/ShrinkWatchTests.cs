@@ -17,4 +17,19 @@ public class ShrinkWatchTests
 
         Assert.True(watch.WantsMipmaps(0.39f, GpuTexture.SmallFrames));
     }
+
+    // Catches the cubes' atlas getting its mip chain mid-fight from many crushed groups each shrinking away for a few frames.
+    [Fact]
+    public void Small_draws_must_come_in_frames_in_a_row()
+    {
+        var watch = new ShrinkWatch();
+        var frame = 0;
+        for (var burst = 0; burst < 10; burst++)
+        {
+            for (var i = 0; i < GpuTexture.SmallFrames - 1; i++)
+                Assert.False(watch.WantsMipmaps(0.2f, ++frame));
+            // A frame drawn at full size (or not at all) ends the run.
+            Assert.False(watch.WantsMipmaps(1f, ++frame));
+        }
+    }
 }

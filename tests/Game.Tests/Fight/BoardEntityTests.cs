@@ -75,7 +75,9 @@ public sealed class BoardEntityTests : IDisposable
         fixture.Fight.Restart();
         Assert.True(fixture.Host.StepUntil(fixture.BoardShown, 30));
         Assert.Subset(objectsBefore, CubeObjects());
-        Assert.Equal(2, booms.PooledInstanceCount);
+        // The fight builds a whole board's bursts when it loads; the two shown went back among them.
+        Assert.Equal(CubeBoard.CUBE_WH * CubeBoard.CUBE_WH, booms.PooledInstanceCount);
+        Assert.All(burst, b => Assert.False(b.SceneObject.IsDestroyed || b.SceneObject.ActiveSelf));
     }
 
     [Fact]

@@ -16,14 +16,11 @@ public class BusyFightAllocationTests(ITestOutputHelper output)
     private const int WarmUpMoves = 3;
     private const int MeasuredMoves = 5;
 
-    // What a busy frame still allocates, on average, once warm (about 28 bytes): each crushed cube's voice
-    // in the headless audio device (not the game's), the score's new text as points land, each move's
-    // routines, and the loader's request list growing to a new longest queue.
-    private const int MaxBytesPerFrame = 40;
-
-    // Catches garbage coming back into the steady frames of a fight: labels, entity shows, sequences, pools.
+    // Catches garbage coming back into the steady frames of a fight: not one byte, tap included, from the moves'
+    // routines, the score's text as points land, labels, entity shows and hides, sounds, events, tweens and the
+    // pools they draw on. The headless audio device reuses the voices it has forgotten, so it adds none either.
     [Fact]
-    public void Once_warm_the_frames_of_a_busy_fight_allocate_next_to_nothing()
+    public void Once_warm_the_frames_of_a_busy_fight_allocate_nothing()
     {
         using var game = GameFixture.Create().Start().StepUntilProcedure<ProcedureMain>();
         TumboGame.TumboGame.Newbie.CurStep = NewbieStep.Done;
@@ -58,7 +55,7 @@ public class BusyFightAllocationTests(ITestOutputHelper output)
         output.WriteLine($"{total} bytes over {frames} frames of {MeasuredMoves} moves; the worst frame {worst}");
         Assert.Equal(Board.Length * 10 - (WarmUpMoves + MeasuredMoves) * 10, fight.Rules!.Board.CountCubes());
         Assert.InRange(frames, 200, 1000);
-        Assert.InRange(total / frames, 0, MaxBytesPerFrame);
+        Assert.Equal(0, total);
     }
 
     // Taps the bottom row and steps, frame by frame, until its move has settled and touch is back; each frame's

@@ -116,7 +116,9 @@ public class BrokenContentTests
     private static HashSet<string> PicturesShown(GameFixture game)
     {
         var root = Path.GetFullPath(game.Services.Resource.AssetRoot) + Path.DirectorySeparatorChar;
-        var textures = All<Image>(game).Select(i => i.Sprite?.Texture).Concat(All<SpriteRenderer>(game).Select(r => r.Sprite?.Texture));
+        // A form built ahead and kept closed (the fight's prop choice) shows nothing yet; it is checked when it opens.
+        var images = All<Image>(game).Where(i => i.SceneObject.GetComponentInParent<Tumbo.Platform.Framework.UIForms.UIFormLogic>() is not { IsOpen: false });
+        var textures = images.Select(i => i.Sprite?.Texture).Concat(All<SpriteRenderer>(game).Select(r => r.Sprite?.Texture));
         return textures.Where(t => t is not null && t.Path.StartsWith(root, StringComparison.Ordinal))
             .Select(t => Path.GetRelativePath(root, t!.Path).Replace(Path.DirectorySeparatorChar, '/'))
             .ToHashSet();

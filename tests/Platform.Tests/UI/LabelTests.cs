@@ -180,6 +180,34 @@ public class LabelTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    // Catches a text set from characters (a score formatted into a buffer) making a string or a layout each time.
+    [Fact]
+    public void A_text_set_from_characters_is_laid_out_without_a_string_and_reads_back_as_one()
+    {
+        var (ui, label) = LabelIn(300, 50, "");
+        var buffer = new char[32];
+        void Show(int score)
+        {
+            buffer.AsSpan().TryWrite(System.Globalization.CultureInfo.InvariantCulture, $"<color=#FF0000>{score}</color>/500", out var length);
+            label.SetText(buffer.AsSpan(0, length));
+        }
+        Show(99_999);
+        ui.Frame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var score = 0; score < 50; score += 10)
+        {
+            Show(score);
+            ui.Host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("<color=#FF0000>40</color>/500", label.Text);
+        Assert.Equal(("40", "/500"), (label.Layout.Runs[0].Text, label.Layout.Runs[1].Text));
+
+        label.Text = "40/500";
+        Assert.Equal(["40/500"], Lines(label));
+    }
+
     [Fact]
     public void Steady_frames_of_labels_and_images_allocate_nothing()
     {

@@ -60,7 +60,9 @@ public sealed partial class FightForm : UGuiForm
     private readonly Dictionary<Label, AddScoreFlight> m_Flights = [];
     private readonly Dictionary<int, string> m_PointTexts = [];
     private (int Shown, int Target) m_ScoreShown;
-    private string? m_ScoreString;
+    // "shown/target" formatted in place, so points landing make no new string: room for two ints and the slash.
+    private readonly char[] m_ScoreChars = new char[2 * 11 + 1];
+    private int m_ScoreLength;
     private TweenSequence? m_Banner;
     private float m_Fill;
     private float m_Trail;
@@ -225,12 +227,12 @@ public sealed partial class FightForm : UGuiForm
         var fight = FightScreenLinks.Fight;
         var shown = fight?.TempScore ?? 0;
         var target = fight?.LevelTarget ?? 0;
-        if (m_ScoreShown != (shown, target) || m_ScoreString is null)
+        if (m_ScoreShown != (shown, target) || m_ScoreLength == 0)
         {
             m_ScoreShown = (shown, target);
-            m_ScoreString = string.Create(CultureInfo.InvariantCulture, $"{shown}/{target}");
+            m_ScoreChars.AsSpan().TryWrite(CultureInfo.InvariantCulture, $"{shown}/{target}", out m_ScoreLength);
         }
-        ScoreText.Text = m_ScoreString;
+        ScoreText.SetText(m_ScoreChars.AsSpan(0, m_ScoreLength));
     }
 
     private string PointText(int points)

@@ -24,19 +24,34 @@ public static partial class EntityExtension
             Log.Warning($"An entity of {logicType.Name} in '{entityGroup}' was asked for without data; nothing is shown.");
             return;
         }
+        if (FindRow(data.TypeId, out var problem) is { } row)
+            entityComponent.ShowEntity(data.Id, logicType, row.AssetPath, entityGroup, priority, data);
+        else
+            Log.Warning($"Entity {data.Id} of {logicType.Name}: {problem}; nothing is shown.");
+    }
+
+    /// <summary>
+    /// Builds hidden entities of the "Entity" row <paramref name="typeId"/> ahead, until the group keeps
+    /// <paramref name="count"/> for reuse, so showing that many at once later builds none.
+    /// </summary>
+    public static void PrepareEntities(this EntityManager entityComponent, Type logicType, string entityGroup, int typeId, int count)
+    {
+        ArgumentNullException.ThrowIfNull(entityComponent);
+        if (FindRow(typeId, out var problem) is { } row)
+            entityComponent.PrepareEntities(logicType, row.AssetPath, entityGroup, count);
+        else
+            Log.Warning($"Entities of {logicType.Name}: {problem}; nothing is prepared.");
+    }
+
+    // The type's row, or null with what is missing: the table or the row.
+    private static DREntity? FindRow(int typeId, out string? problem)
+    {
         var table = Game.DataTable.GetDataTable<DREntity>();
-        if (table is null)
-        {
-            Log.Warning($"Entity {data.Id} of {logicType.Name}: the \"Entity\" table is not loaded; nothing is shown.");
-            return;
-        }
-        var row = table.GetDataRow(data.TypeId);
-        if (row is null)
-        {
-            Log.Warning($"Entity {data.Id} of {logicType.Name}: the \"Entity\" table has no row {data.TypeId}; nothing is shown.");
-            return;
-        }
-        entityComponent.ShowEntity(data.Id, logicType, row.AssetPath, entityGroup, priority, data);
+        var row = table?.GetDataRow(typeId);
+        problem = table is null ? "the \"Entity\" table is not loaded"
+            : row is null ? $"the \"Entity\" table has no row {typeId}"
+            : null;
+        return row;
     }
 
     /// <summary>Starts the ids again from 1, for tests that need the first id of a run.</summary>

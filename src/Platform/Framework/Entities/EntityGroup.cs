@@ -24,6 +24,14 @@ public sealed class EntityGroup
 
     public int EntityCount => Entities.Count;
 
+    /// <summary>Room for this many entities shown and hidden, in the group's list, its pool and under its root.</summary>
+    internal void Reserve(int count)
+    {
+        Entities.EnsureCapacity(count);
+        Pool.Reserve(count);
+        Root.ReserveChildren(count);
+    }
+
     /// <summary>Hidden instances waiting for reuse, of every asset.</summary>
     public int PooledInstanceCount => Pool.Count;
 

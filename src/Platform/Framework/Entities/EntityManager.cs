@@ -75,11 +75,14 @@ public sealed partial class EntityManager : IFrameUpdatable
     public int[] GetAllLoadingEntityIds() => [.. _loading.Keys];
 
     /// <summary>
-    /// Records and room for <paramref name="count"/> entities shown or hidden at once, so a scene that is
-    /// about to show that many (a board of cubes, a burst for each) makes no garbage growing into it.
+    /// Records and room for <paramref name="count"/> entities shown or hidden at once, in every group there is
+    /// now, so a scene that is about to show that many (a board of cubes, a burst for each) makes no garbage
+    /// growing into it.
     /// </summary>
     public void Reserve(int count)
     {
+        foreach (var group in _groups.Values)
+            group.Reserve(count);
         ReferencePool.Reserve<ShowEntityRequest>(count);
         ReferencePool.Reserve<ShowEntitySuccessEventArgs>(count);
         ReferencePool.Reserve<HideEntityCompleteEventArgs>(count);

@@ -7,6 +7,7 @@ namespace Tumbo.Platform.Framework.Entities;
 internal sealed class InstancePool<T> where T : Component
 {
     private readonly Dictionary<string, Stack<T>> _free = new(StringComparer.Ordinal);
+    private int _reserved;
 
     public InstancePool(int capacityPerAsset)
     {
@@ -17,6 +18,14 @@ internal sealed class InstancePool<T> where T : Component
     public int CapacityPerAsset { get; }
 
     public int Count { get; private set; }
+
+    /// <summary>Room for <paramref name="count"/> instances of each asset (at most the capacity), so keeping them grows nothing.</summary>
+    public void Reserve(int count)
+    {
+        _reserved = Math.Max(_reserved, Math.Min(count, CapacityPerAsset));
+        foreach (var stack in _free.Values)
+            stack.EnsureCapacity(_reserved);
+    }
 
     public int CountOf(string assetPath) => _free.TryGetValue(assetPath, out var stack) ? stack.Count : 0;
 
@@ -42,7 +51,7 @@ internal sealed class InstancePool<T> where T : Component
             return;
         if (!_free.TryGetValue(assetPath, out var stack))
         {
-            stack = new Stack<T>();
+            stack = new Stack<T>(_reserved);
             _free[assetPath] = stack;
         }
         if (stack.Count >= CapacityPerAsset)

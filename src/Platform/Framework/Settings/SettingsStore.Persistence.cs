@@ -19,6 +19,8 @@ public sealed partial class SettingsStore
     private bool _writesOff;
     private int _seenFailures;
     private string _readFailure = "";
+    // A delegate made once: sorting with a comparer object makes one on every write.
+    private static readonly Comparison<string> OrdinalOrder = string.CompareOrdinal;
 
     private string TempPath => _writer.TempPath;
     private string BackupPath => _writer.BackupPath;
@@ -85,7 +87,7 @@ public sealed partial class SettingsStore
         if (_sortedKeys.Length < _values.Count)
             _sortedKeys = new string[Math.Max(_values.Count, _sortedKeys.Length * 2)];
         _values.Keys.CopyTo(_sortedKeys, 0);
-        Array.Sort(_sortedKeys, 0, _values.Count, StringComparer.Ordinal);
+        _sortedKeys.AsSpan(0, _values.Count).Sort(OrdinalOrder);
         SettingsFile.Write(_json, _values, _sortedKeys.AsSpan(0, _values.Count), _kept);
         Generation++;
         _writer.Submit(_buffer.WrittenSpan, Generation);

@@ -83,31 +83,41 @@ public sealed partial class UIFormManager
         }
         _loading.Remove(request.SerialId);
 
-        if (asset is not Prefab prefab)
+        if (Build(assetPath, asset, request.Group, request.SerialId, out var failure) is not { } form)
         {
-            Fail(request, $"'{assetPath}' is a {asset.GetType().Name}, not an object template.");
-            return;
-        }
-        SceneObject instance;
-        try
-        {
-            instance = prefab.Instantiate(_world, request.Group.Helper.Root);
-        }
-        catch (Exception ex)
-        {
-            Log.Error($"Building the object template '{assetPath}' for UI form {request.SerialId} failed: {ex}");
-            Fail(request, $"building the object template failed: {ex.Message}");
-            return;
-        }
-        var form = FindLogic(instance);
-        if (form is null)
-        {
-            instance.Destroy();
-            Fail(request, $"the object template '{assetPath}' has no UIFormLogic on its root object.");
+            Fail(request, failure!);
             return;
         }
         Open(form, request);
         ReferencePool.Release(request);
+    }
+
+    // The form built from the asset in the group, or null and why not; a build that throws is logged in full.
+    // A serial id of 0 is a form built ahead of its opening.
+    private UIFormLogic? Build(string assetPath, object asset, UIGroup group, int serialId, out string? failure)
+    {
+        failure = null;
+        if (asset is not Prefab prefab)
+        {
+            failure = $"'{assetPath}' is a {asset.GetType().Name}, not an object template.";
+            return null;
+        }
+        SceneObject instance;
+        try
+        {
+            instance = prefab.Instantiate(_world, group.Helper.Root);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Building the object template '{assetPath}' {(serialId > 0 ? $"for UI form {serialId}" : "ahead of its opening")} failed: {ex}");
+            failure = $"building the object template failed: {ex.Message}";
+            return null;
+        }
+        if (FindLogic(instance) is { } form)
+            return form;
+        instance.Destroy();
+        failure = $"the object template '{assetPath}' has no UIFormLogic on its root object.";
+        return null;
     }
 
     private void OnLoadFailure(string assetPath, string errorMessage, object? userData)

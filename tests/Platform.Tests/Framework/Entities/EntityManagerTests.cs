@@ -121,6 +121,31 @@ public class EntityManagerTests
             Assert.Same(pooled, f.Get(2));
     }
 
+    // Catches prepared entities being built again when shown, built past what was asked, or left showing.
+    [Fact]
+    public void Prepared_entities_wait_hidden_in_the_pool_and_the_next_shows_use_them()
+    {
+        var f = new EntityFixture();
+        f.Entities.PrepareEntities(typeof(RecordingEntity), EntityFixture.CubeAsset, "Cubes", 3);
+        Assert.Equal(0, f.Group("Cubes").PooledInstanceCount);
+        f.Host.Step();
+
+        var built = f.Group("Cubes").Root.Children.ToList();
+        Assert.Equal(3, built.Count);
+        Assert.All(built, o => Assert.False(o.ActiveSelf));
+        Assert.Equal(3, f.Group("Cubes").PooledInstanceCount);
+        Assert.Empty(f.Journal);
+        f.Entities.PrepareEntities(typeof(RecordingEntity), EntityFixture.CubeAsset, "Cubes", 2);
+
+        for (var id = 1; id <= 3; id++)
+            f.Show(id, userData: "u");
+        f.Host.Step(2);
+        Assert.Equal(built.ToHashSet(), Enumerable.Range(1, 3).Select(id => f.Get(id).SceneObject).ToHashSet());
+        Assert.Equal(["init u", "show u"], f.Get(1).Calls);
+        Assert.Single(f.Loader.Requests);
+        Assert.Equal(0, f.Group("Cubes").PooledInstanceCount);
+    }
+
     [Fact]
     public void A_hidden_instance_is_reused_by_the_next_show_of_its_asset_in_its_group()
     {

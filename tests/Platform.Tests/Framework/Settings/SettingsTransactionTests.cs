@@ -37,6 +37,37 @@ public class SettingsTransactionTests
         Assert.Equal(before + 1, files.Writes); // frames that change nothing write nothing
     }
 
+    // Catches garbage in the frame's write: a fight saves the board after every move, so a snapshot is
+    // serialised into the reused buffer and handed over without a byte on the main thread.
+    [Fact]
+    public void Once_warm_a_frame_that_changes_the_profile_writes_it_without_garbage()
+    {
+        using var folder = new SettingsFolder();
+        var files = new FaultyFileSystem();
+        var (host, store) = Joined(folder, files, background: true);
+        for (var warm = 0; warm < 10; warm++)
+        {
+            store.SetInt("UserInfo.Gold", warm);
+            store.SetBool("UserInfo.Sound", warm % 2 == 0);
+            host.Step();
+        }
+        var writes = files.Writes;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var gold = 100; gold < 120; gold++)
+        {
+            store.SetInt("UserInfo.Gold", gold);
+            store.SetBool("UserInfo.Sound", gold % 2 == 0);
+            host.Step();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        store.Flush();
+        Assert.Equal(0, allocated);
+        Assert.InRange(files.Writes - writes, 1, 20);
+        Assert.Equal(119, folder.Open().GetInt("UserInfo.Gold"));
+    }
+
     // Catches a failed write that leaves half a frame on the disk, or forgets the frame.
     [Fact]
     public void A_failed_frame_write_leaves_the_previous_file_whole_and_the_next_change_writes_everything()

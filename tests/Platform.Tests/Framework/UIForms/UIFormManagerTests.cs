@@ -125,6 +125,49 @@ public class UIFormManagerTests
         Assert.True(first.SceneObject.ActiveSelf);
     }
 
+    // Catches a form prepared ahead being built again at its first opening, built twice, or left showing.
+    [Fact]
+    public void A_prepared_form_is_built_closed_on_a_later_frame_and_its_first_opening_uses_it()
+    {
+        var f = new UIFormFixture();
+        f.Forms.PrepareUIForm(UIFormFixture.MainForm, "Default");
+        f.Forms.PrepareUIForm(UIFormFixture.MainForm, "Default");
+        Assert.Equal(0, f.Forms.PooledInstanceCount);
+        f.Host.Step();
+
+        var built = Assert.Single(f.DefaultHelper.Root.Children);
+        Assert.False(built.ActiveSelf);
+        Assert.Equal(1, f.Forms.PooledInstanceCount);
+        Assert.False(f.Forms.HasUIForm(UIFormFixture.MainForm));
+        Assert.Empty(f.Notices);
+        f.Forms.PrepareUIForm(UIFormFixture.MainForm, "Default");
+
+        var form = f.OpenNow(userData: "a");
+        Assert.Same(built, form.SceneObject);
+        Assert.Equal(["init a", "open a", "depth 0,0"], form.Calls);
+        f.Forms.PrepareUIForm(UIFormFixture.MainForm, "Default");
+        f.Host.Step();
+        Assert.Single(f.Loader.Requests);
+        Assert.Single(f.DefaultHelper.Root.Children);
+    }
+
+    // Catches a form that cannot be prepared breaking its later opening, or failing without a word.
+    [Fact]
+    public void A_form_that_cannot_be_prepared_is_logged_and_still_fails_as_usual_when_it_opens()
+    {
+        using var log = Log.Capture();
+        var f = new UIFormFixture();
+        f.Forms.PrepareUIForm(UIFormFixture.BareForm, "Default");
+        f.Host.Step();
+        Assert.Contains(log.Lines, l => l.Message.Contains("Bare.prefab") && l.Message.Contains("not prepared"));
+        Assert.Empty(f.DefaultHelper.Root.Children);
+        Assert.Equal(0, f.Forms.PooledInstanceCount);
+
+        f.Open(UIFormFixture.BareForm);
+        f.Host.Step(2);
+        Assert.Contains(f.Notices, n => n.StartsWith("failed") && n.Contains("no UIFormLogic"));
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(false, true)]

@@ -20,22 +20,38 @@ public static class UIExtension
     public static int? OpenUIForm(this UIFormManager uiComponent, int uiFormId, object? userData = null)
     {
         ArgumentNullException.ThrowIfNull(uiComponent);
-        var table = Game.DataTable.GetDataTable<DRUIForm>();
-        if (table is null)
-        {
-            Log.Warning($"UI form {uiFormId}: the \"UIForm\" table is not loaded; nothing is opened.");
+        if (FindRow(uiFormId, "opened") is not { } row)
             return null;
-        }
-        var row = table.GetDataRow(uiFormId);
-        if (row is null)
-        {
-            Log.Warning($"UI form {uiFormId}: the \"UIForm\" table has no such row; nothing is opened.");
-            return null;
-        }
         var assetName = AssetUtility.GetUIFormAsset(row.AssetName);
         if (!row.AllowMultiInstance && (uiComponent.IsLoadingUIForm(assetName) || uiComponent.HasUIForm(assetName)))
             return null;
         return uiComponent.OpenUIForm(assetName, row.UIGroupName, Constant.AssetPriority.UIFormAsset, row.PauseCoveredUIForm, userData);
+    }
+
+    /// <summary>
+    /// Builds the form of the row <paramref name="uiFormId"/> ahead of its first opening and keeps it closed, so a
+    /// large form opened in play (the prop choice at a level's end) is not built then.
+    /// </summary>
+    public static void PrepareUIForm(this UIFormManager uiComponent, UIFormId uiFormId)
+    {
+        ArgumentNullException.ThrowIfNull(uiComponent);
+        if (FindRow((int)uiFormId, "prepared") is { } row)
+            uiComponent.PrepareUIForm(AssetUtility.GetUIFormAsset(row.AssetName), row.UIGroupName, Constant.AssetPriority.UIFormAsset);
+    }
+
+    // The form's row, or null (logged) when the table or the row is missing.
+    private static DRUIForm? FindRow(int uiFormId, string action)
+    {
+        var table = Game.DataTable.GetDataTable<DRUIForm>();
+        if (table is null)
+        {
+            Log.Warning($"UI form {uiFormId}: the \"UIForm\" table is not loaded; nothing is {action}.");
+            return null;
+        }
+        var row = table.GetDataRow(uiFormId);
+        if (row is null)
+            Log.Warning($"UI form {uiFormId}: the \"UIForm\" table has no such row; nothing is {action}.");
+        return row;
     }
 
     /// <summary>
