@@ -8,7 +8,10 @@ namespace Tumbo.Desktop;
 /// </summary>
 public static class SdfFontLoader
 {
-    public static unsafe Font Load(string path)
+    public static Font Load(string path) => Upload(Read(path));
+
+    /// <summary>Everything but the upload, so it can run on any thread.</summary>
+    public static unsafe SdfAtlas Read(string path)
     {
         var file = SdfFontFile.Read(path);
         Image atlas;
@@ -26,6 +29,13 @@ public static class SdfFontLoader
             distance = DistanceChannel(ref atlas);
             Raylib.UnloadImage(atlas);
         }
+        return new SdfAtlas(file, distance);
+    }
+
+    /// <summary>Puts the atlas on the GPU (frees its image) and makes the font; on the main thread.</summary>
+    public static unsafe Font Upload(SdfAtlas sdf)
+    {
+        var (file, distance) = sdf;
         var texture = Raylib.LoadTextureFromImage(distance);
         Raylib.UnloadImage(distance);
         // Distance fields want plain bilinear sampling: mipmaps would blur the edge the shader looks for.
@@ -78,3 +88,6 @@ public static class SdfFontLoader
         return new Image { Data = data, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 }
+
+/// <summary>A distance-field font file read, with its atlas decoded into a one-channel image.</summary>
+public readonly record struct SdfAtlas(SdfFontFile File, Image Distance);

@@ -180,7 +180,8 @@ public sealed class DesktopApp
         : _options.RenderTest ? "render test"
         : "main screen, idle";
 
-    private static Language SystemLanguage()
+    /// <summary>The language the system asks for (LC_ALL, LC_MESSAGES, LANG), English when none says.</summary>
+    internal static Language SystemLanguage()
     {
         foreach (var variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
         {

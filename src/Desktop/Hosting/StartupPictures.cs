@@ -1,9 +1,13 @@
+using HFramework;
+using Tumbo.Platform.Framework.Localization;
+
 namespace Tumbo.Desktop;
 
 /// <summary>
 /// The pictures the game reads between the window's opening and the main screen taking taps, in about the
-/// order it asks for them: the splash, the level map's landscapes, then every picture the start-up checks.
-/// The desktop decodes them on worker threads as soon as the window opens.
+/// order it asks for them: the splash, the level map's landscapes, then every picture the start-up checks;
+/// and the distance-field fonts it reads by then. The desktop decodes them on worker threads as soon as the
+/// window opens.
 /// </summary>
 public static class StartupPictures
 {
@@ -13,4 +17,21 @@ public static class StartupPictures
     public static IReadOnlyList<string> AssetPaths { get; } =
         [.. Splash.Concat(TumboGame.ContentCheck.RequiredPictures.Where(p => p.Contains("/Map/Background_") || p.Contains("/Map/Peak_")))
             .Concat(TumboGame.ContentCheck.RequiredPictures).Distinct(StringComparer.Ordinal)];
+
+    /// <summary>
+    /// The fonts' asset paths when the game starts in <paramref name="systemLanguage"/>: the splash's title is
+    /// always English, and the game's text is in that language when the game speaks it (a language chosen in the
+    /// settings may differ; its font is then read when asked for).
+    /// </summary>
+    public static IReadOnlyList<string> FontPaths(Language systemLanguage)
+    {
+        var fonts = new List<string> { MainFont(Language.English) };
+        if (systemLanguage == Language.ChineseSimplified)
+            fonts.Add(MainFont(systemLanguage));
+        return fonts;
+    }
+
+    // Both of the preload's fonts, the face and the text labels', are served from this one file.
+    private static string MainFont(Language language) =>
+        AssetUtility.GetFontSDFAsset(TumboGame.ProcedurePreload.MainFontSDFName, language.ToString());
 }

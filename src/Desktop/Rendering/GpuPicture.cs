@@ -198,19 +198,89 @@ public struct ShrinkWatch
 /// <summary>
 /// What a <see cref="Tumbo.Platform.Texture"/> holds on the desktop: a picture at <see cref="X"/>, <see cref="Y"/>
 /// in a GPU texture of its own or in an atlas shared with others, and whether every pixel of it is opaque.
+/// A picture made with an upload (checked whole, its size known) goes to the GPU the first time any of these
+/// is asked for, which is when it is first drawn: the start-up uploads only what its screens show.
 /// </summary>
 public sealed class GpuPicture
 {
-    public GpuPicture(GpuTexture texture, int x = 0, int y = 0, bool opaque = false)
+    private GpuTexture? _gpu;
+    private int _x;
+    private int _y;
+    private bool _opaque;
+    private Action<GpuPicture>? _upload;
+    private readonly string? _file;
+
+    public GpuPicture(GpuTexture texture, int x = 0, int y = 0, bool opaque = false) => Place(texture, x, y, opaque);
+
+    /// <param name="upload">Puts the picture on the GPU and calls <see cref="Place"/>; run once, on the main thread.</param>
+    /// <param name="file">The file it is made from, when it is a picture of its own (not in an atlas).</param>
+    public GpuPicture(Action<GpuPicture> upload, string? file = null)
     {
-        Gpu = texture;
-        X = x;
-        Y = y;
-        Opaque = opaque;
+        _upload = upload;
+        _file = file;
     }
 
-    public GpuTexture Gpu { get; }
-    public int X { get; }
-    public int Y { get; }
-    public bool Opaque { get; }
+    /// <summary>True while a picture of its own waits for its first draw, with the file it will be made from.</summary>
+    public bool Waits([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? file)
+    {
+        file = _gpu is null ? _file : null;
+        return file is not null;
+    }
+
+    public bool OnGpu => _gpu is not null;
+
+    public GpuTexture Gpu
+    {
+        get
+        {
+            Upload();
+            return _gpu!;
+        }
+    }
+
+    public int X
+    {
+        get
+        {
+            Upload();
+            return _x;
+        }
+    }
+
+    public int Y
+    {
+        get
+        {
+            Upload();
+            return _y;
+        }
+    }
+
+    public bool Opaque
+    {
+        get
+        {
+            Upload();
+            return _opaque;
+        }
+    }
+
+    public void Place(GpuTexture texture, int x = 0, int y = 0, bool opaque = false)
+    {
+        _gpu = texture;
+        _x = x;
+        _y = y;
+        _opaque = opaque;
+        _upload = null;
+    }
+
+    /// <summary>Puts the picture on the GPU now if it is not there yet.</summary>
+    public void Upload()
+    {
+        if (_upload is not { } upload)
+            return;
+        upload(this);
+        if (_gpu is null)
+            throw new InvalidOperationException("a picture's upload did not place it");
+    }
 }

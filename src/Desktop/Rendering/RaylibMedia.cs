@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Raylib_cs;
 using Tumbo.Platform;
 using Texture = Tumbo.Platform.Texture;
@@ -6,8 +7,9 @@ namespace Tumbo.Desktop;
 
 /// <summary>
 /// Loads pictures and fonts into GPU objects and keeps them until <see cref="Dispose"/>.
-/// Pictures start without mipmaps (the renderer adds them to those it draws much smaller); the main
-/// screen's pictures are decoded ahead on worker threads so the main thread only uploads them; the
+/// Pictures start without mipmaps (the renderer adds them to those it draws much smaller); the start-up's
+/// pictures are checked and decoded ahead on worker threads; a picture goes to the GPU only when it is first
+/// drawn, so the start-up's check of every picture uploads none and the main screen uploads only its own; the
 /// pictures of <see cref="AtlasFolders"/> share one atlas each; a TrueType face with a prebuilt
 /// distance-field atlas beside it is served from that atlas instead of being rasterised.
 /// </summary>
@@ -25,33 +27,59 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
     private readonly List<GpuTexture> _textures = [];
     private readonly List<Font> _fonts = [];
     private readonly Dictionary<string, NativeFont> _sdfFonts = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, AtlasEntry> _atlasPictures = new(StringComparer.Ordinal);
+    // By file: placed in their atlas, or waiting for it to be built when the first of them is drawn.
+    private readonly Dictionary<string, GpuPicture> _atlasPictures = new(StringComparer.Ordinal);
     private readonly string? _assetRoot;
     private readonly PictureDecoder _decoder = new(Math.Clamp(Environment.ProcessorCount / 2, 1, 4));
+    // Distance-field font files read and their atlases decoded on a worker, by full path, until loaded.
+    private readonly ConcurrentDictionary<string, Lazy<SdfAtlas>> _sdfAhead = new(StringComparer.Ordinal);
 
     /// <param name="assetRoot">The folder holding the game's assets ("…/Assets/GameMain"), for atlases; null for none.</param>
     /// <param name="decodeAhead">Full paths of pictures to decode on worker threads at once, in this order.</param>
-    public RaylibMedia(string? assetRoot, IEnumerable<string> decodeAhead)
+    /// <param name="fontsAhead">Full paths of distance-field fonts to read and decode on a worker at once.</param>
+    public RaylibMedia(string? assetRoot, IEnumerable<string> decodeAhead, IEnumerable<string>? fontsAhead = null)
     {
         _assetRoot = assetRoot is not null && Directory.Exists(assetRoot) ? Path.GetFullPath(assetRoot) : null;
         _decoder.DecodeAhead(decodeAhead.Select(Path.GetFullPath).Where(File.Exists));
+        foreach (var font in (fontsAhead ?? []).Select(Path.GetFullPath).Where(File.Exists))
+        {
+            var job = SdfJob(font);
+            if (_sdfAhead.TryAdd(font, job))
+                ThreadPool.QueueUserWorkItem(ReadAhead, job, preferLocal: false);
+        }
     }
 
-    /// <summary>The game's assets (beside the binaries, or in a macOS bundle's resources), its start-up pictures decoded ahead.</summary>
+    /// <summary>
+    /// The game's assets (beside the binaries, or in a macOS bundle's resources), its start-up pictures decoded
+    /// ahead and the fonts of the system's language read ahead.
+    /// </summary>
     public RaylibMedia()
-        : this(Path.Combine(DesktopApp.AssetRoot, "Assets", "GameMain"), StartupPictures.AssetPaths.Select(p => Path.Combine(DesktopApp.AssetRoot, p)))
+        : this(Path.Combine(DesktopApp.AssetRoot, "Assets", "GameMain"), StartupPictures.AssetPaths.Select(InAssetRoot),
+            StartupPictures.FontPaths(DesktopApp.SystemLanguage()).Select(InAssetRoot))
     {
     }
 
+    private static string InAssetRoot(string assetPath) => Path.Combine(DesktopApp.AssetRoot, assetPath);
+
+    /// <summary>The decode's verdict on the file, from the worker that did it ahead when one did.</summary>
+    public string? PictureProblem(string fullPath) => _decoder.Problem(Path.GetFullPath(fullPath));
+
+    /// <summary>The picture, its size known now; it goes to the GPU when it is first drawn.</summary>
     public Texture LoadTexture(string fullPath)
     {
         fullPath = Path.GetFullPath(fullPath);
-        if (AtlasFor(fullPath) is { } group)
-            return AtlasPicture(fullPath, group);
+        var (width, height) = _decoder.Size(fullPath);
+        var picture = AtlasFor(fullPath) is { } group ? AtlasPicture(fullPath, group) : new GpuPicture(p => Upload(p, fullPath), fullPath);
+        return new Texture(fullPath, width, height, picture);
+    }
+
+    private void Upload(GpuPicture picture, string fullPath)
+    {
         var image = _decoder.Take(fullPath);
         try
         {
-            return Upload(image, fullPath, fromFile: true);
+            var gpu = Upload(ref image, fullPath, new PictureSource(false, [new PicturePart(fullPath, 0, 0)]), Remake);
+            picture.Place(gpu, opaque: IsOpaque(ref image));
         }
         finally
         {
@@ -60,18 +88,15 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
     }
 
     /// <summary>Uploads a picture made in memory (the render test's art).</summary>
-    public Texture FromImage(Image image, string name) => Upload(image, name, fromFile: false);
+    public Texture FromImage(Image image, string name) =>
+        new(name, image.Width, image.Height, new GpuPicture(Upload(ref image, name, null, null), opaque: IsOpaque(ref image)));
 
-    // A picture from a file can be freed while nothing draws it: it is decoded and uploaded again when wanted.
-    private Texture Upload(Image image, string name, bool fromFile)
+    // A picture from a file can be freed while nothing draws it (remake given): it is decoded and uploaded again when wanted.
+    private GpuTexture Upload(ref Image image, string name, PictureSource? source, Func<GpuTexture, Texture2D>? remake)
     {
-        var opaque = IsOpaque(ref image);
-        var texture = UploadOrThrow(image, name);
-        var gpu = fromFile
-            ? new GpuTexture(texture, new PictureSource(false, [new PicturePart(name, 0, 0)]), Remake)
-            : new GpuTexture(texture);
+        var gpu = new GpuTexture(UploadOrThrow(image, name), source, remake);
         _textures.Add(gpu);
-        return new Texture(name, texture.Width, texture.Height, new GpuPicture(gpu, opaque: opaque));
+        return gpu;
     }
 
     private static Texture2D UploadOrThrow(Image image, string name)
@@ -83,13 +108,13 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
     }
 
     // The file was read whole once; should it have gone since, the picture is made blank rather than stopping the frame.
-    private static Texture2D Remake(GpuTexture gpu)
+    private Texture2D Remake(GpuTexture gpu)
     {
         var path = gpu.Source!.Parts[0].Path;
         Image image;
         try
         {
-            image = PictureDecoder.Decode(path);
+            image = _decoder.Take(path);
         }
         catch (IOException e)
         {
@@ -106,23 +131,46 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
         }
     }
 
+    /// <summary>
+    /// Gives back a picture's GPU memory, or, for one not on the GPU yet, the decoded copy waiting for its first
+    /// draw; either is made again when asked for or drawn.
+    /// </summary>
     public bool FreeTexture(Texture texture)
     {
-        if (texture.NativeHandle is not GpuPicture { Gpu: { CanBeFreed: true } gpu })
+        if (texture.NativeHandle is not GpuPicture picture)
+            return false;
+        if (!picture.OnGpu)
+            return picture.Waits(out var path) && _decoder.Forget(path);
+        if (picture.Gpu is not { CanBeFreed: true } gpu)
             return false;
         gpu.Free();
         return true;
     }
 
+    /// <summary>Makes a freed picture ready again: on the GPU, or decoding on a worker for its first draw.</summary>
     public void ReloadTexture(Texture texture)
     {
-        if (texture.NativeHandle is GpuPicture picture)
-            picture.Gpu.Restore();
+        if (texture.NativeHandle is not GpuPicture picture)
+            return;
+        if (!picture.OnGpu)
+        {
+            if (picture.Waits(out var path))
+                _decoder.DecodeAhead([path]);
+            return;
+        }
+        picture.Gpu.Restore();
     }
 
     /// <summary>Pictures held on the GPU now, and freed ones, of those made from files.</summary>
     public (int Held, int Freed, int LateRestores) PictureCounts() =>
         (_textures.Count(t => !t.Freed), _textures.Count(t => t.Freed), _textures.Sum(t => t.LateRestores));
+
+    /// <summary>A texture this loader made, by its GPU id (for a recording of the draws).</summary>
+    public GpuTexture? TextureById(uint id) => _textures.Find(t => !t.Freed && t.Texture.Id == id);
+
+    /// <summary>The file a font with this atlas texture was loaded from, or null.</summary>
+    public string? FontFileOf(uint textureId) =>
+        _sdfFonts.FirstOrDefault(f => f.Value.Font.Texture.Id == textureId).Key;
 
     private static bool IsOpaque(ref Image image)
     {
@@ -155,22 +203,21 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
         return null;
     }
 
-    private Texture AtlasPicture(string fullPath, string[] group)
+    private GpuPicture AtlasPicture(string fullPath, string[] group)
     {
-        if (!_atlasPictures.ContainsKey(fullPath))
-            BuildAtlas(group, fullPath);
-        var picture = _atlasPictures[fullPath];
-        return new Texture(fullPath, picture.Width, picture.Height, picture.Picture);
+        if (!_atlasPictures.TryGetValue(fullPath, out var picture))
+            _atlasPictures[fullPath] = picture = new GpuPicture(_ => BuildAtlas(group, fullPath));
+        return picture;
     }
 
-    // Every picture of the group's folders, decoded together; a file that cannot be read fails alone.
+    // Every picture of the group's folders not placed yet, decoded together; a file that cannot be read fails alone.
     private unsafe void BuildAtlas(string[] group, string asked)
     {
         var files = group.Select(f => Path.Combine(_assetRoot!, f)).Where(Directory.Exists)
             .SelectMany(f => Directory.EnumerateFiles(f, "*.png")).Order(StringComparer.Ordinal).ToList();
         if (!files.Contains(asked))
             files.Add(asked);
-        files.RemoveAll(_atlasPictures.ContainsKey);
+        files.RemoveAll(f => _atlasPictures.TryGetValue(f, out var placed) && placed.OnGpu);
         _decoder.DecodeAhead(files);
         var images = new List<(string Path, Image Image)>();
         try
@@ -212,15 +259,15 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
                     var image = images[i].Image;
                     corners[i] = PictureAtlas.Blit(pixels, side, PictureAtlas.Rgba(ref image), image.Width, image.Height, placements[i]);
                 }
-                var texture = Raylib.LoadTextureFromImage(atlas);
-                if (!Raylib.IsTextureValid(texture))
-                    throw new IOException($"the GPU refused the atlas for {asked}");
-                var gpu = new GpuTexture(texture, new PictureSource(true, [.. images.Select((m, i) => new PicturePart(m.Path, (int)corners[i].X, (int)corners[i].Y))]));
-                _textures.Add(gpu);
+                var gpu = Upload(ref atlas, $"the atlas for {asked}",
+                    new PictureSource(true, [.. images.Select((m, i) => new PicturePart(m.Path, (int)corners[i].X, (int)corners[i].Y))]), null);
                 for (var i = 0; i < images.Count; i++)
                 {
-                    var picture = new GpuPicture(gpu, (int)corners[i].X, (int)corners[i].Y);
-                    _atlasPictures[images[i].Path] = new AtlasEntry(picture, images[i].Image.Width, images[i].Image.Height);
+                    var (x, y) = ((int)corners[i].X, (int)corners[i].Y);
+                    if (_atlasPictures.TryGetValue(images[i].Path, out var waiting))
+                        waiting.Place(gpu, x, y);
+                    else
+                        _atlasPictures[images[i].Path] = new GpuPicture(gpu, x, y);
                 }
             }
             finally
@@ -260,7 +307,8 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
         path = Path.GetFullPath(path);
         if (!_sdfFonts.TryGetValue(path, out var native))
         {
-            native = new NativeFont(SdfFontLoader.Load(path), FontKind.Sdf);
+            var atlas = _sdfAhead.TryRemove(path, out var job) ? job.Value : SdfFontLoader.Read(path);
+            native = new NativeFont(SdfFontLoader.Upload(atlas), FontKind.Sdf);
             _sdfFonts[path] = native;
             _fonts.Add(native.Font);
         }
@@ -287,12 +335,19 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
         return new NativeFont(font, FontKind.Bitmap);
     }
 
-    /// <summary>A texture this loader made, by its GPU id (for a recording of the draws).</summary>
-    public GpuTexture? TextureById(uint id) => _textures.Find(t => !t.Freed && t.Texture.Id == id);
+    private static Lazy<SdfAtlas> SdfJob(string path) => new(() => SdfFontLoader.Read(path), LazyThreadSafetyMode.ExecutionAndPublication);
 
-    /// <summary>The file a font with this atlas texture was loaded from, or null.</summary>
-    public string? FontFileOf(uint textureId) =>
-        _sdfFonts.FirstOrDefault(f => f.Value.Font.Texture.Id == textureId).Key;
+    private static void ReadAhead(Lazy<SdfAtlas> job)
+    {
+        try
+        {
+            _ = job.Value;
+        }
+        catch (IOException)
+        {
+            // Kept in the job: the load of that font gets the same exception.
+        }
+    }
 
     private static void RequireFile(string path)
     {
@@ -303,6 +358,12 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
     public void Dispose()
     {
         _decoder.Dispose();
+        foreach (var job in _sdfAhead.Values)
+        {
+            if (job.IsValueCreated)
+                Raylib.UnloadImage(job.Value.Distance);
+        }
+        _sdfAhead.Clear();
         foreach (var texture in _textures)
             texture.Unload();
         foreach (var font in _fonts)
@@ -312,6 +373,4 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
         _sdfFonts.Clear();
         _atlasPictures.Clear();
     }
-
-    private readonly record struct AtlasEntry(GpuPicture Picture, int Width, int Height);
 }

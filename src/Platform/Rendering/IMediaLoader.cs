@@ -1,8 +1,17 @@
+using Tumbo.Platform.Framework;
+
 namespace Tumbo.Platform;
 
 /// <summary>Turns picture and font files into backend objects. Failures throw <see cref="IOException"/> with the reason.</summary>
 public interface IMediaLoader
 {
+    /// <summary>
+    /// Null when the picture file is whole and decodes, otherwise what is wrong with it; asked before
+    /// <see cref="LoadTexture"/>. A backend that decodes pictures ahead answers from its decode.
+    /// </summary>
+    string? PictureProblem(string fullPath) => PngCheck.Problem(File.ReadAllBytes(fullPath));
+
+    /// <summary>A picture checked by <see cref="PictureProblem"/>; a backend may put it on the GPU only when it is first drawn.</summary>
     Texture LoadTexture(string fullPath);
 
     /// <summary>A TrueType font (bitmap at <paramref name="baseSize"/>) or a prebuilt SDF font asset.</summary>

@@ -17,8 +17,8 @@ public sealed class PictureDecoderTests : IDisposable
         return path;
     }
 
-    // Catches a picture decoded ahead coming back as another file's, and a bad file failing on the worker
-    // thread (lost) instead of at the one who asks for it.
+    // Catches a picture decoded ahead coming back as another file's, a bad file failing on the worker
+    // thread (lost) instead of at the one who asks for it, and a damaged picture the check lets through.
     [Fact]
     public void Pictures_asked_for_ahead_or_not_come_back_whole_and_bad_ones_fail_at_the_taker()
     {
@@ -26,14 +26,25 @@ public sealed class PictureDecoderTests : IDisposable
         var tall = Picture("tall.png", 8, 40);
         var broken = Path.Combine(_dir, "broken.png");
         File.WriteAllText(broken, "not a picture");
+        var truncated = Path.Combine(_dir, "truncated.png");
+        File.WriteAllBytes(truncated, File.ReadAllBytes(tall)[..^20]);
+        var missing = Path.Combine(_dir, "missing.png");
         using var decoder = new PictureDecoder(workers: 2);
 
-        decoder.DecodeAhead([wide, broken, wide]);
+        decoder.DecodeAhead([wide, broken, wide, truncated]);
+        var problems = new[] { wide, tall, broken, truncated, missing }.Select(decoder.Problem).ToList();
+        var sizes = new[] { decoder.Size(wide), decoder.Size(tall) };
         var images = new[] { decoder.Take(wide), decoder.Take(tall) };
 
+        Assert.Equal([null, null], problems[..2]);
+        Assert.Contains("no PNG signature", problems[2]);
+        Assert.Contains("truncated", problems[3]);
+        Assert.Contains("file not found", problems[4]);
+        Assert.Equal([(64, 16), (8, 40)], sizes);
         Assert.Equal([(64, 16), (8, 40)], images.Select(i => (i.Width, i.Height)));
         Assert.Throws<IOException>(() => decoder.Take(broken));
-        Assert.Throws<IOException>(() => decoder.Take(Path.Combine(_dir, "missing.png")));
+        Assert.Throws<IOException>(() => decoder.Take(truncated));
+        Assert.Throws<IOException>(() => decoder.Take(missing));
         foreach (var image in images)
             Raylib.UnloadImage(image);
     }

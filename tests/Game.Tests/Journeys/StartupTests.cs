@@ -1,3 +1,4 @@
+using Tumbo.Game.Tests.Progress;
 using HFramework;
 using Tumbo.Platform.Framework.Localization;
 using TumboGame;
@@ -60,5 +61,20 @@ public class StartupTests
         Assert.Equal(1f, game.Services.Sound.GetSoundGroup("UISound")!.Volume, 3);
         Assert.False(game.Services.Sound.GetSoundGroup("Music")!.Mute);
         Assert.Equal(5, game.Services.Base.QualityLevel);
+    }
+
+    // Regression: a first start wrote the profile to the disk six times, once for each sound group's mute and
+    // volume, and the window waited for every write.
+    [Fact]
+    public void A_first_start_stores_the_sound_defaults_with_one_write()
+    {
+        var files = new RecordingSettingsFiles();
+        using var game = GameFixture.Create().WithSettingsFiles(files).Start();
+
+        game.Host.Step(1);
+
+        Assert.Single(files.Snapshots);
+        Assert.Equal(0.3f, game.Services.Setting.GetFloat("Setting.MusicVolume", 0f), 3);
+        Assert.True(game.Services.Setting.HasSetting("Setting.UISoundMuted"));
     }
 }

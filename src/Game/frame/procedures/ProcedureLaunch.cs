@@ -59,14 +59,38 @@ public sealed class ProcedureLaunch : ProcedureBase
     // Until the player chooses, the music plays under the effects.
     private const float DefaultMusicVolume = 0.3f;
 
+    private static readonly (string Group, string MutedKey, string VolumeKey, float DefaultVolume)[] SoundGroups =
+    [
+        (SoundExtension.MusicGroupName, Constant.Setting.MusicMuted, Constant.Setting.MusicVolume, DefaultMusicVolume),
+        (SoundExtension.SoundGroupName, Constant.Setting.SoundMuted, Constant.Setting.SoundVolume, 1f),
+        (SoundExtension.UISoundGroupName, Constant.Setting.UISoundMuted, Constant.Setting.UISoundVolume, 1f),
+    ];
+
     private static void InitSoundSettings()
     {
-        var sound = Game.Sound;
-        SoundExtension.Mute(sound, SoundExtension.MusicGroupName, Game.Setting.GetBool(Constant.Setting.MusicMuted, false));
-        SoundExtension.SetVolume(sound, SoundExtension.MusicGroupName, Game.Setting.GetFloat(Constant.Setting.MusicVolume, DefaultMusicVolume));
-        SoundExtension.Mute(sound, SoundExtension.SoundGroupName, Game.Setting.GetBool(Constant.Setting.SoundMuted, false));
-        SoundExtension.SetVolume(sound, SoundExtension.SoundGroupName, Game.Setting.GetFloat(Constant.Setting.SoundVolume, 1f));
-        SoundExtension.Mute(sound, SoundExtension.UISoundGroupName, Game.Setting.GetBool(Constant.Setting.UISoundMuted, false));
-        SoundExtension.SetVolume(sound, SoundExtension.UISoundGroupName, Game.Setting.GetFloat(Constant.Setting.UISoundVolume, 1f));
+        var settings = Game.Setting;
+        // A first start has none of them stored: the defaults go in with one save, where each group's mute and
+        // volume below would otherwise wait for a write of the profile of its own (six at the first start).
+        var missing = false;
+        foreach (var (_, mutedKey, volumeKey, defaultVolume) in SoundGroups)
+        {
+            if (!settings.HasSetting(mutedKey))
+            {
+                settings.SetBool(mutedKey, false);
+                missing = true;
+            }
+            if (!settings.HasSetting(volumeKey))
+            {
+                settings.SetFloat(volumeKey, defaultVolume);
+                missing = true;
+            }
+        }
+        if (missing)
+            settings.Save();
+        foreach (var (group, mutedKey, volumeKey, defaultVolume) in SoundGroups)
+        {
+            SoundExtension.Mute(Game.Sound, group, settings.GetBool(mutedKey, false));
+            SoundExtension.SetVolume(Game.Sound, group, settings.GetFloat(volumeKey, defaultVolume));
+        }
     }
 }

@@ -97,7 +97,7 @@ internal sealed class AssetFileReader
 
     private Sprite ReadSprite(string full, string basePath)
     {
-        if (PngCheck.Problem(File.ReadAllBytes(full)) is { } problem)
+        if (_media.PictureProblem(full) is { } problem)
             throw new InvalidDataException(problem);
         var texture = _media.LoadTexture(full);
         var sidecarPath = full + ".json";
