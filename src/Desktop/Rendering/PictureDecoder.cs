@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Collections.Concurrent;
 using Raylib_cs;
 using Tumbo.Platform.Framework;
@@ -6,9 +7,10 @@ namespace Tumbo.Desktop;
 
 /// <summary>
 /// Checks picture files whole (<see cref="PngCheck"/>) and decodes them into CPU images on worker threads, so
-/// the main thread only uploads them. A file asked for ahead is done in the order asked; <see cref="Problem"/>
-/// and <see cref="Take"/> wait for it when it is not done yet, and do on the calling thread a file nobody
-/// asked for ahead. Images taken belong to the taker.
+/// the main thread only uploads them; a file only checked ahead keeps its verdict and size and no picture. A
+/// file asked for ahead is done in the order asked; <see cref="Problem"/> and <see cref="Take"/> wait for it
+/// when it is not done yet, and do on the calling thread a file nobody asked for ahead (or only checked).
+/// Images taken belong to the taker.
 /// </summary>
 public sealed class PictureDecoder : IDisposable
 {
@@ -26,12 +28,25 @@ public sealed class PictureDecoder : IDisposable
         }
     }
 
-    /// <summary>Starts checking and decoding the files, in this order, unless already asked for.</summary>
+    /// <summary>Starts checking and decoding the files, in this order, unless already decoding.</summary>
     public void DecodeAhead(IEnumerable<string> fullPaths)
     {
         foreach (var path in fullPaths)
         {
             var job = Job(path);
+            if (_pending.TryAdd(path, job)
+                || (_pending.TryGetValue(path, out var checkOnly) && checkOnly.IsValueCreated && !checkOnly.Value.Held
+                    && checkOnly.Value.Problem is null && _pending.TryUpdate(path, job, checkOnly)))
+                _queue.Add(job);
+        }
+    }
+
+    /// <summary>Starts checking the files whole, in this order, keeping only each verdict and size.</summary>
+    public void CheckAhead(IEnumerable<string> fullPaths)
+    {
+        foreach (var path in fullPaths)
+        {
+            var job = new Lazy<Decoded>(() => Check(path), LazyThreadSafetyMode.ExecutionAndPublication);
             if (_pending.TryAdd(path, job))
                 _queue.Add(job);
         }
@@ -48,14 +63,16 @@ public sealed class PictureDecoder : IDisposable
     {
         // Lazy runs the decode once: on a worker if one got to it first, else here while the worker skips it.
         var decoded = _pending.TryRemove(fullPath, out var job) ? job.Value : Decode(fullPath);
-        return decoded.Problem is { } problem ? throw new IOException(problem) : decoded.Image;
+        if (decoded.Problem is { } problem)
+            throw new IOException(problem);
+        return decoded.Held ? decoded.Image : Take(fullPath);
     }
 
     /// <summary>The picture's size in pixels; throws <see cref="IOException"/> like <see cref="Take"/>.</summary>
     public (int Width, int Height) Size(string fullPath)
     {
         var decoded = _pending.GetOrAdd(fullPath, Job).Value;
-        return decoded.Problem is { } problem ? throw new IOException(problem) : (decoded.Image.Width, decoded.Image.Height);
+        return decoded.Problem is { } problem ? throw new IOException(problem) : (decoded.Width, decoded.Height);
     }
 
     /// <summary>
@@ -64,9 +81,11 @@ public sealed class PictureDecoder : IDisposable
     /// </summary>
     public bool Forget(string fullPath)
     {
-        if (!_pending.TryGetValue(fullPath, out var job) || !job.IsValueCreated || job.Value.Problem is not null)
+        if (!_pending.TryGetValue(fullPath, out var job) || !job.IsValueCreated || !job.Value.Held)
             return false;
-        if (!_pending.TryRemove(KeyValuePair.Create(fullPath, job)))
+        // The verdict and size stay: asking for them again must not decode the file again.
+        var kept = job.Value with { Image = default, Held = false };
+        if (!_pending.TryUpdate(fullPath, new Lazy<Decoded>(kept), job))
             return false;
         Raylib.UnloadImage(job.Value.Image);
         return true;
@@ -90,7 +109,32 @@ public sealed class PictureDecoder : IDisposable
         if (extension == ".png" && PngCheck.Problem(bytes) is { } problem)
             return Decoded.Failed(problem);
         var image = Raylib.LoadImageFromMemory(extension, bytes);
-        return Raylib.IsImageValid(image) ? new Decoded(image, null) : Decoded.Failed($"not a readable picture: {fullPath}");
+        return Raylib.IsImageValid(image) ? new Decoded(image, null, image.Width, image.Height, Held: true) : Decoded.Failed($"not a readable picture: {fullPath}");
+    }
+
+    // A PNG is checked whole without decoding it into a picture (its size is in its header); another kind is decoded and let go.
+    private static Decoded Check(string fullPath)
+    {
+        if (!fullPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            var decoded = Decode(fullPath);
+            if (decoded.Held)
+                Raylib.UnloadImage(decoded.Image);
+            return decoded with { Image = default, Held = false };
+        }
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(fullPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Decoded.Failed(e is FileNotFoundException or DirectoryNotFoundException ? $"file not found: {fullPath}" : e.Message);
+        }
+        if (PngCheck.Problem(bytes) is { } problem)
+            return Decoded.Failed(problem);
+        // A whole PNG starts with its header chunk: width and height at bytes 16 and 20.
+        return new Decoded(default, null, (int)BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(16)), (int)BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(20)), Held: false);
     }
 
     private void Work()
@@ -107,15 +151,16 @@ public sealed class PictureDecoder : IDisposable
             worker.Join();
         foreach (var job in _pending.Values)
         {
-            if (job.IsValueCreated && job.Value.Problem is null)
+            if (job.IsValueCreated && job.Value.Held)
                 Raylib.UnloadImage(job.Value.Image);
         }
         _pending.Clear();
         _queue.Dispose();
     }
 
-    private readonly record struct Decoded(Image Image, string? Problem)
+    // Held: the decoded picture is here, waiting to be taken; a checked file has its verdict and size only.
+    private readonly record struct Decoded(Image Image, string? Problem, int Width, int Height, bool Held)
     {
-        public static Decoded Failed(string problem) => new(default, problem);
+        public static Decoded Failed(string problem) => new(default, problem, 0, 0, Held: false);
     }
 }

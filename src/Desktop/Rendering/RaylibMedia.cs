@@ -37,10 +37,12 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
     /// <param name="assetRoot">The folder holding the game's assets ("…/Assets/GameMain"), for atlases; null for none.</param>
     /// <param name="decodeAhead">Full paths of pictures to decode on worker threads at once, in this order.</param>
     /// <param name="fontsAhead">Full paths of distance-field fonts to read and decode on a worker at once.</param>
-    public RaylibMedia(string? assetRoot, IEnumerable<string> decodeAhead, IEnumerable<string>? fontsAhead = null)
+    /// <param name="checkAhead">Full paths of pictures to check whole on the workers after those, keeping no picture.</param>
+    public RaylibMedia(string? assetRoot, IEnumerable<string> decodeAhead, IEnumerable<string>? fontsAhead = null, IEnumerable<string>? checkAhead = null)
     {
         _assetRoot = assetRoot is not null && Directory.Exists(assetRoot) ? Path.GetFullPath(assetRoot) : null;
         _decoder.DecodeAhead(decodeAhead.Select(Path.GetFullPath).Where(File.Exists));
+        _decoder.CheckAhead((checkAhead ?? []).Select(Path.GetFullPath).Where(File.Exists));
         foreach (var font in (fontsAhead ?? []).Select(Path.GetFullPath).Where(File.Exists))
         {
             var job = SdfJob(font);
@@ -50,12 +52,12 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
     }
 
     /// <summary>
-    /// The game's assets (beside the binaries, or in a macOS bundle's resources), its start-up pictures decoded
-    /// ahead and the fonts of the system's language read ahead.
+    /// The game's assets (beside the binaries, or in a macOS bundle's resources), the main screen's pictures
+    /// decoded ahead and the start-up's other pictures checked ahead, and the fonts of the system's language read ahead.
     /// </summary>
     public RaylibMedia()
         : this(Path.Combine(DesktopApp.AssetRoot, "Assets", "GameMain"), StartupPictures.AssetPaths.Select(InAssetRoot),
-            StartupPictures.FontPaths(DesktopApp.SystemLanguage()).Select(InAssetRoot))
+            StartupPictures.FontPaths(DesktopApp.SystemLanguage()).Select(InAssetRoot), StartupPictures.CheckedPaths.Select(InAssetRoot))
     {
     }
 
@@ -140,7 +142,13 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
         if (texture.NativeHandle is not GpuPicture picture)
             return false;
         if (!picture.OnGpu)
-            return picture.Waits(out var path) && _decoder.Forget(path);
+        {
+            // A picture of its own not drawn yet holds no more than its decoded copy, if that.
+            if (!picture.Waits(out var path))
+                return false;
+            _decoder.Forget(path);
+            return true;
+        }
         if (picture.Gpu is not { CanBeFreed: true } gpu)
             return false;
         gpu.Free();

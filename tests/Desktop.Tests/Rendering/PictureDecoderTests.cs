@@ -49,6 +49,32 @@ public sealed class PictureDecoderTests : IDisposable
             Raylib.UnloadImage(image);
     }
 
+    // Catches a picture only checked ahead (or forgotten after decoding) losing its verdict or size, or not
+    // coming back whole when it is finally taken.
+    [Fact]
+    public void Pictures_checked_ahead_or_forgotten_keep_their_verdict_and_size_and_are_decoded_when_taken()
+    {
+        var wide = Picture("wide.png", 64, 16);
+        var tall = Picture("tall.png", 8, 40);
+        var truncated = Path.Combine(_dir, "truncated.png");
+        File.WriteAllBytes(truncated, File.ReadAllBytes(tall)[..^20]);
+        using var decoder = new PictureDecoder(workers: 2);
+
+        decoder.CheckAhead([wide, truncated]);
+        decoder.DecodeAhead([tall]);
+        Assert.Equal([null, null], new[] { wide, tall }.Select(decoder.Problem));
+        Assert.Contains("truncated", decoder.Problem(truncated));
+        Assert.False(decoder.Forget(wide), "a checked picture holds no decoded copy to free");
+        Assert.True(decoder.Forget(tall));
+
+        Assert.Equal([(64, 16), (8, 40)], new[] { decoder.Size(wide), decoder.Size(tall) });
+        Assert.Throws<IOException>(() => decoder.Take(truncated));
+        var images = new[] { decoder.Take(wide), decoder.Take(tall) };
+        Assert.Equal([(64, 16), (8, 40)], images.Select(i => (i.Width, i.Height)));
+        foreach (var image in images)
+            Raylib.UnloadImage(image);
+    }
+
     [Theory]
     [InlineData("MainFont.ttf", true)]
     [InlineData("Other.ttf", false)]

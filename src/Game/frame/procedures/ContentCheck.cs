@@ -32,18 +32,27 @@ public static class ContentCheck
         "People", "Point", "PointGift", "PointGold", "PointLight", "Rhombus", "RhombusLight", "Tree_1", "Tree_2", "Tree_3",
     ];
 
-    // The main screen, the fight screen and the scenes behind them.
-    private static readonly string[] UIPictures =
+    // The main screen's own, over the map.
+    private static readonly string[] MainUIPictures =
     [
-        "BgSplash", "BgFight", "Logo", "MainPill", "Coin", "ButtonRound", "IconSound", "IconSoundOff", "Trophy", "CoinPile", "MainBarBack",
-        "MainBarFill", "ButtonBlue", "IconVideo", "RedDot", "IconUp", "Ring", "ButtonGreen", "IconPlay", "HudPlate", "IconPause",
-        "HudBarBack", "HudBarTrail", "HudBarFill", "Star", "PassBadge", "PropSlot", "CountBadge", "SelectFrame", "PickerPlate",
-        "BonusPlate", "ButtonOrange", "Ribbon", "Prop_0", "Prop_1", "Prop_2", "Prop_3", "Prop_4", "IconSettings",
+        "BgSplash", "Logo", "MainPill", "Coin", "ButtonRound", "IconSound", "IconSoundOff", "Trophy", "CoinPile", "MainBarBack",
+        "MainBarFill", "ButtonBlue", "IconVideo", "RedDot", "IconUp", "Ring", "ButtonGreen", "IconPlay", "ButtonOrange", "IconSettings",
         KeyboardSprites.FocusRing,
+    ];
+
+    // The fight screen's and the dialogs over it.
+    private static readonly string[] FightUIPictures =
+    [
+        "BgFight", "HudPlate", "IconPause", "HudBarBack", "HudBarTrail", "HudBarFill", "Star", "PassBadge", "PropSlot", "CountBadge",
+        "SelectFrame", "PickerPlate", "BonusPlate", "Ribbon", "Prop_0", "Prop_1", "Prop_2", "Prop_3", "Prop_4",
     ];
 
     /// <summary>The pictures of the board, the fight screen, the main screen and the map, by asset path.</summary>
     public static IReadOnlyList<string> RequiredPictures { get; } = BuildPictureList();
+
+    /// <summary>Of <see cref="RequiredPictures"/>, those the map and the main screen draw: worth decoding before the main screen.</summary>
+    public static IReadOnlyList<string> MainScreenPictures { get; } =
+        [.. MapPictures.Select(MapSprites.PathOf), .. MainUIPictures.Select(AssetUtility.GetSpriteAsset)];
 
     /// <summary>Reports every problem to <paramref name="failure"/>; true when there is none.</summary>
     public static bool Run(StartupFailure failure, DataTableService tables, ResourceLoader resources, SDKComponent? sdk)
@@ -136,7 +145,7 @@ public static class ContentCheck
         }
         var pictures = world.Select(name => FightSprites.Root + name).ToList();
         pictures.AddRange(MapPictures.Select(MapSprites.PathOf));
-        pictures.AddRange(UIPictures.Select(AssetUtility.GetSpriteAsset));
+        pictures.AddRange(MainUIPictures.Concat(FightUIPictures).Select(AssetUtility.GetSpriteAsset));
         for (var i = 0; i < 5; i++)
             pictures.Add(AssetUtility.GetSpriteAsset("Cube_" + i));
         return [.. pictures];
