@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        NativeHeap.GiveBigBlocksBack();
         var parsed = OptionsParser.Parse(args);
         if (!parsed.Succeeded)
         {
