@@ -72,7 +72,7 @@ public sealed class DesktopApp
         var windowSize = game.Session is not null && !_options.Bench ? new WindowSizeMemory(game.Session.Services.Setting) : null;
         windowSize?.Restore();
 
-        var bench = _options.Bench ? new FrameBench(Scenario(busyFight), _options.BenchSeconds, backend.WindowRenderer) : null;
+        var bench = _options.Bench ? new FrameBench(Scenario(busyFight), _options.BenchSeconds, backend.WindowRenderer, backend.MediaLoader) : null;
         var frameLimit = _options.Frames;
         var recordFrom = frameLimit is { } limit && _options.RecordDraws is not null ? Math.Max(0, limit - RecordedFrames) : -1;
         var clock = Stopwatch.StartNew();
@@ -91,6 +91,7 @@ public sealed class DesktopApp
                     backend.WindowRenderer.Recording = new DrawRecording(RecordedFrames);
                 Raylib.BeginDrawing();
                 game.Engine.Step(seconds);
+                var stepped = clock.Elapsed;
                 windowSize?.Update();
                 game.Cursor?.Update();
                 game.Fullscreen?.Update();
@@ -107,7 +108,8 @@ public sealed class DesktopApp
                 HandleShortcuts(backend.WindowInput.LastKeys, game.Fullscreen);
                 Raylib.EndDrawing();
 
-                bench?.FrameDone((clock.Elapsed - now).TotalMilliseconds, busyFight?.Playable ?? true, busyFight?.OwnBytes ?? 0, busyFight?.Crushed == true);
+                bench?.FrameDone((clock.Elapsed - now).TotalMilliseconds, busyFight?.Playable ?? true, busyFight?.OwnBytes ?? 0, busyFight?.Crushed == true,
+                    (stepped - now).TotalMilliseconds);
                 frame++;
 
                 // The player chose to start again as a new player: the profile is already forgotten, and the game

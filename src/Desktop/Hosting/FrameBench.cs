@@ -24,6 +24,7 @@ public sealed class FrameBench
     private readonly string _scenario;
     private readonly double _seconds;
     private readonly RaylibRenderer? _renderer;
+    private readonly RaylibMedia? _media;
     private readonly DrawRecording? _recording;
     private readonly double[]? _replayMs;
     // CPU time of the whole process (every thread, the software rasteriser's too) a frame: the work done,
@@ -49,9 +50,10 @@ public sealed class FrameBench
 
     /// <param name="seconds">Time this long (the sum of the timed frames) instead of <see cref="MeasuredFrames"/> frames.</param>
     /// <param name="renderer">Record its calls in the timed frames for the replay; not in a run by seconds.</param>
-    public FrameBench(string scenario, double? seconds = null, RaylibRenderer? renderer = null)
+    public FrameBench(string scenario, double? seconds = null, RaylibRenderer? renderer = null, RaylibMedia? media = null)
     {
         _scenario = scenario;
+        _media = media;
         _seconds = seconds ?? 0;
         _frameMs = new double[seconds is { } s ? (int)Math.Ceiling(s * MaxFramesPerSecond) : MeasuredFrames];
         _frameCpuMs = new double[_frameMs.Length];
@@ -84,13 +86,14 @@ public sealed class FrameBench
     /// Counts a finished frame. <paramref name="excludedBytes"/> is the running total the bench's own driver allocated;
     /// <paramref name="tapped"/> says the driver tapped the board in it.
     /// </summary>
-    public void FrameDone(double frameMs, bool ready = true, long excludedBytes = 0, bool tapped = false)
+    /// <param name="stepMs">Of the frame, the engine's step: the game's update and the draw calls handed to Raylib, before the swap.</param>
+    public void FrameDone(double frameMs, bool ready = true, long excludedBytes = 0, bool tapped = false, double stepMs = 0)
     {
         var cpu = Environment.CpuUsage.TotalTime;
         var frameCpuMs = (cpu - _cpuMark).TotalMilliseconds;
         _cpuMark = cpu;
-        var events = new FrameEvents(GC.CollectionCount(0), _renderer?.BackdropBuilds ?? 0, _renderer?.MipChainUploads ?? 0);
-        var frameEvents = (events - _eventsMark) with { Tapped = tapped };
+        var events = new FrameEvents(GC.CollectionCount(0), _renderer?.BackdropBuilds ?? 0, _renderer?.MipChainUploads ?? 0, _media?.Uploads ?? 0);
+        var frameEvents = (events - _eventsMark) with { Tapped = tapped, StepMs = stepMs };
         _eventsMark = events;
         if (_frameIndex++ == 0)
             StartupToFirstFrame = SinceProcessStart();
@@ -192,14 +195,14 @@ public sealed class FrameBench
 }
 
 /// <summary>Running counts of what can make a frame slow besides its drawing; a difference is one frame's.</summary>
-public readonly record struct FrameEvents(int Collections, int BackdropBuilds, int MipChainUploads, bool Tapped = false)
+public readonly record struct FrameEvents(int Collections, int BackdropBuilds, int MipChainUploads, int PictureUploads, bool Tapped = false, double StepMs = 0)
 {
     public static FrameEvents operator -(FrameEvents a, FrameEvents b) =>
-        new(a.Collections - b.Collections, a.BackdropBuilds - b.BackdropBuilds, a.MipChainUploads - b.MipChainUploads);
+        new(a.Collections - b.Collections, a.BackdropBuilds - b.BackdropBuilds, a.MipChainUploads - b.MipChainUploads, a.PictureUploads - b.PictureUploads);
 
     public override string ToString() =>
         (Collections > 0 ? " collection" : "") + (BackdropBuilds > 0 ? " backdrop" : "") + (MipChainUploads > 0 ? " mip chain" : "")
-        + (Tapped ? " tap" : "");
+        + (PictureUploads > 0 ? " picture uploaded" : "") + (Tapped ? " tap" : "") + (StepMs > 0 ? $" (step {StepMs:F1})" : "");
 }
 
 /// <summary>The median and 99th percentile of frame times.</summary>

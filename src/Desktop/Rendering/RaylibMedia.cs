@@ -94,6 +94,9 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
         new(name, image.Width, image.Height, new GpuPicture(Upload(ref image, name, null, null), opaque: IsOpaque(ref image)));
 
     // A picture from a file can be freed while nothing draws it (remake given): it is decoded and uploaded again when wanted.
+    /// <summary>Pictures put on the GPU so far, freed ones made again among them.</summary>
+    public int Uploads { get; private set; }
+
     private GpuTexture Upload(ref Image image, string name, PictureSource? source, Func<GpuTexture, Texture2D>? remake)
     {
         var gpu = new GpuTexture(UploadOrThrow(image, name), source, remake);
@@ -101,8 +104,9 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
         return gpu;
     }
 
-    private static Texture2D UploadOrThrow(Image image, string name)
+    private Texture2D UploadOrThrow(Image image, string name)
     {
+        Uploads++;
         var texture = Raylib.LoadTextureFromImage(image);
         if (!Raylib.IsTextureValid(texture))
             throw new IOException($"the GPU refused the picture {name}");
