@@ -147,17 +147,36 @@ public sealed partial class FightForm
             return;
         var fight = FightScreenLinks.Fight;
         SetBonusText(fight?.MaxBonus ?? 0);
-        var remaining = (fight?.RemainCubeNum ?? 0).ToString(CultureInfo.InvariantCulture);
-        RemainingText.Text = Game.Localization.GetString("CubeRemaining", "<color=#EEE9D1>" + remaining + "</color>");
+        RemainingText.SetString("CubeRemaining", new RemainingCount(fight?.RemainCubeNum ?? 0));
         panel.LocalScale = new Vector3(0.5f, 0.5f, 1f);
-        panel.DoScale(1f, 0.35f).SetEase(Ease.OutBack);
+        panel.DoScale(1f, 0.35f).SetEase(Ease.OutBack).SetRecyclable();
     }
 
     private void OnChangeBonus(object? sender, GameEventArgs e) => SetBonusText(((ChangeBonusEventArgs)e).Num);
 
     // Once the cubes left have used the bonus up, the plate says the level pays none instead of showing 0.
-    private void SetBonusText(int bonus) =>
-        BonusText.Text = bonus > 0 ? Game.Localization.GetString("Bonus", bonus) : Game.Localization.GetString(NoBonusKey);
+    private void SetBonusText(int bonus)
+    {
+        if (bonus > 0)
+            BonusText.SetString("Bonus", bonus);
+        else
+            BonusText.Text = Game.Localization.GetString(NoBonusKey);
+    }
+
+    // The number of cubes left, tinted light inside the plate's sentence.
+    private readonly struct RemainingCount(int count) : ISpanFormattable
+    {
+        private const string Open = "<color=#EEE9D1>";
+        private const string Close = "</color>";
+
+        public bool TryFormat(Span<char> destination, out int charsWritten, ReadOnlySpan<char> format, IFormatProvider? provider) =>
+            destination.TryWrite(CultureInfo.InvariantCulture, $"{Open}{count}{Close}", out charsWritten);
+
+        public string ToString(string? format, IFormatProvider? formatProvider) =>
+            string.Create(CultureInfo.InvariantCulture, $"{Open}{count}{Close}");
+
+        public override string ToString() => ToString(null, null);
+    }
 
     private sealed class AddItemLanding(FightForm form, Image image, int index)
     {

@@ -71,11 +71,16 @@ public sealed partial class FightForm : UGuiForm
     private IFightScreenFight? m_LinkedFight;
     private readonly Action m_OnHeldPropChanged;
     private readonly Action m_OnScoreReset;
+    // The banner's callbacks, made once: each level start would otherwise make them anew.
+    private readonly Action m_StartReward;
+    private readonly Action m_BannerDone;
 
     public FightForm()
     {
         m_OnHeldPropChanged = ShowHeldProp;
         m_OnScoreReset = OnScoreReset;
+        m_StartReward = StartReward;
+        m_BannerDone = BannerDone;
     }
 
     /// <summary>How many floating score texts exist, idle or flying; the pool only grows.</summary>
@@ -121,8 +126,7 @@ public sealed partial class FightForm : UGuiForm
     protected override void OnClose(bool isShutdown, object? userData)
     {
         Unsubscribe();
-        m_Banner?.Kill();
-        m_Banner = null;
+        StopBanner();
         RecallFlying();
         base.OnClose(isShutdown, userData);
     }
@@ -167,18 +171,19 @@ public sealed partial class FightForm : UGuiForm
     /// </summary>
     public void GameStartAnim()
     {
-        m_Banner?.Kill();
+        StopBanner();
         var level = ShowLevelText.SceneObject;
         var target = ShowTargetText.SceneObject;
-        var sequence = Engine.Tweens.Sequence(this);
+        // Reused once it has ended: this screen lets go of it in its last callback, or when it stops it.
+        var sequence = Engine.Tweens.Sequence(this).SetRecyclable();
         sequence.Append(level.DoLocalMoveX(0f, 1f));
         sequence.Append(target.DoLocalMoveX(0f, 1f));
         sequence.AppendInterval(0.5f);
         sequence.Append(level.DoLocalMoveX(-BannerOffX, 1f));
         sequence.Insert(2.5f, target.DoLocalMoveX(-BannerOffX, 1f));
         if (ShowStartText.SceneObject.ActiveSelf)
-            sequence.InsertCallback(2.5f, StartReward);
-        sequence.AppendCallback(BannerDone);
+            sequence.InsertCallback(2.5f, m_StartReward);
+        sequence.AppendCallback(m_BannerDone);
         m_Banner = sequence;
     }
 
@@ -248,7 +253,7 @@ public sealed partial class FightForm : UGuiForm
     private void SetLevelText()
     {
         var level = FightScreenLinks.Fight?.CurLevel ?? 0;
-        LevelText.Text = Game.Localization.GetString("LVFight", level);
+        LevelText.SetString("LVFight", level);
     }
 
     private void ShowLevel(IFightScreenFight fight)
@@ -257,13 +262,13 @@ public sealed partial class FightForm : UGuiForm
         var showStart = !fight.IsResume && UserInfo.GetUpgradeLevel(UpgradeType.StartReward) != 0;
         ShowStartText.SceneObject.SetActive(showStart);
         if (showStart)
-            ShowStartText.Text = Game.Localization.GetString("Start reward", TumboGame.GameData.GetUpgradeValue(UpgradeType.StartReward));
+            ShowStartText.SetString("Start reward", TumboGame.GameData.GetUpgradeValue(UpgradeType.StartReward));
     }
 
     private void SetBannerTexts(IFightScreenFight fight)
     {
-        ShowLevelText.Text = Game.Localization.GetString("Level", fight.CurLevel);
-        ShowTargetText.Text = Game.Localization.GetString("Target", fight.LevelTarget);
+        ShowLevelText.SetString("Level", fight.CurLevel);
+        ShowTargetText.SetString("Target", fight.LevelTarget);
     }
 
     private void ResetShowText()
@@ -281,6 +286,14 @@ public sealed partial class FightForm : UGuiForm
         fight.AddScore(value);
         fight.ScoreCele();
         ShowAddScoreAnim(StartRewardTextPos, value);
+    }
+
+    // A banner that has ended may already stand for another screen's sequence; only one still this screen's is killed.
+    private void StopBanner()
+    {
+        if (m_Banner is { } banner && ReferenceEquals(banner.Target, this))
+            banner.Kill();
+        m_Banner = null;
     }
 
     private void BannerDone()
