@@ -101,10 +101,10 @@ public class BusyFightAllocationTests(ITestOutputHelper output)
         output.WriteLine($"{total} bytes over {frames} frames of a level and its end; the worst frame {worst}");
         Assert.Equal(3, fight.CurLevel);
         Assert.Equal(2, record.Items.Sum(item => item.ItemNum));
-        // Not yet nothing: the run record's text saved as the board slides in (~1.3 KB), the banner's sequence,
-        // the bonus run's and the prop choice's routines, the choice's opening and closing, the bonus's
-        // remaining-cubes list and an idle-gold tick still allocate. The ceiling keeps the rest from coming back.
-        Assert.InRange(total, 0, 4_096);
+        // Not yet nothing, from code outside the fight: the run record's text saved as the board slides in (1280 B),
+        // the list and record of the cubes left for the bonus (640 B), the prop choice's opening and closing with its
+        // fade (~420 B) and the idle gold's tick every 10 s (160 B). The ceiling keeps the rest from coming back.
+        Assert.InRange(total, 0, 2_700);
     }
 
     // Plays the level on the board to its end the way the bench does, the largest group whenever touch is back,

@@ -15,6 +15,10 @@ public sealed partial class FightForm
     /// <summary>The bonus plate's text when the level ends without a bonus.</summary>
     public const string NoBonusKey = "NoBonus";
 
+    private const string RemainingTint = "<color=#EEE9D1>";
+    private const string RemainingTintEnd = "</color>";
+    private static readonly string?[] s_RemainingCounts = new string?[CubeBoard.CUBE_WH * CubeBoard.CUBE_WH + 1];
+
     private void Subscribe()
     {
         m_LinkedFight = FightScreenLinks.Fight;
@@ -147,7 +151,7 @@ public sealed partial class FightForm
             return;
         var fight = FightScreenLinks.Fight;
         SetBonusText(fight?.MaxBonus ?? 0);
-        RemainingText.SetString("CubeRemaining", new RemainingCount(fight?.RemainCubeNum ?? 0));
+        RemainingText.SetString("CubeRemaining", RemainingCount(fight?.RemainCubeNum ?? 0));
         panel.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         panel.DoScale(1f, 0.35f).SetEase(Ease.OutBack).SetRecyclable();
     }
@@ -163,20 +167,19 @@ public sealed partial class FightForm
             BonusText.Text = Game.Localization.GetString(NoBonusKey);
     }
 
-    // The number of cubes left, tinted light inside the plate's sentence.
-    private readonly struct RemainingCount(int count) : ISpanFormattable
+    // The number of cubes left, tinted light inside the plate's sentence: the strings for every count a board can
+    // leave are made together the first time, so no later level end makes one.
+    private static string RemainingCount(int count)
     {
-        private const string Open = "<color=#EEE9D1>";
-        private const string Close = "</color>";
-
-        public bool TryFormat(Span<char> destination, out int charsWritten, ReadOnlySpan<char> format, IFormatProvider? provider) =>
-            destination.TryWrite(CultureInfo.InvariantCulture, $"{Open}{count}{Close}", out charsWritten);
-
-        public string ToString(string? format, IFormatProvider? formatProvider) =>
-            string.Create(CultureInfo.InvariantCulture, $"{Open}{count}{Close}");
-
-        public override string ToString() => ToString(null, null);
+        if (s_RemainingCounts[0] is null)
+        {
+            for (var i = 0; i < s_RemainingCounts.Length; i++)
+                s_RemainingCounts[i] = Tinted(i);
+        }
+        return (uint)count < (uint)s_RemainingCounts.Length ? s_RemainingCounts[count]! : Tinted(count);
     }
+
+    private static string Tinted(int count) => string.Create(CultureInfo.InvariantCulture, $"{RemainingTint}{count}{RemainingTintEnd}");
 
     private sealed class AddItemLanding(FightForm form, Image image, int index)
     {

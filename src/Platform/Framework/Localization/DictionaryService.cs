@@ -97,7 +97,13 @@ public sealed class DictionaryService
     /// <see cref="GetString(string, object?[])"/> would: a missing key or a text that does not fit one argument
     /// comes back as that method gives it, and a result longer than the buffer is made as a string.
     /// </summary>
-    public ReadOnlySpan<char> FormatString<T>(Span<char> destination, string key, T arg) where T : ISpanFormattable
+    public ReadOnlySpan<char> FormatString(Span<char> destination, string key, int arg) => Format(destination, key, arg);
+
+    /// <inheritdoc cref="FormatString(Span{char}, string, int)"/>
+    public ReadOnlySpan<char> FormatString(Span<char> destination, string key, string arg) => Format(destination, key, arg);
+
+    // Only for types the runtime formats without boxing before the code is optimised: a struct of ours would box.
+    private ReadOnlySpan<char> Format<T>(Span<char> destination, string key, T arg)
     {
         if (!_strings.TryGetValue(key, out var value))
             return GetString(key);
