@@ -59,25 +59,7 @@ public class TweenRecyclingTests
             cube.DoMove(new Vector3(frame, 1f, 0f), 0.8f).SetEase(Ease.InCubic).OnComplete(static () => { }).SetRecyclable();
             cube.DoShakeScale(0.25f, 0.15f, 12, 0f).SetRecyclable();
         }
-        for (var frame = 0; frame < 120; frame++)
-        {
-            Churn(frame);
-            rig.Step(1f / 60f);
-        }
-
-        // The runtime itself now and then allocates a little on this thread while it recompiles hot code;
-        // a stream that allocates shows in every window, so the quieter of two is what must be zero.
-        long Window(int from)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var frame = from; frame < from + 240; frame++)
-            {
-                Churn(frame);
-                rig.Step(1f / 60f);
-            }
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        Assert.Equal(0, Math.Min(Window(120), Window(360)));
+        Assert.Equal(0, QuieterWindowOfSteadyFrames(rig, Churn));
     }
 
     // Catches a reused sequence that keeps anything of its last use: its items, its timing, its end callback.
@@ -140,23 +122,28 @@ public class TweenRecyclingTests
                 .Insert(0.1f, cube.DoScale(1.5f, 0.2f))
                 .AppendCallback(done);
         }
+        Assert.Equal(0, QuieterWindowOfSteadyFrames(rig, Churn));
+    }
+
+    // Bytes over 240 frames of the stream once warm. The runtime itself now and then allocates a little on this
+    // thread while it recompiles hot code; a stream that allocates shows in every window, so the quieter of two counts.
+    private static long QuieterWindowOfSteadyFrames(TweenTestRig rig, Action<int> churn)
+    {
         for (var frame = 0; frame < 120; frame++)
         {
-            Churn(frame);
+            churn(frame);
             rig.Step(1f / 60f);
         }
-
-        // As above: the quieter of two windows, for the runtime's own recompiling.
         long Window(int from)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var frame = from; frame < from + 240; frame++)
             {
-                Churn(frame);
+                churn(frame);
                 rig.Step(1f / 60f);
             }
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        Assert.Equal(0, Math.Min(Window(120), Window(360)));
+        return Math.Min(Window(120), Window(360));
     }
 }
