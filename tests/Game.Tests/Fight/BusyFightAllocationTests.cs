@@ -103,8 +103,9 @@ public class BusyFightAllocationTests(ITestOutputHelper output)
         Assert.Equal(2, record.Items.Sum(item => item.ItemNum));
         // Not yet nothing, from code outside the fight: the run record's text saved as the board slides in (1280 B),
         // the list and record of the cubes left for the bonus (640 B), the prop choice's opening and closing with its
-        // fade (~420 B) and the idle gold's tick every 10 s (160 B). The ceiling keeps the rest from coming back.
-        Assert.InRange(total, 0, 2_700);
+        // fade (~420 B), the idle gold's tick every 10 s (160 B, the long's key halves named anew) and the headless
+        // draw list growing for the most points shown at once (240 B). The ceiling keeps the rest from coming back.
+        Assert.InRange(total, 0, 3_000);
     }
 
     // Plays the level on the board to its end the way the bench does, the largest group whenever touch is back,

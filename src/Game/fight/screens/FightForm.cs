@@ -15,7 +15,11 @@ namespace TumboGame;
 /// </summary>
 public sealed partial class FightForm : UGuiForm
 {
-    public const int AddScoreTextCopies = 10;
+    /// <summary>
+    /// Copies made with the screen: as many points as can fly at once (one a crush step for a flight's delay and
+    /// length) and a few for the bonus and the start reward, so no big crush makes one mid-fight.
+    /// </summary>
+    public const int AddScoreTextCopies = (int)((AddScoreDelay + AddScoreFlyTime) / FightComponent.CrushStepTime) + 4;
 
     /// <summary>The child label of a floating score text that carries its bright face.</summary>
     public const string AddScoreFaceName = "Face";
@@ -23,6 +27,7 @@ public sealed partial class FightForm : UGuiForm
     private const float BannerOffX = 1000f;
     private const float BannerTargetY = -100f;
     private const float AddScoreDelay = 0.5f;
+    private const string WidestPoints = "+0000000";
     private const float AddScoreFlyTime = 0.8f;
     private const float AddItemFlyTime = 1f;
     // Points come from a small set (colour base plus 10 a place, bonuses); their texts are made once.
@@ -322,13 +327,14 @@ public sealed partial class FightForm : UGuiForm
         var templateRect = template.RectTransform;
         rect.Place(templateRect.AnchorMin, templateRect.AnchorMax, templateRect.Pivot, Vector2.Zero, templateRect.SizeDelta);
         var text = CopyLabel(template, obj);
+        LayOutWidestPoints(text);
         if (template.SceneObject.FindChild(AddScoreFaceName)?.GetComponent<Label>() is { } templateFace)
         {
             var faceObj = World.Create(AddScoreFaceName, obj);
             var faceRect = faceObj.AddComponent<RectTransform>();
             var from = templateFace.RectTransform;
             faceRect.Place(from.AnchorMin, from.AnchorMax, from.Pivot, from.AnchoredPosition, from.SizeDelta);
-            CopyLabel(templateFace, faceObj);
+            LayOutWidestPoints(CopyLabel(templateFace, faceObj));
         }
         obj.SetActive(false);
         AddScoreTextCount++;
@@ -387,6 +393,13 @@ public sealed partial class FightForm : UGuiForm
             obj.SetActive(false);
             AddScoreTexts.Enqueue(text);
         }
+    }
+
+    // Laid out once for a text as long as any points, so a copy's first flight grows none of its buffers.
+    private static void LayOutWidestPoints(Label label)
+    {
+        label.Text = WidestPoints;
+        _ = label.Layout;
     }
 
     private static Label CopyLabel(Label from, SceneObject to)
