@@ -44,6 +44,8 @@ public sealed class FrameBench
     private long _allocatedAtEnd;
     private long _excludedAtStart;
     private long _excludedAtEnd;
+    // What the bench's own replay and its summary allocated in the timed frames: not the game's.
+    private long _replayBytes;
     // Collections during the timed frames, by generation: each is a likely slow frame.
     private readonly int[] _collectionsAtStart = new int[3];
     private readonly int[] _collections = new int[3];
@@ -112,7 +114,11 @@ public sealed class FrameBench
         else if (_readyFrames > WarmupFrames && !TimeIsUp)
         {
             if (_recording is not null)
+            {
+                var beforeReplay = GC.GetAllocatedBytesForCurrentThread();
                 Replay(_frame);
+                _replayBytes += GC.GetAllocatedBytesForCurrentThread() - beforeReplay;
+            }
             _frameCpuMs[_frame] = frameCpuMs;
             _events[_frame] = frameEvents;
             _frameMs[_frame++] = frameMs;
@@ -169,7 +175,7 @@ public sealed class FrameBench
                 start-up to first frame: {StartupToFirstFrame.TotalMilliseconds:F0} ms (the scenario was not ready for timing after {_frameIndex} frames)
                 """;
         var game = FrameStats.Of(_frameMs.AsSpan(0, _frame));
-        var perFrame = (_allocatedAtEnd - _allocatedAtStart - (_excludedAtEnd - _excludedAtStart)) / (double)_frame;
+        var perFrame = (_allocatedAtEnd - _allocatedAtStart - (_excludedAtEnd - _excludedAtStart) - _replayBytes) / (double)_frame;
         var lines = new List<string>
         {
             scenario,
@@ -188,7 +194,8 @@ public sealed class FrameBench
             lines.Add(_busiest.ToString());
             lines.Add(SlowestFrames(game.P99));
         }
-        lines.Add($"managed allocation in the steady state: {perFrame:F1} bytes per frame");
+        lines.Add($"managed allocation in the steady state: {perFrame:F1} bytes per frame" +
+            (_recording is not null ? $" (the replay's own {_replayBytes / (double)_frame:F1} bytes a frame left out)" : ""));
         lines.Add($"garbage collections in the timed frames: gen0 {_collections[0]}, gen1 {_collections[1]}, gen2 {_collections[2]}");
         return string.Join(Environment.NewLine, lines);
     }

@@ -36,6 +36,7 @@ public sealed partial class FightComponent
     private readonly List<CubeMove> fallMoves = new(CUBE_WH * CUBE_WH);
     private readonly List<ColumnMove> columnMoves = new(CUBE_WH);
     private readonly Stack<List<CubeData>> freeGroups = new();
+    private BonusRunning? bonusRunning;
 
     /// <summary>Crushes one cube with its points: the score first, then the cube's own crush.</summary>
     public void Eliminate(CubeData item, int score)
@@ -121,32 +122,10 @@ public sealed partial class FightComponent
     {
         var run = Fight.EliminateRemain();
         Game.Event.Fire(this, ShowBonusEventArgs.Create(true));
-        StartSequence(EliminateRemainCubes(run));
-    }
-
-    // Every remaining cube goes without points while the bonus shrinks by 200 a cube; what is left is scored.
-    private IEnumerator EliminateRemainCubes(BonusRun run)
-    {
-        int reward = run.MaxBonus;
-        foreach (var cube in run.Cubes)
-        {
-            Eliminate(cube, 0);
-            reward -= BonusRun.CostPerCube;
-            Game.Event.Fire(this, ChangeBonusEventArgs.Create(reward));
-            if (reward > 0)
-                yield return BonusStep;
-            else
-                yield return Wait.EndOfFrame;
-        }
-        if (reward > 0)
-        {
-            Fight.AddBonus(run);
-            Game.Event.Fire(this, ShowAddScoreEventArgs.Create(reward, Vector3.Zero, true));
-        }
-        HideBoard();
-        yield return BonusEnd;
-        Game.Event.Fire(this, ShowBonusEventArgs.Create(false));
-        Game.UI.OpenUIForm(UIFormId.ItemSelectForm, ItemSelectArgs.Create(IsBigReward, true));
+        // A run cut short (the scene went) keeps its routine; the next level end takes a new one.
+        if (bonusRunning is not { IsIdle: true })
+            bonusRunning = new BonusRunning(this);
+        StartSequence(bonusRunning.Begin(run));
     }
 
     // The dye and big dye: the rules have recoloured the cubes; paint of the new colour sweeps over them from

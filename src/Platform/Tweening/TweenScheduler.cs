@@ -23,7 +23,8 @@ namespace Tumbo.Platform;
 /// <para>
 /// Reuse: a free-standing tween of a scene object's position or scale, or a shake of its scale, marked
 /// with <see cref="Tween.SetRecyclable"/> goes back to a pool once it has ended, and a later tween of
-/// the same kind is made from it; busy frames then make no garbage.
+/// the same kind is made from it; busy frames then make no garbage. A sequence marked the same way goes back
+/// with the tweens placed in it once it has ended.
 /// </para>
 /// </summary>
 public sealed class TweenScheduler
@@ -32,6 +33,10 @@ public sealed class TweenScheduler
     // Room made up front, so the first tweens given back do not grow the pools mid-game.
     private readonly Stack<SceneObjectTween> _freeObjectTweens = new(128);
     private readonly Stack<ShakeTween> _freeShakes = new(8);
+    private readonly Stack<TweenSequence> _freeSequences = new(8);
+    // Ended recyclable sequences and their placed tweens, taken back once the running list is settled.
+    private readonly List<TweenSequence> _endedSequences = new(8);
+    private readonly List<Tween> _placed = new(16);
 
     public TweenScheduler(GameClock clock) => Clock = clock ?? throw new ArgumentNullException(nameof(clock));
 
@@ -110,7 +115,16 @@ public sealed class TweenScheduler
     /// <summary>An empty sequence that starts this frame; fill it before the frame's tween update.</summary>
     public TweenSequence Sequence(object? target = null)
     {
-        var sequence = new TweenSequence(this, target);
+        TweenSequence sequence;
+        if (_freeSequences.TryPop(out var free))
+        {
+            free.Reuse(target);
+            sequence = free;
+        }
+        else
+        {
+            sequence = new TweenSequence(this, target);
+        }
         _running.Add(sequence);
         return sequence;
     }
@@ -225,10 +239,22 @@ public sealed class TweenScheduler
             var tween = _running[i];
             if (tween.IsActive && tween.Sequence is null)
                 _running[kept++] = tween;
+            else if (tween is TweenSequence { IsRecyclable: true } sequence)
+                _endedSequences.Add(sequence);
             else if (tween.IsRecyclable && tween.Sequence is null)
                 Recycle(tween);
         }
         _running.RemoveRange(kept, _running.Count - kept);
+        // Only now: a tween placed this frame may have stood in the running list behind its sequence.
+        foreach (var sequence in _endedSequences)
+        {
+            sequence.GiveBackPlaced(_placed);
+            foreach (var placed in _placed)
+                Recycle(placed);
+            _placed.Clear();
+            _freeSequences.Push(sequence);
+        }
+        _endedSequences.Clear();
     }
 
     private void Recycle(TweenBase tween)

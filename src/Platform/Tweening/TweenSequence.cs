@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Tumbo.Platform;
 
 /// <summary>
@@ -75,6 +77,16 @@ public sealed class TweenSequence : TweenBase
     public TweenSequence SetUnscaled(bool unscaled = true)
     {
         SetUnscaledCore(unscaled);
+        return this;
+    }
+
+    /// <summary>
+    /// Goes back to the scheduler once it has ended (completed or killed), with the tweens placed in it, and a later
+    /// sequence is made from it. Only for a sequence nothing holds after its end: a holder lets go in its last callback.
+    /// </summary>
+    public TweenSequence SetRecyclable()
+    {
+        SetRecyclableCore();
         return this;
     }
 
@@ -199,7 +211,7 @@ public sealed class TweenSequence : TweenBase
 
     private void BeginPass()
     {
-        foreach (var entry in _entries)
+        foreach (ref var entry in CollectionsMarshal.AsSpan(_entries))
             entry.Done = false;
         if (LoopType != LoopType.Restart)
             return;
@@ -221,7 +233,7 @@ public sealed class TweenSequence : TweenBase
             var time = _duration - local;
             for (var i = _entries.Count - 1; i >= 0; i--)
             {
-                if (!Visit(_entries[i], time, forwards: false))
+                if (!Visit(i, time, forwards: false))
                     return false;
             }
         }
@@ -229,15 +241,17 @@ public sealed class TweenSequence : TweenBase
         {
             for (var i = 0; i < _entries.Count; i++)
             {
-                if (!Visit(_entries[i], local, forwards: true))
+                if (!Visit(i, local, forwards: true))
                     return false;
             }
         }
         return IsActive;
     }
 
-    private bool Visit(Entry entry, float time, bool forwards)
+    // The entry in place, so marking it done writes the list itself; nothing is placed once the sequence has started.
+    private bool Visit(int index, float time, bool forwards)
     {
+        ref var entry = ref CollectionsMarshal.AsSpan(_entries)[index];
         if (entry.Done)
             return true;
         var reached = forwards ? time + TimeEpsilon >= entry.Start : time - TimeEpsilon <= entry.End;
@@ -335,7 +349,30 @@ public sealed class TweenSequence : TweenBase
         return atTime;
     }
 
-    private sealed class Entry(float start, float end, Tween? tween, Action? callback)
+    /// <summary>Made new for <paramref name="target"/> from an ended recyclable sequence, its placed tweens already taken back.</summary>
+    internal void Reuse(object? target)
+    {
+        ResetBase(target);
+        _duration = 0f;
+        _lastStart = 0f;
+        _pass = 0;
+        _goal = 0f;
+        _advancing = false;
+    }
+
+    /// <summary>The tweens placed in it, for the scheduler to take back once it has ended; then it holds nothing.</summary>
+    internal void GiveBackPlaced(List<Tween> into)
+    {
+        foreach (var entry in _entries)
+        {
+            if (entry.Tween is { } tween)
+                into.Add(tween);
+        }
+        _entries.Clear();
+        ForgetBase();
+    }
+
+    private struct Entry(float start, float end, Tween? tween, Action? callback)
     {
         public float Start { get; } = start;
         public float End { get; } = end;

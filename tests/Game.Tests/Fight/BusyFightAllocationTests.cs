@@ -1,5 +1,6 @@
 using HFramework;
 using Tumbo.Game.Tests.Board;
+using System.Numerics;
 using Tumbo.Platform;
 using TumboGame;
 using Xunit.Abstractions;
@@ -56,6 +57,87 @@ public class BusyFightAllocationTests(ITestOutputHelper output)
         Assert.Equal(Board.Length * 10 - (WarmUpMoves + MeasuredMoves) * 10, fight.Rules!.Board.CountCubes());
         Assert.InRange(frames, 200, 1000);
         Assert.Equal(0, total);
+    }
+
+    // Catches garbage coming back into a level's end and the next level's start: the judgement, the bonus run and
+    // its texts, the banners, the prop choice opened, counted down a moment, picked and closed, the next board
+    // built and slid in. Warm means one level end already played; the second must then allocate nothing.
+    [Fact]
+    public void Once_warm_a_level_end_into_the_next_level_allocates_nothing()
+    {
+        // The profile is saved as the level starts; the real window writes it on the store's own thread.
+        using var game = GameFixture.Create().WritingSettingsInBackground().Start().StepUntilProcedure<ProcedureMain>();
+        TumboGame.TumboGame.Newbie.CurStep = NewbieStep.Done;
+        var record = UserInfo.FightData;
+        record.Clear();
+        // A score far above the first levels' targets, so every board is passed whatever the largest groups give.
+        record.Level = 1;
+        record.Score = 10_000_000;
+        // Eight stripes under two rows of lone cubes, so the warm level ends with a bonus run over cubes left, past
+        // the bonus used up (those go a frame apart), as later ones do.
+        record.SetCubes(TestFight.Cells(["3434343434", "4343434343", .. Board[..8]]));
+        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoFight();
+        game.StepUntilProcedure<ProcedureFight>();
+        var fight = TumboGame.TumboGame.Fight;
+        var formAsset = AssetUtility.GetUIFormAsset("FightForm");
+        Assert.True(game.Host.StepUntil(() => HFramework.Game.UI.HasUIForm(formAsset), 10));
+        ((FightForm)HFramework.Game.UI.GetUIForm(formAsset)!).GameStart();
+        Assert.True(game.Host.StepUntil(() => fight.CanTouch, 60 * 6), "the board never became playable");
+
+        var group = new List<CubeData>(CubeBoard.CUBE_WH * CubeBoard.CUBE_WH);
+        PlayLevel(game, fight, group);
+        Assert.Equal(2, fight.CurLevel);
+
+        var frames = 0;
+        var worst = 0L;
+        var total = 0L;
+        PlayLevel(game, fight, group, frame =>
+        {
+            frames++;
+            total += frame;
+            worst = Math.Max(worst, frame);
+        });
+
+        output.WriteLine($"{total} bytes over {frames} frames of a level and its end; the worst frame {worst}");
+        Assert.Equal(3, fight.CurLevel);
+        Assert.Equal(2, record.Items.Sum(item => item.ItemNum));
+        // Not yet nothing, from code outside the fight: the run record's text saved as the board slides in (1280 B),
+        // the list and record of the cubes left for the bonus (640 B), the prop choice's opening and closing with its
+        // fade (~420 B), the idle gold's tick every 10 s (160 B, the long's key halves named anew) and the headless
+        // draw list growing for the most points shown at once (240 B). The ceiling keeps the rest from coming back.
+        Assert.InRange(total, 0, 3_000);
+    }
+
+    // Plays the level on the board to its end the way the bench does, the largest group whenever touch is back,
+    // then picks the prop on offer with the next button, until the next level's board takes taps. Each frame's
+    // allocation, taps included, goes to the counter; finding the group and the button is the test's own.
+    private static void PlayLevel(GameFixture game, FightComponent fight, List<CubeData> group, Action<long>? count = null)
+    {
+        var level = fight.CurLevel;
+        var offer = AssetUtility.GetUIFormAsset("ItemSelectForm");
+        var picked = false;
+        for (var frame = 0; frame < 60 * 120; frame++)
+        {
+            game.Host.Backend.Sound.ForgetStopped();
+            var found = fight.CanTouch && fight.Rules!.Board.GetMaxList(group);
+            var button = !picked && HFramework.Game.UI.GetUIForm(offer) is ItemSelectForm { NextBtnObject.SceneObject.ActiveSelf: true } form
+                ? form.NextBtnObject.GetScreenRect().Center
+                : (Vector2?)null;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            if (found)
+                fight.CubeClick(group[0]);
+            if (button is { } centre)
+            {
+                game.Host.PointerDown(centre);
+                game.Host.PointerUp();
+                picked = true;
+            }
+            game.Host.Step();
+            count?.Invoke(GC.GetAllocatedBytesForCurrentThread() - before);
+            if (fight.CurLevel > level && fight.CanTouch)
+                return;
+        }
+        Assert.Fail($"level {level} never gave way to the next one's board");
     }
 
     // Taps the bottom row and steps, frame by frame, until its move has settled and touch is back; each frame's

@@ -25,6 +25,7 @@ public sealed class GameFixture : IDisposable
     private bool _ended;
     private bool _ownsSettings = true;
     private Language _systemLanguage = Language.English;
+    private bool _settingsInBackground;
 
     public HeadlessHost Host { get; }
     public string SettingsDirectory { get; }
@@ -110,9 +111,17 @@ public sealed class GameFixture : IDisposable
         return this;
     }
 
+    /// <summary>Writes the settings file on the store's own thread, as the real window does, not at the end of the frame on this one.</summary>
+    public GameFixture WritingSettingsInBackground()
+    {
+        _settingsInBackground = true;
+        return this;
+    }
+
     public GameFixture Start()
     {
-        Session = GameEntry.Start(Host.Engine, new FrameworkOptions(_assetRoot, SettingsDirectory, _systemLanguage, SettingsFiles: _settingsFiles), _devices);
+        Session = GameEntry.Start(Host.Engine, new FrameworkOptions(_assetRoot, SettingsDirectory, _systemLanguage,
+            WriteSettingsInBackground: _settingsInBackground, SettingsFiles: _settingsFiles), _devices);
         Host.Step();
         return this;
     }
@@ -154,6 +163,9 @@ public sealed class GameFixture : IDisposable
             return;
         _ended = true;
         Host.World.DestroyAll();
+        // The store's own thread may still be writing into the folder about to be deleted.
+        if (_settingsInBackground && Session is not null)
+            Services.Setting.Dispose();
     }
 
     private static void CopyFolder(string from, string to)

@@ -59,24 +59,91 @@ public class TweenRecyclingTests
             cube.DoMove(new Vector3(frame, 1f, 0f), 0.8f).SetEase(Ease.InCubic).OnComplete(static () => { }).SetRecyclable();
             cube.DoShakeScale(0.25f, 0.15f, 12, 0f).SetRecyclable();
         }
+        Assert.Equal(0, QuieterWindowOfSteadyFrames(rig, Churn));
+    }
+
+    // Catches a reused sequence that keeps anything of its last use: its items, its timing, its end callback.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_ended_recyclable_sequence_comes_back_whole_with_its_tweens(bool killed)
+    {
+        var rig = new TweenTestRig();
+        var cube = rig.Host.World.Create("Cube");
+        var calls = new List<string>();
+        var first = rig.Tweens.Sequence(cube).SetRecyclable();
+        first.Append(cube.DoLocalMoveX(5f, 1f)).AppendCallback(() => calls.Add("first"));
+        rig.Step(0.1f, killed ? 3 : 12);
+        if (killed)
+            first.Kill();
+        rig.Step(0.1f);
+
+        var second = rig.Tweens.Sequence(cube).SetRecyclable();
+        second.AppendInterval(0.5f).Append(cube.DoScale(2f, 1f).SetEase(Ease.Linear)).AppendCallback(() => calls.Add("second"));
+
+        Assert.Same(first, second);
+        Assert.Equal(1.5f, second.Duration, 4);
+        var moved = cube.LocalPosition.X;
+        rig.Step(0.1f, 10);
+        Assert.Equal(1.5f, cube.LocalScale.X, 3);
+        Assert.Equal(moved, cube.LocalPosition.X);
+        rig.Step(0.1f, 6);
+        Assert.Equal(killed ? ["second"] : ["first", "second"], calls);
+        Assert.Equal(new Vector3(2f), cube.LocalScale);
+    }
+
+    [Fact]
+    public void A_plain_sequence_is_never_reused()
+    {
+        var rig = new TweenTestRig();
+        var plain = rig.Tweens.Sequence().AppendInterval(0.1f);
+        rig.Step(0.1f, 3);
+
+        Assert.True(plain.IsCompleted);
+        Assert.NotSame(plain, rig.Tweens.Sequence());
+    }
+
+    [Fact]
+    public void A_steady_stream_of_recyclable_sequences_allocates_nothing()
+    {
+        var rig = new TweenTestRig();
+        var cubes = new SceneObject[8];
+        for (var i = 0; i < cubes.Length; i++)
+            cubes[i] = rig.Host.World.Create("Cube" + i);
+        Action done = static () => { };
+        void Churn(int frame)
+        {
+            if (frame % 5 != 0)
+                return;
+            var cube = cubes[frame / 5 % cubes.Length];
+            rig.Tweens.Sequence(cube).SetRecyclable()
+                .Append(cube.DoLocalMoveX(frame % 3, 0.2f))
+                .AppendInterval(0.1f)
+                .Insert(0.1f, cube.DoScale(1.5f, 0.2f))
+                .AppendCallback(done);
+        }
+        Assert.Equal(0, QuieterWindowOfSteadyFrames(rig, Churn));
+    }
+
+    // Bytes over 240 frames of the stream once warm. The runtime itself now and then allocates a little on this
+    // thread while it recompiles hot code; a stream that allocates shows in every window, so the quieter of two counts.
+    private static long QuieterWindowOfSteadyFrames(TweenTestRig rig, Action<int> churn)
+    {
         for (var frame = 0; frame < 120; frame++)
         {
-            Churn(frame);
+            churn(frame);
             rig.Step(1f / 60f);
         }
-
-        // The runtime itself now and then allocates a little on this thread while it recompiles hot code;
-        // a stream that allocates shows in every window, so the quieter of two is what must be zero.
         long Window(int from)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var frame = from; frame < from + 240; frame++)
             {
-                Churn(frame);
+                churn(frame);
                 rig.Step(1f / 60f);
             }
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        Assert.Equal(0, Math.Min(Window(120), Window(360)));
+        return Math.Min(Window(120), Window(360));
     }
 }

@@ -15,6 +15,10 @@ public sealed partial class FightForm
     /// <summary>The bonus plate's text when the level ends without a bonus.</summary>
     public const string NoBonusKey = "NoBonus";
 
+    private const string RemainingTint = "<color=#EEE9D1>";
+    private const string RemainingTintEnd = "</color>";
+    private static readonly string?[] s_RemainingCounts = new string?[CubeBoard.CUBE_WH * CubeBoard.CUBE_WH + 1];
+
     private void Subscribe()
     {
         m_LinkedFight = FightScreenLinks.Fight;
@@ -147,17 +151,35 @@ public sealed partial class FightForm
             return;
         var fight = FightScreenLinks.Fight;
         SetBonusText(fight?.MaxBonus ?? 0);
-        var remaining = (fight?.RemainCubeNum ?? 0).ToString(CultureInfo.InvariantCulture);
-        RemainingText.Text = Game.Localization.GetString("CubeRemaining", "<color=#EEE9D1>" + remaining + "</color>");
+        RemainingText.SetString("CubeRemaining", RemainingCount(fight?.RemainCubeNum ?? 0));
         panel.LocalScale = new Vector3(0.5f, 0.5f, 1f);
-        panel.DoScale(1f, 0.35f).SetEase(Ease.OutBack);
+        panel.DoScale(1f, 0.35f).SetEase(Ease.OutBack).SetRecyclable();
     }
 
     private void OnChangeBonus(object? sender, GameEventArgs e) => SetBonusText(((ChangeBonusEventArgs)e).Num);
 
     // Once the cubes left have used the bonus up, the plate says the level pays none instead of showing 0.
-    private void SetBonusText(int bonus) =>
-        BonusText.Text = bonus > 0 ? Game.Localization.GetString("Bonus", bonus) : Game.Localization.GetString(NoBonusKey);
+    private void SetBonusText(int bonus)
+    {
+        if (bonus > 0)
+            BonusText.SetString("Bonus", bonus);
+        else
+            BonusText.Text = Game.Localization.GetString(NoBonusKey);
+    }
+
+    // The number of cubes left, tinted light inside the plate's sentence: the strings for every count a board can
+    // leave are made together the first time, so no later level end makes one.
+    private static string RemainingCount(int count)
+    {
+        if (s_RemainingCounts[0] is null)
+        {
+            for (var i = 0; i < s_RemainingCounts.Length; i++)
+                s_RemainingCounts[i] = Tinted(i);
+        }
+        return (uint)count < (uint)s_RemainingCounts.Length ? s_RemainingCounts[count]! : Tinted(count);
+    }
+
+    private static string Tinted(int count) => string.Create(CultureInfo.InvariantCulture, $"{RemainingTint}{count}{RemainingTintEnd}");
 
     private sealed class AddItemLanding(FightForm form, Image image, int index)
     {

@@ -15,7 +15,11 @@ namespace TumboGame;
 /// </summary>
 public sealed partial class FightForm : UGuiForm
 {
-    public const int AddScoreTextCopies = 10;
+    /// <summary>
+    /// Copies made with the screen: as many points as can fly at once (one a crush step for a flight's delay and
+    /// length) and a few for the bonus and the start reward, so no big crush makes one mid-fight.
+    /// </summary>
+    public const int AddScoreTextCopies = (int)((AddScoreDelay + AddScoreFlyTime) / FightComponent.CrushStepTime) + 4;
 
     /// <summary>The child label of a floating score text that carries its bright face.</summary>
     public const string AddScoreFaceName = "Face";
@@ -23,6 +27,7 @@ public sealed partial class FightForm : UGuiForm
     private const float BannerOffX = 1000f;
     private const float BannerTargetY = -100f;
     private const float AddScoreDelay = 0.5f;
+    private const string WidestPoints = "+0000000";
     private const float AddScoreFlyTime = 0.8f;
     private const float AddItemFlyTime = 1f;
     // Points come from a small set (colour base plus 10 a place, bonuses); their texts are made once.
@@ -71,11 +76,16 @@ public sealed partial class FightForm : UGuiForm
     private IFightScreenFight? m_LinkedFight;
     private readonly Action m_OnHeldPropChanged;
     private readonly Action m_OnScoreReset;
+    // The banner's callbacks, made once: each level start would otherwise make them anew.
+    private readonly Action m_StartReward;
+    private readonly Action m_BannerDone;
 
     public FightForm()
     {
         m_OnHeldPropChanged = ShowHeldProp;
         m_OnScoreReset = OnScoreReset;
+        m_StartReward = StartReward;
+        m_BannerDone = BannerDone;
     }
 
     /// <summary>How many floating score texts exist, idle or flying; the pool only grows.</summary>
@@ -121,8 +131,7 @@ public sealed partial class FightForm : UGuiForm
     protected override void OnClose(bool isShutdown, object? userData)
     {
         Unsubscribe();
-        m_Banner?.Kill();
-        m_Banner = null;
+        StopBanner();
         RecallFlying();
         base.OnClose(isShutdown, userData);
     }
@@ -167,18 +176,19 @@ public sealed partial class FightForm : UGuiForm
     /// </summary>
     public void GameStartAnim()
     {
-        m_Banner?.Kill();
+        StopBanner();
         var level = ShowLevelText.SceneObject;
         var target = ShowTargetText.SceneObject;
-        var sequence = Engine.Tweens.Sequence(this);
+        // Reused once it has ended: this screen lets go of it in its last callback, or when it stops it.
+        var sequence = Engine.Tweens.Sequence(this).SetRecyclable();
         sequence.Append(level.DoLocalMoveX(0f, 1f));
         sequence.Append(target.DoLocalMoveX(0f, 1f));
         sequence.AppendInterval(0.5f);
         sequence.Append(level.DoLocalMoveX(-BannerOffX, 1f));
         sequence.Insert(2.5f, target.DoLocalMoveX(-BannerOffX, 1f));
         if (ShowStartText.SceneObject.ActiveSelf)
-            sequence.InsertCallback(2.5f, StartReward);
-        sequence.AppendCallback(BannerDone);
+            sequence.InsertCallback(2.5f, m_StartReward);
+        sequence.AppendCallback(m_BannerDone);
         m_Banner = sequence;
     }
 
@@ -248,7 +258,7 @@ public sealed partial class FightForm : UGuiForm
     private void SetLevelText()
     {
         var level = FightScreenLinks.Fight?.CurLevel ?? 0;
-        LevelText.Text = Game.Localization.GetString("LVFight", level);
+        LevelText.SetString("LVFight", level);
     }
 
     private void ShowLevel(IFightScreenFight fight)
@@ -257,13 +267,13 @@ public sealed partial class FightForm : UGuiForm
         var showStart = !fight.IsResume && UserInfo.GetUpgradeLevel(UpgradeType.StartReward) != 0;
         ShowStartText.SceneObject.SetActive(showStart);
         if (showStart)
-            ShowStartText.Text = Game.Localization.GetString("Start reward", TumboGame.GameData.GetUpgradeValue(UpgradeType.StartReward));
+            ShowStartText.SetString("Start reward", TumboGame.GameData.GetUpgradeValue(UpgradeType.StartReward));
     }
 
     private void SetBannerTexts(IFightScreenFight fight)
     {
-        ShowLevelText.Text = Game.Localization.GetString("Level", fight.CurLevel);
-        ShowTargetText.Text = Game.Localization.GetString("Target", fight.LevelTarget);
+        ShowLevelText.SetString("Level", fight.CurLevel);
+        ShowTargetText.SetString("Target", fight.LevelTarget);
     }
 
     private void ResetShowText()
@@ -281,6 +291,14 @@ public sealed partial class FightForm : UGuiForm
         fight.AddScore(value);
         fight.ScoreCele();
         ShowAddScoreAnim(StartRewardTextPos, value);
+    }
+
+    // A banner that has ended may already stand for another screen's sequence; only one still this screen's is killed.
+    private void StopBanner()
+    {
+        if (m_Banner is { } banner && ReferenceEquals(banner.Target, this))
+            banner.Kill();
+        m_Banner = null;
     }
 
     private void BannerDone()
@@ -309,13 +327,14 @@ public sealed partial class FightForm : UGuiForm
         var templateRect = template.RectTransform;
         rect.Place(templateRect.AnchorMin, templateRect.AnchorMax, templateRect.Pivot, Vector2.Zero, templateRect.SizeDelta);
         var text = CopyLabel(template, obj);
+        LayOutWidestPoints(text);
         if (template.SceneObject.FindChild(AddScoreFaceName)?.GetComponent<Label>() is { } templateFace)
         {
             var faceObj = World.Create(AddScoreFaceName, obj);
             var faceRect = faceObj.AddComponent<RectTransform>();
             var from = templateFace.RectTransform;
             faceRect.Place(from.AnchorMin, from.AnchorMax, from.Pivot, from.AnchoredPosition, from.SizeDelta);
-            CopyLabel(templateFace, faceObj);
+            LayOutWidestPoints(CopyLabel(templateFace, faceObj));
         }
         obj.SetActive(false);
         AddScoreTextCount++;
@@ -374,6 +393,13 @@ public sealed partial class FightForm : UGuiForm
             obj.SetActive(false);
             AddScoreTexts.Enqueue(text);
         }
+    }
+
+    // Laid out once for a text as long as any points, so a copy's first flight grows none of its buffers.
+    private static void LayOutWidestPoints(Label label)
+    {
+        label.Text = WidestPoints;
+        _ = label.Layout;
     }
 
     private static Label CopyLabel(Label from, SceneObject to)

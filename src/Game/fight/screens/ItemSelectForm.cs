@@ -43,6 +43,12 @@ public sealed class ItemSelectForm : UGuiForm
     private bool m_Counting;
     private double m_CountStart;
     private RewardedVideoButton m_Video = null!;
+    // Made once, so opening and closing the choice at each level end makes no handlers.
+    private GameEventHandler m_OnPropSelect = null!;
+    private GameEventHandler m_OnNextLevel = null!;
+    // Closing stops both, so each opening begins them again.
+    private NextButtonShowing m_NextButtonShowing = null!;
+    private Countdown m_Countdown = null!;
 
     public bool IsClick => isClick || m_Video.IsWaiting;
 
@@ -51,6 +57,10 @@ public sealed class ItemSelectForm : UGuiForm
         base.OnInit(userData);
         openFade = false;
         m_Video = new RewardedVideoButton(this, AdsBtnObject.SceneObject, AdsId.AllReward, () => isClick, OnVideoWatched);
+        m_OnPropSelect = OnPropSelect;
+        m_OnNextLevel = OnNextLevel;
+        m_NextButtonShowing = new NextButtonShowing(this);
+        m_Countdown = new Countdown(this);
         NextButton.OnClick += NextBtnClick;
         AdsButton.OnClick += AdsBtnClick;
     }
@@ -58,26 +68,29 @@ public sealed class ItemSelectForm : UGuiForm
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
-        Game.Event.Subscribe(PropSelectEventArgs.EventId, OnPropSelect);
-        Game.Event.Subscribe(NextLevelEventArgs.EventId, OnNextLevel);
+        Game.Event.Subscribe(PropSelectEventArgs.EventId, m_OnPropSelect);
+        Game.Event.Subscribe(NextLevelEventArgs.EventId, m_OnNextLevel);
 
         ReadArgs(userData);
         isClick = false;
         ItemSelectsObject.Init(isBig);
 
         NextBtnObject.SceneObject.SetActive(false);
-        StartSequence(ShowNextButton());
+        StartSequence(m_NextButtonShowing.Begin());
 
         var level = FightScreenLinks.Fight?.CurLevel ?? 0;
-        GetText.Text = Game.Localization.GetString("Level", isNext ? level + 1 : level);
-        TitleText.Text = isNext ? Game.Localization.GetString("Level", level) : Game.Localization.GetString("Start Prop");
+        GetText.SetString("Level", isNext ? level + 1 : level);
+        if (isNext)
+            TitleText.SetString("Level", level);
+        else
+            TitleText.Text = Game.Localization.GetString("Start Prop");
 
         m_Video.OnScreenOpen();
 
         if (TumboGame.Newbie.CurStep == NewbieStep.SelectProp)
             WaitForTutorial();
         else
-            StartSequence(Countdown());
+            StartSequence(m_Countdown.Begin());
     }
 
     private void ReadArgs(object? userData)
@@ -106,8 +119,8 @@ public sealed class ItemSelectForm : UGuiForm
 
     protected override void OnClose(bool isShutdown, object? userData)
     {
-        Game.Event.Unsubscribe(PropSelectEventArgs.EventId, OnPropSelect);
-        Game.Event.Unsubscribe(NextLevelEventArgs.EventId, OnNextLevel);
+        Game.Event.Unsubscribe(PropSelectEventArgs.EventId, m_OnPropSelect);
+        Game.Event.Unsubscribe(NextLevelEventArgs.EventId, m_OnNextLevel);
         m_Video.OnScreenClose();
         m_Counting = false;
         base.OnClose(isShutdown, userData);
@@ -171,31 +184,90 @@ public sealed class ItemSelectForm : UGuiForm
         Close();
     }
 
-    private IEnumerator ShowNextButton()
+    private void ShowNextButton()
     {
-        yield return NextButtonWait;
         var button = NextBtnObject.SceneObject;
         button.SetActive(true);
         button.LocalScale = new Vector3(0.3f, 0.3f, 1f);
-        button.DoScale(1f, 0.35f).SetEase(Ease.OutBack);
+        button.DoScale(1f, 0.35f).SetEase(Ease.OutBack).SetRecyclable();
     }
 
-    private IEnumerator Countdown()
+    private void StartCountdown()
     {
         m_Counting = true;
         m_CountStart = Engine.Clock.Time;
         TimeRing.FillAmount = 1f;
-        for (var i = 0; i < time; i++)
-        {
-            TimeText.Text = Seconds[time - i];
-            var tick = TimeText.SceneObject;
-            tick.LocalScale = new Vector3(1.35f, 1.35f, 1f);
-            tick.DoScale(1f, 0.3f).SetEase(Ease.OutBack);
-            yield return OneSecond;
-        }
+    }
+
+    private void CountdownTick(int i)
+    {
+        TimeText.Text = Seconds[time - i];
+        var tick = TimeText.SceneObject;
+        tick.LocalScale = new Vector3(1.35f, 1.35f, 1f);
+        tick.DoScale(1f, 0.3f).SetEase(Ease.OutBack).SetRecyclable();
+    }
+
+    private void CountdownEnded()
+    {
         m_Counting = false;
         TimeRing.FillAmount = 0f;
         NextBtnClick();
+    }
+
+    // The next button after its delay, as a routine used again at every opening so that opening makes no garbage.
+    private sealed class NextButtonShowing(ItemSelectForm form) : IEnumerator
+    {
+        private bool waiting;
+
+        public object? Current => NextButtonWait;
+
+        public NextButtonShowing Begin()
+        {
+            waiting = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!waiting)
+            {
+                waiting = true;
+                return true;
+            }
+            form.ShowNextButton();
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException("The next button's delay is begun again by Begin.");
+    }
+
+    // The 8-second countdown, a tick a second, then the choice is confirmed; used again at every opening.
+    private sealed class Countdown(ItemSelectForm form) : IEnumerator
+    {
+        private int tick;
+
+        public object? Current => OneSecond;
+
+        public Countdown Begin()
+        {
+            tick = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (tick == 0)
+                form.StartCountdown();
+            if (tick < form.time)
+            {
+                form.CountdownTick(tick++);
+                return true;
+            }
+            form.CountdownEnded();
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException("The countdown is begun again by Begin.");
     }
 
     private void OnPropSelect(object? sender, GameEventArgs e) => ItemSelectsObject.ItemSelect(0);

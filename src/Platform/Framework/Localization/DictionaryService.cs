@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Tumbo.Platform.Framework.Localization;
 
@@ -15,6 +16,8 @@ public sealed class DictionaryService
     private readonly EventBus _events;
     private readonly LoadAssetCallbacks _callbacks;
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    // Each text's parsed format beside the text it was parsed from, so a text replaced later is parsed anew.
+    private readonly Dictionary<string, (string Text, CompositeFormat? Format)> _formats = new(StringComparer.Ordinal);
 
     /// <param name="systemLanguage">The device's language; the current language starts as it.</param>
     public DictionaryService(IResourceLoader resources, EventBus events, Language systemLanguage = Language.Unspecified, IDictionaryParser? parser = null)
@@ -86,6 +89,47 @@ public sealed class DictionaryService
             Log.Warning($"The text of '{key}' does not fit its {args.Length} argument(s): {e.Message}");
             return value;
         }
+    }
+
+    /// <summary>
+    /// The text with {0} replaced by <paramref name="arg"/>, written into <paramref name="destination"/> without
+    /// making a string, for a text shown anew often (a bonus counting down, a level number). It reads as
+    /// <see cref="GetString(string, object?[])"/> would: a missing key or a text that does not fit one argument
+    /// comes back as that method gives it, and a result longer than the buffer is made as a string.
+    /// </summary>
+    public ReadOnlySpan<char> FormatString(Span<char> destination, string key, int arg) => Format(destination, key, arg);
+
+    /// <inheritdoc cref="FormatString(Span{char}, string, int)"/>
+    public ReadOnlySpan<char> FormatString(Span<char> destination, string key, string arg) => Format(destination, key, arg);
+
+    // Only for types the runtime formats without boxing before the code is optimised: a struct of ours would box.
+    private ReadOnlySpan<char> Format<T>(Span<char> destination, string key, T arg)
+    {
+        if (!_strings.TryGetValue(key, out var value))
+            return GetString(key);
+        var format = FormatOf(key, value);
+        if (format is null || format.MinimumArgumentCount > 1)
+            return GetString(key, arg);
+        return destination.TryWrite(CultureInfo.InvariantCulture, format, out var written, arg)
+            ? destination[..written]
+            : string.Format(CultureInfo.InvariantCulture, format, arg);
+    }
+
+    private CompositeFormat? FormatOf(string key, string value)
+    {
+        if (_formats.TryGetValue(key, out var known) && ReferenceEquals(known.Text, value))
+            return known.Format;
+        CompositeFormat? format;
+        try
+        {
+            format = CompositeFormat.Parse(value);
+        }
+        catch (FormatException)
+        {
+            format = null;
+        }
+        _formats[key] = (value, format);
+        return format;
     }
 
     private void OnAssetLoaded(string assetPath, object asset, float duration, object? userData)

@@ -114,15 +114,16 @@ public class FightFormTests
         Assert.Equal(FightForm.AddScoreTextCopies + 1, form.AddScoreTexts.Count);
 
         // A group bigger than the pool makes new texts; the next burst finds them all waiting.
+        const int burstSize = FightForm.AddScoreTextCopies + 4;
         for (var burst = 0; burst < 2; burst++)
         {
-            for (var i = 0; i < 14; i++)
+            for (var i = 0; i < burstSize; i++)
                 rig.Fire(ShowAddScoreEventArgs.Create(10, Vector3.Zero, false));
             rig.Host.StepSeconds(1.5f);
-            Assert.Equal(14, form.AddScoreTextCount);
-            Assert.Equal(14, form.AddScoreTexts.Count);
+            Assert.Equal(burstSize, form.AddScoreTextCount);
+            Assert.Equal(burstSize, form.AddScoreTexts.Count);
         }
-        Assert.Equal(50 + 2 * 14 * 10, rig.Fight.TempScore);
+        Assert.Equal(50 + 2 * burstSize * 10, rig.Fight.TempScore);
     }
 
     [Fact]

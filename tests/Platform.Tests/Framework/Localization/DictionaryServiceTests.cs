@@ -49,6 +49,40 @@ public sealed class DictionaryServiceTests : IDisposable
         Assert.Equal(1, _dictionary.DictionaryCount);
     }
 
+    // Catches the buffer formatting reading otherwise than the string formatting: a missing key, a text for more
+    // arguments or a broken one, a result longer than the buffer.
+    [Theory]
+    [InlineData("Level", 12, 64, "Level 12")]
+    [InlineData("Level", 123456, 4, "Level 123456")]
+    [InlineData("Missing", 1, 64, "<NoKey>Missing")]
+    [InlineData("Pair", 3, 64, "{0} and {1}")]
+    [InlineData("Broken", 3, 64, "{0 oops")]
+    public void A_text_formatted_into_a_buffer_reads_as_the_string_would(string key, int arg, int room, string expected)
+    {
+        Load("English|Level|Level {0}\nEnglish|Pair|{0} and {1}\nEnglish|Broken|{0 oops\n");
+
+        Assert.Equal(expected, _dictionary.FormatString(new char[room], key, arg).ToString());
+        Assert.Equal(_dictionary.GetString(key, arg), expected);
+    }
+
+    [Fact]
+    public void A_text_formatted_into_a_buffer_makes_no_garbage_and_follows_a_replaced_text()
+    {
+        Load("English|Bonus|Bonus {0}\n");
+        var buffer = new char[32];
+        _dictionary.FormatString(buffer, "Bonus", 1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var shown = _dictionary.FormatString(buffer, "Bonus", 1800);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal("Bonus 1800", shown.ToString());
+        Assert.Equal(0, allocated);
+
+        _dictionary.RemoveRawString("Bonus");
+        _dictionary.AddRawString("Bonus", "Extra {0}!");
+        Assert.Equal("Extra 5!", _dictionary.FormatString(buffer, "Bonus", 5).ToString());
+    }
+
     [Fact]
     public void A_repeated_key_keeps_the_first_text_and_fails_the_load()
     {
