@@ -8,6 +8,9 @@ public sealed partial class FightRules
 
     // The group of a whole tap played by Tap; the fight's own move path keeps a list of its own.
     private readonly List<CubeData> tapGroup = new(CubeBoard.CellCount);
+    // The end bonus's cubes and record, filled again at each level's end: a run lasts until the next one.
+    private readonly List<CubeData> remaining = new(CubeBoard.CellCount);
+    private BonusRun? bonusRun;
 
     /// <summary>
     /// A whole tap at once into a new result: the held prop if any, else the tapped cube's group; then gravity,
@@ -114,13 +117,16 @@ public sealed partial class FightRules
         moveResolving = true;
     }
 
-    /// <summary>Lists the remaining cubes for the end bonus run; crushing them is the caller's, then <see cref="AddBonus"/>.</summary>
+    /// <summary>
+    /// Lists the remaining cubes for the end bonus run; crushing them is the caller's, then <see cref="AddBonus"/>.
+    /// The same record is filled again at the next level's end.
+    /// </summary>
     public BonusRun EliminateRemain()
     {
-        var cubes = new List<CubeData>();
-        board.GetRemainNum(cubes);
-        remainingCubes = cubes.Count;
-        return new BonusRun(cubes, setup.MaxBonus);
+        remaining.Clear();
+        board.GetRemainNum(remaining);
+        remainingCubes = remaining.Count;
+        return bonusRun ??= new BonusRun(remaining, setup.MaxBonus);
     }
 
     /// <summary>Adds what is left of the bonus after its last cube; true when that passed the target.</summary>

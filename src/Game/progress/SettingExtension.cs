@@ -15,27 +15,36 @@ public static class SettingExtension
     private const string HighBits = "_highBits";
     private const byte Int32ArrayTag = 1;
 
+    // Each key's two half names, made once: the idle gold stores its amount every few seconds.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, (string Low, string High)> Halves = new(StringComparer.Ordinal);
+
+    private static (string Low, string High) HalvesOf(string settingName) =>
+        Halves.GetOrAdd(settingName, static name => (name + LowBits, name + HighBits));
+
     public static long GetLong(this SettingsStore settingComponent, string settingName) =>
         GetLong(settingComponent, settingName, 0L);
 
     /// <summary>Each missing half is taken from the same half of <paramref name="defaultValue"/>.</summary>
     public static long GetLong(this SettingsStore settingComponent, string settingName, long defaultValue)
     {
-        var low = settingComponent.GetInt(settingName + LowBits, unchecked((int)defaultValue));
-        var high = settingComponent.GetInt(settingName + HighBits, (int)(defaultValue >> 32));
+        var (lowKey, highKey) = HalvesOf(settingName);
+        var low = settingComponent.GetInt(lowKey, unchecked((int)defaultValue));
+        var high = settingComponent.GetInt(highKey, (int)(defaultValue >> 32));
         return ((long)high << 32) | (uint)low;
     }
 
     public static void SetLong(this SettingsStore settingComponent, string settingName, long value)
     {
-        settingComponent.SetInt(settingName + LowBits, unchecked((int)value));
-        settingComponent.SetInt(settingName + HighBits, (int)(value >> 32));
+        var (lowKey, highKey) = HalvesOf(settingName);
+        settingComponent.SetInt(lowKey, unchecked((int)value));
+        settingComponent.SetInt(highKey, (int)(value >> 32));
     }
 
     public static void RemoveLong(this SettingsStore settingComponent, string settingName)
     {
-        settingComponent.RemoveSetting(settingName + LowBits);
-        settingComponent.RemoveSetting(settingName + HighBits);
+        var (lowKey, highKey) = HalvesOf(settingName);
+        settingComponent.RemoveSetting(lowKey);
+        settingComponent.RemoveSetting(highKey);
     }
 
     public static void SetInitArray(this SettingsStore settingComponent, string settingName, int[] array)

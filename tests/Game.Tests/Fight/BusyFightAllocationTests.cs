@@ -61,9 +61,9 @@ public class BusyFightAllocationTests(ITestOutputHelper output)
 
     // Catches garbage coming back into a level's end and the next level's start: the judgement, the bonus run and
     // its texts, the banners, the prop choice opened, counted down a moment, picked and closed, the next board
-    // built and slid in. Warm means one level end already played; the second must then allocate nothing.
+    // built and slid in. Warm means one level end already played; the second must then allocate next to nothing.
     [Fact]
-    public void Once_warm_a_level_end_into_the_next_level_allocates_nothing()
+    public void Once_warm_a_level_end_into_the_next_level_allocates_next_to_nothing()
     {
         // The profile is saved as the level starts; the real window writes it on the store's own thread.
         using var game = GameFixture.Create().WritingSettingsInBackground().Start().StepUntilProcedure<ProcedureMain>();
@@ -102,10 +102,9 @@ public class BusyFightAllocationTests(ITestOutputHelper output)
         Assert.Equal(3, fight.CurLevel);
         Assert.Equal(2, record.Items.Sum(item => item.ItemNum));
         // Not yet nothing, from code outside the fight: the run record's text saved as the board slides in (1280 B),
-        // the list and record of the cubes left for the bonus (640 B), the prop choice's opening and closing with its
-        // fade (~420 B), the idle gold's tick every 10 s (160 B, the long's key halves named anew) and the headless
-        // draw list growing for the most points shown at once (240 B). The ceiling keeps the rest from coming back.
-        Assert.InRange(total, 0, 3_000);
+        // the prop choice's opening and closing with its fade (~420 B) and the headless draw list growing for the
+        // most points shown at once (240 B). The ceiling keeps the rest from coming back.
+        Assert.InRange(total, 0, 2_000);
     }
 
     // Plays the level on the board to its end the way the bench does, the largest group whenever touch is back,
