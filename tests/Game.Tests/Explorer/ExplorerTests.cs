@@ -30,6 +30,8 @@ public class ExplorerTests(ITestOutputHelper output)
     [InlineData("every upgrade at its maximum", 1300, 85)]
     // Touch comes back while a cube still falls after a crush (step 29).
     [InlineData("after the tutorial", 1300, 30)]
+    // The explorer took the main screen for home while the settings dialog tapped a frame before was still opening (step 113).
+    [InlineData("stage 2", 50094, 115)]
     public void A_seed_that_once_failed_plays_through(string profile, int seed, int steps) =>
         Play(ExplorerProfile.Named(profile), seed, steps);
 

@@ -380,6 +380,8 @@ public sealed class GameExplorer : IDisposable
 
     private bool IsHome() =>
         _game.Services.Procedure.CurrentProcedure is ProcedureMain && _player.IsOpen<MainForm>() && OpenDialogs().Count == 0
+        // A dialog asked for by the last tap opens a frame or two later, over the main screen.
+        && !_game.Services.UI.IsLoadingAnyUIForm
         && (ScriptedPlayer.Lesson != NewbieStep.Done || !global::TumboGame.TumboGame.Level.NeedShowReward);
 
     private void StepTowardsHome()

@@ -111,6 +111,9 @@ public sealed partial class UIFormManager : IFrameUpdatable
 
     public bool IsLoadingUIForm(int serialId) => _loading.ContainsKey(serialId);
 
+    /// <summary>True while any form asked for has not opened yet.</summary>
+    public bool IsLoadingAnyUIForm => _loading.Count > 0;
+
     public bool IsLoadingUIForm(string assetPath)
     {
         ArgumentNullException.ThrowIfNull(assetPath);
