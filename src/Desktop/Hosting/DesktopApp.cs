@@ -137,7 +137,9 @@ public sealed class DesktopApp
         if (_options.ReportMemory)
         {
             var (held, freed, late) = backend.MediaLoader.PictureCounts();
-            Console.WriteLine($"{PeakMemory.Describe()}; pictures on the GPU at the end: {held} held, {freed} freed, {late} made again while drawn");
+            var (waiting, waitingBytes) = backend.MediaLoader.DecodedWaiting();
+            Console.WriteLine($"{PeakMemory.Describe()}; pictures on the GPU at the end: {held} held, {freed} freed, {late} made again while drawn; " +
+                $"{waiting} decoded and not drawn yet ({waitingBytes / 1048576.0:F1} MiB)");
         }
         if (bench is not null)
             Console.WriteLine(bench.Report(busyFight is null ? null : $"{busyFight.TimedCrushes} crushing taps in the timed frames"));

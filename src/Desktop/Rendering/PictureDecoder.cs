@@ -91,6 +91,18 @@ public sealed class PictureDecoder : IDisposable
         return true;
     }
 
+    /// <summary>Decoded pictures waiting to be taken, and their bytes.</summary>
+    public (int Count, long Bytes) Held()
+    {
+        var (count, bytes) = (0, 0L);
+        foreach (var job in _pending.Values)
+        {
+            if (job.IsValueCreated && job.Value.Held)
+                (count, bytes) = (count + 1, bytes + (long)job.Value.Width * job.Value.Height * 4);
+        }
+        return (count, bytes);
+    }
+
     private static Lazy<Decoded> Job(string fullPath) => new(() => Decode(fullPath), LazyThreadSafetyMode.ExecutionAndPublication);
 
     // The file is read once, for the check and the decode both.

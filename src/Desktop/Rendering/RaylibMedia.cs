@@ -177,6 +177,9 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
     public (int Held, int Freed, int LateRestores) PictureCounts() =>
         (_textures.Count(t => !t.Freed), _textures.Count(t => t.Freed), _textures.Sum(t => t.LateRestores));
 
+    /// <summary>Pictures decoded and waiting for their first draw, and their bytes.</summary>
+    public (int Count, long Bytes) DecodedWaiting() => _decoder.Held();
+
     /// <summary>A texture this loader made, by its GPU id (for a recording of the draws).</summary>
     public GpuTexture? TextureById(uint id) => _textures.Find(t => !t.Freed && t.Texture.Id == id);
 
