@@ -146,8 +146,6 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        if (command.Kind is DrawKind.Quad or DrawKind.Sliced or DrawKind.Filled && ViewBounds.Outside(command, command.Pivot, command.Size, _screen.Width, _screen.Height))
-            return;
         var blend = BlendChoice.For(command, OpaqueSource(command));
         var grey = material is not null && material.Shader == Material.GreyShader && material.GetFloat("_Grey") > 0.5f;
         switch (command.Kind)

@@ -53,22 +53,81 @@ public struct DrawCommand
     public float Scale;
 
     public TextLayout? Text;
+
+    /// <summary>
+    /// The screen box (y up) the command can paint: its quad turned about its pivot; a text block hangs down from
+    /// its top-left corner. A negative size mirrors the picture in the same place.
+    /// </summary>
+    public readonly RectF Footprint()
+    {
+        Vector2 size, pivot;
+        if (Kind == DrawKind.Text)
+        {
+            size = Text is { } text ? text.Size * (Scale > 0f ? Scale : 1f) : Size;
+            pivot = new Vector2(0f, 1f);
+        }
+        else
+        {
+            size = Size;
+            pivot = Pivot;
+        }
+        size = Vector2.Abs(size);
+        if (Rotation == 0f)
+        {
+            var min = Position - pivot * size;
+            return new RectF(min.X, min.Y, size.X, size.Y);
+        }
+        // Turned: the box round the turned quad, from its centre (relative to the pivot) and half extents.
+        var (sin, cos) = MathF.SinCos(Rotation * (MathF.PI / 180f));
+        var centre = new Vector2((0.5f - pivot.X) * size.X, (0.5f - pivot.Y) * size.Y);
+        centre = new Vector2(centre.X * cos - centre.Y * sin, centre.X * sin + centre.Y * cos);
+        var half = new Vector2(
+            MathF.Abs(cos) * size.X + MathF.Abs(sin) * size.Y,
+            MathF.Abs(sin) * size.X + MathF.Abs(cos) * size.Y) * 0.5f;
+        var middle = Position + centre;
+        return RectF.FromMinMax(middle - half, middle + half);
+    }
+
+    /// <summary>
+    /// Whether the command can show anything in <paramref name="view"/>. Clips always count, and so does the dimming
+    /// mask, which dims the whole view whatever its quad.
+    /// </summary>
+    public readonly bool CanShowIn(in RectF view)
+    {
+        if (Kind is DrawKind.ClipBegin or DrawKind.ClipEnd || Material?.Shader == Material.DimCutoutShader)
+            return true;
+        var box = Footprint();
+        return box.XMax >= view.X && box.YMax >= view.Y && box.X <= view.XMax && box.Y <= view.YMax;
+    }
 }
 
-/// <summary>The frame's draw commands in back-to-front order. Reused every frame.</summary>
+/// <summary>
+/// The frame's draw commands in back-to-front order. Reused every frame. Given a <see cref="View"/>, it keeps out
+/// what lies wholly outside it, so the backend, and whoever reads the list to learn what was drawn, never see it.
+/// </summary>
 public sealed class DrawList
 {
     private DrawCommand[] _commands = new DrawCommand[256];
 
     public Color ClearColor { get; set; } = Color.Black;
 
+    /// <summary>The screen area drawn (y up); commands wholly outside it are not added. Empty: everything is added.</summary>
+    public RectF View { get; set; }
+
     public int Count { get; private set; }
+
+    /// <summary>Commands left out since the last <see cref="Clear"/> because they lay outside the view.</summary>
+    public int CulledCount { get; private set; }
 
     public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, Count);
 
     public ref DrawCommand this[int index] => ref _commands[index];
 
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Count = 0;
+        CulledCount = 0;
+    }
 
     /// <summary>Makes room for <paramref name="count"/> commands now, so a busier frame later does not grow the list.</summary>
     public void Reserve(int count)
@@ -79,6 +138,11 @@ public sealed class DrawList
 
     public void Add(in DrawCommand command)
     {
+        if (View.Width > 0f && View.Height > 0f && !command.CanShowIn(View))
+        {
+            CulledCount++;
+            return;
+        }
         if (Count == _commands.Length)
             Array.Resize(ref _commands, _commands.Length * 2);
         _commands[Count++] = command;
@@ -86,10 +150,13 @@ public sealed class DrawList
 
     public void CopyTo(DrawList other)
     {
-        other.Clear();
         other.ClearColor = ClearColor;
-        for (var i = 0; i < Count; i++)
-            other.Add(_commands[i]);
+        other.View = View;
+        other.CulledCount = CulledCount;
+        if (other._commands.Length < Count)
+            Array.Resize(ref other._commands, Math.Max(Count, other._commands.Length * 2));
+        Array.Copy(_commands, other._commands, Count);
+        other.Count = Count;
     }
 }
 

@@ -2,7 +2,7 @@ namespace Tumbo.Platform;
 
 /// <summary>
 /// Builds the frame's draw list: world drawables by sorting layer and order through the main camera,
-/// then screen drawables by sort order. Ties keep registration order.
+/// then screen drawables by sort order. Ties keep registration order. Nothing wholly off the screen goes in.
 /// </summary>
 public sealed class SceneRenderer : IFrameUpdatable
 {
@@ -18,6 +18,8 @@ public sealed class SceneRenderer : IFrameUpdatable
     {
         var list = DrawList;
         list.Clear();
+        var screen = _engine.Screen;
+        list.View = new RectF(0f, 0f, screen.Width, screen.Height);
         var world = _engine.World;
         var camera = Camera.FindMain(world);
         list.ClearColor = camera?.BackgroundColor ?? Color.Black;

@@ -161,6 +161,33 @@ public class SpriteRendererTests
         Assert.Equal(SortingLayers.Board, low.SortingLayer);
     }
 
+    // Catches a sprite off the view put in the frame's list (the renderer's work, and a picture counted as drawn
+    // that never shows), and one that reaches in by a point, by its scale or by its turn left out.
+    [Theory]
+    [InlineData(5.91f, 0f, 1f, 0f, false, false)]   // its left edge a point past the right of the view
+    [InlineData(5.89f, 0f, 1f, 0f, false, true)]    // a point of it in view
+    [InlineData(-6.91f, 0f, 1f, 0f, false, false)]  // its right edge a point short of the left
+    [InlineData(-6.89f, 0f, 1f, 0f, false, true)]
+    [InlineData(-6.89f, 0f, 1f, 0f, true, false)]   // mirrored about its pivot, the long side points away
+    [InlineData(-7.5f, 0f, 2f, 0f, false, true)]    // scaled up, it reaches in
+    [InlineData(0f, 10.2f, 1f, 0f, false, false)]   // above the top by a point
+    [InlineData(0f, 10.2f, 1f, 90f, false, false)]  // turned up, its long side points away
+    [InlineData(0f, 10.2f, 1f, -90f, false, true)]  // turned down, it reaches in
+    [InlineData(0f, 10.2f, 1f, -30f, false, true)]  // a turned corner reaches in
+    public void Only_sprites_wholly_off_the_view_are_left_out_of_the_list(float x, float y, float scale, float turn, bool flipX, bool listed)
+    {
+        var world = new WorldFixture();
+        var sprite = AddSprite(world, "Ribbon", new Vector3(x, y, 0));
+        sprite.SceneObject.LocalScale = new Vector3(scale, scale, 1);
+        sprite.SceneObject.LocalRotationZ = turn;
+        sprite.FlipX = flipX;
+
+        world.Host.Step();
+
+        Assert.Equal(listed ? 1 : 0, world.Host.LastFrame.Count);
+        Assert.Equal(listed ? 0 : 1, world.Host.LastFrame.CulledCount);
+    }
+
     [Fact]
     public void Drawing_sprites_allocates_nothing_per_frame()
     {
@@ -169,7 +196,7 @@ public class SpriteRendererTests
         column.LocalRotationZ = 10f;
         for (var i = 0; i < 100; i++)
         {
-            var sprite = AddSprite(world, $"Cube_{i}", new Vector3(i % 10, i / 10, 0));
+            var sprite = AddSprite(world, $"Cube_{i}", new Vector3(i % 10 - 4.5f, i / 10 - 4.5f, 0));
             sprite.SceneObject.SetParent(column);
             sprite.FlipX = i % 2 == 0;
         }
