@@ -51,7 +51,8 @@ public sealed class SpriteRenderer : Component, IWorldDrawable
     public void Emit(DrawList list, Camera camera)
     {
         var sprite = Sprite;
-        if (!IsActiveAndEnabled || (sprite is null && !DrawWithoutSprite))
+        // Registered only while enabled in an active object, so no walk up the hierarchy to ask again.
+        if (!EnabledNotified || (sprite is null && !DrawWithoutSprite))
             return;
 
         var transform = PlanarTransform.Of(SceneObject);

@@ -150,14 +150,17 @@ public class SpriteRendererTests
         var low = AddSprite(world, "BoardLow", new Vector3(1, 0, 0));
         low.SortingLayer = SortingLayers.FromName("board");
         AddSprite(world, "Back", new Vector3(2, 0, 0)).SortingLayer = SortingLayers.Background;
+        var below = AddSprite(world, "BoardBelow", new Vector3(3, 0, 0));
+        below.SortingLayer = SortingLayers.Board;
+        below.SortingOrder = -3;
 
         world.Host.Step();
         var xs = new List<float>();
         foreach (var command in world.Host.LastFrame.Commands)
             xs.Add(command.Position.X);
 
-        // Back (x 2), BoardLow (x 1), BoardHigh (x 0), Front (x 0).
-        Assert.Equal([740f, 640f, 540f, 540f], xs.Select(x => MathF.Round(x, 2)));
+        // Back (x 2), BoardBelow (x 3, a negative order), BoardLow (x 1), BoardHigh (x 0), Front (x 0).
+        Assert.Equal([740f, 840f, 640f, 540f, 540f], xs.Select(x => MathF.Round(x, 2)));
         Assert.Equal(SortingLayers.Board, low.SortingLayer);
     }
 
