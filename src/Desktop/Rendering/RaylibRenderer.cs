@@ -78,10 +78,10 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         {
             if (!_wantMipmaps[i].AdvanceMipmaps())
                 continue;
+            // The backdrop may hold one of its pictures, drawn as it was before.
+            _backdrop.RedrawIfItDraws(_wantMipmaps[i], static (texture, gpu) => texture.NativeHandle is GpuPicture { OnGpu: true } picture && picture.Gpu == gpu);
             _wantMipmaps.RemoveAt(i);
             MipChainUploads++;
-            // The backdrop may hold one of its pictures, drawn as it was before.
-            _backdrop.Redraw();
         }
         Recording?.BeginFrame();
         var commands = list.Commands;
