@@ -146,6 +146,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        // The list holds a look-ahead round the view too; none of it is drawn.
+        if (!command.CanShowIn(new RectF(0f, 0f, _screen.Width, _screen.Height)))
+            return;
         var blend = BlendChoice.For(command, OpaqueSource(command));
         var grey = material is not null && material.Shader == Material.GreyShader && material.GetFloat("_Grey") > 0.5f;
         switch (command.Kind)

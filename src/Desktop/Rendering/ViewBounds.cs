@@ -2,10 +2,7 @@ using Tumbo.Platform;
 
 namespace Tumbo.Desktop;
 
-/// <summary>
-/// Where a draw command lands against the logical view (y up from the bottom left). What lies wholly outside it
-/// never reaches the renderer: the engine's draw list leaves it out.
-/// </summary>
+/// <summary>Where a draw command lands against the logical view (y up from the bottom left).</summary>
 public static class ViewBounds
 {
     /// <summary>Whether the command is an opaque, unrotated, untinted picture over the whole view, hiding all under it.</summary>

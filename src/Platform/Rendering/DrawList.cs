@@ -103,7 +103,7 @@ public struct DrawCommand
 
 /// <summary>
 /// The frame's draw commands in back-to-front order. Reused every frame. Given a <see cref="View"/>, it keeps out
-/// what lies wholly outside it, so the backend, and whoever reads the list to learn what was drawn, never see it.
+/// what lies wholly outside it, so the backend, and whoever reads the list to learn what is drawn, never see it.
 /// </summary>
 public sealed class DrawList
 {
@@ -111,12 +111,12 @@ public sealed class DrawList
 
     public Color ClearColor { get; set; } = Color.Black;
 
-    /// <summary>The screen area drawn (y up); commands wholly outside it are not added. Empty: everything is added.</summary>
+    /// <summary>The screen area kept (y up); commands wholly outside it are not added. Empty: everything is added.</summary>
     public RectF View { get; set; }
 
     public int Count { get; private set; }
 
-    /// <summary>Commands left out since the last <see cref="Clear"/> because they lay outside the view.</summary>
+    /// <summary>Commands left out since the last <see cref="Clear"/> because they lay outside <see cref="View"/>.</summary>
     public int CulledCount { get; private set; }
 
     public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, Count);

@@ -2,10 +2,18 @@ namespace Tumbo.Platform;
 
 /// <summary>
 /// Builds the frame's draw list: world drawables by sorting layer and order through the main camera,
-/// then screen drawables by sort order. Ties keep registration order. Nothing wholly off the screen goes in.
+/// then screen drawables by sort order. Ties keep registration order. Nothing beyond the screen and a
+/// look-ahead round it goes in.
 /// </summary>
 public sealed class SceneRenderer : IFrameUpdatable
 {
+    /// <summary>
+    /// The band round the screen, as a share of its height on every side, whose commands stay in the list though
+    /// the backend draws none of them: a picture the camera is about to bring in is seen by the picture sweep as
+    /// wanted a few frames ahead, so a freed one is decoded again on a worker rather than in the frame it shows.
+    /// </summary>
+    public const float LookAhead = 0.25f;
+
     private readonly Engine _engine;
     // The frame's drawables with their sort keys, read once each; kept between frames.
     private Sorted<IWorldDrawable>[] _world = new Sorted<IWorldDrawable>[256];
@@ -22,7 +30,8 @@ public sealed class SceneRenderer : IFrameUpdatable
         var list = DrawList;
         list.Clear();
         var screen = _engine.Screen;
-        list.View = new RectF(0f, 0f, screen.Width, screen.Height);
+        var band = screen.Height * LookAhead;
+        list.View = new RectF(-band, -band, screen.Width + 2f * band, screen.Height + 2f * band);
         var world = _engine.World;
         var camera = Camera.FindMain(world);
         list.ClearColor = camera?.BackgroundColor ?? Color.Black;

@@ -164,20 +164,21 @@ public class SpriteRendererTests
         Assert.Equal(SortingLayers.Board, low.SortingLayer);
     }
 
-    // Catches a sprite off the view put in the frame's list (the renderer's work, and a picture counted as drawn
-    // that never shows), and one that reaches in by a point, by its scale or by its turn left out.
+    // Catches a sprite far off the view put in the frame's list (the renderer's work, and a picture counted as
+    // drawn that is not about to show), and one that reaches into the list's area by a point, by its scale or by
+    // its turn left out. The area is the view and a quarter of its height round it: x -480 to 1560, y -480 to 2400.
     [Theory]
-    [InlineData(5.91f, 0f, 1f, 0f, false, false)]   // its left edge a point past the right of the view
-    [InlineData(5.89f, 0f, 1f, 0f, false, true)]    // a point of it in view
-    [InlineData(-6.91f, 0f, 1f, 0f, false, false)]  // its right edge a point short of the left
-    [InlineData(-6.89f, 0f, 1f, 0f, false, true)]
-    [InlineData(-6.89f, 0f, 1f, 0f, true, false)]   // mirrored about its pivot, the long side points away
-    [InlineData(-7.5f, 0f, 2f, 0f, false, true)]    // scaled up, it reaches in
-    [InlineData(0f, 10.2f, 1f, 0f, false, false)]   // above the top by a point
-    [InlineData(0f, 10.2f, 1f, 90f, false, false)]  // turned up, its long side points away
-    [InlineData(0f, 10.2f, 1f, -90f, false, true)]  // turned down, it reaches in
-    [InlineData(0f, 10.2f, 1f, -30f, false, true)]  // a turned corner reaches in
-    public void Only_sprites_wholly_off_the_view_are_left_out_of_the_list(float x, float y, float scale, float turn, bool flipX, bool listed)
+    [InlineData(10.71f, 0f, 1f, 0f, false, false)]   // its left edge a point past the right of the area
+    [InlineData(10.69f, 0f, 1f, 0f, false, true)]    // a point of it in the area
+    [InlineData(-11.71f, 0f, 1f, 0f, false, false)]  // its right edge a point short of the left
+    [InlineData(-11.69f, 0f, 1f, 0f, false, true)]
+    [InlineData(-11.69f, 0f, 1f, 0f, true, false)]   // mirrored about its pivot, the long side points away
+    [InlineData(-12.3f, 0f, 2f, 0f, false, true)]    // scaled up, it reaches in
+    [InlineData(0f, 15f, 1f, 0f, false, false)]      // above the top by ten points
+    [InlineData(0f, 15f, 1f, 90f, false, false)]     // turned up, its long side points away
+    [InlineData(0f, 15f, 1f, -90f, false, true)]     // turned down, it reaches in
+    [InlineData(0f, 15f, 1f, -30f, false, true)]     // a turned corner reaches in
+    public void Only_sprites_wholly_off_the_view_and_its_look_ahead_are_left_out_of_the_list(float x, float y, float scale, float turn, bool flipX, bool listed)
     {
         var world = new WorldFixture();
         var sprite = AddSprite(world, "Ribbon", new Vector3(x, y, 0));
@@ -187,6 +188,7 @@ public class SpriteRendererTests
 
         world.Host.Step();
 
+        Assert.Equal(480f, world.Host.Engine.Screen.Height * SceneRenderer.LookAhead);
         Assert.Equal(listed ? 1 : 0, world.Host.LastFrame.Count);
         Assert.Equal(listed ? 0 : 1, world.Host.LastFrame.CulledCount);
     }
