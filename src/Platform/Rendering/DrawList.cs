@@ -145,9 +145,12 @@ public sealed class DrawList
             Array.Resize(ref _commands, count);
     }
 
-    public void Add(in DrawCommand command)
+    public void Add(in DrawCommand command) => Add(command, cull: true);
+
+    /// <summary>Adds the command; with <paramref name="cull"/> false even when it lies outside <see cref="View"/>.</summary>
+    public void Add(in DrawCommand command, bool cull)
     {
-        if (View.Width > 0f && View.Height > 0f && !command.CanShowIn(View))
+        if (cull && View.Width > 0f && View.Height > 0f && !command.CanShowIn(View))
         {
             CulledCount++;
             if (command.Texture is { } texture && (_offView.Count == 0 || _offView[^1] != texture))

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumbo.Platform;
 using Tumbo.Platform.Framework;
+using Tumbo.Platform.Framework.Localization;
 using TumboGame;
 
 namespace Tumbo.Game.Tests.Journeys;
@@ -42,6 +43,25 @@ public class PictureMemoryJourneyTests
         Assert.False(pictures.IsFreed(MapPeak), "the map came back without its peak");
         Assert.True(pictures.IsFreed(BoardFrame), "the fight's board frame is held after the fight");
         Assert.True(freedInFight > 10, $"only {freedInFight} pictures were freed during the fight");
+    }
+
+    // Catches the win banner's picture freed while the banner waits far above the view: it shows all at once as the
+    // level's target is reached, and the window would then read and decode the freed picture in that very frame.
+    [Theory]
+    [InlineData(Language.English, "Sprites/Fight/Win_English.png")]
+    [InlineData(Language.ChineseSimplified, "Sprites/Fight/Win_China.png")]
+    public void The_waiting_win_banner_keeps_its_picture_in_the_players_language(Language language, string picture)
+    {
+        using var game = GameFixture.Create().TutorialDone().WithSystemLanguage(language).Start().StepUntilProcedure<ProcedureMain>();
+        var player = new ScriptedPlayer(game);
+        var pictures = game.Services.Resource.Pictures;
+
+        player.StartFight();
+        player.StepUntilPlayable();
+        game.Host.StepSeconds((float)PictureResidency.SettleSeconds + 0.5f);
+
+        Assert.False(pictures.IsFreed(picture), $"{picture} was freed while the banner waited");
+        Assert.True(pictures.IsFreed(BoardFrame) == false && pictures.FreedCount > 10, "the fight's settle sweep did not run");
     }
 
     // Catches a map picture freed on the settled main screen being first listed in the very frame it comes into
