@@ -9,9 +9,11 @@ public class PictureMemoryJourneyTests
     private const string MapPathStone = "Sprites/Map/PathStone.png";
     private const string MapPeak = "Sprites/Map/Peak_1.png";
     private const string BoardFrame = "Sprites/Fight/BoardFrame.png";
+    private const string LoadingBackground = "UI/UISprites/BgSplash.png";
 
-    // Catches the map's pictures held through a fight, the fight's held on the main screen,
-    // and a freed picture drawn on a settled screen instead of being made again in the scene change.
+    // Catches the map's pictures held through a fight, the fight's held on the main screen, the loading screen's
+    // held on both, and a freed picture drawn instead of being asked for again (the map's kept sprites, the
+    // fight's stage background, the loading screen's own).
     [Fact]
     public void Main_fight_main_frees_each_screens_pictures_while_the_other_shows_and_reloads_them_in_the_change()
     {
@@ -23,6 +25,7 @@ public class PictureMemoryJourneyTests
         Assert.True(pictures.IsFreed(BoardFrame), $"the fight's board frame is held on the main screen ({pictures.FreedCount} freed; held: {string.Join(", ", pictures.HeldPaths().Select(Path.GetFileName))})");
         Assert.False(pictures.IsFreed(MapPathStone));
         Assert.False(pictures.IsFreed(MapPeak));
+        Assert.True(pictures.IsFreed(LoadingBackground), "the splash's background is held on the main screen");
 
         player.StartFight();
         player.StepUntilPlayable();
@@ -30,6 +33,7 @@ public class PictureMemoryJourneyTests
         Assert.True(pictures.IsFreed(MapPathStone), "the map's path is held during the fight");
         Assert.True(pictures.IsFreed(MapPeak), "the map's peak is held during the fight");
         Assert.False(pictures.IsFreed(BoardFrame), "the board frame was not made again for the fight");
+        Assert.True(pictures.IsFreed(LoadingBackground), "the loading screen's background is held during the fight");
         var freedInFight = pictures.FreedCount;
 
         player.QuitFromPause();
@@ -40,6 +44,10 @@ public class PictureMemoryJourneyTests
         Assert.False(pictures.IsFreed(MapPeak), "the map came back without its peak");
         Assert.True(pictures.IsFreed(BoardFrame), "the fight's board frame is held after the fight");
         Assert.True(freedInFight > 10, $"only {freedInFight} pictures were freed during the fight");
+        // Pooled forms shown again (the main screen's) do not ask yet; the map's objects, the fight's stage
+        // background and the loading screen do.
+        var late = pictures.LateReloadedFiles.Where(f => f.Contains("/Sprites/Map/") || f.EndsWith(LoadingBackground) || f.Contains("/UISprites/Cube_") || f.EndsWith("/UISprites/Logo.png"));
+        Assert.Empty(late);
     }
 
     // Steps frame by frame on a settled screen: no picture it draws may have been freed (made again mid-frame).
