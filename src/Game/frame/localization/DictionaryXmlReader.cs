@@ -41,10 +41,10 @@ public sealed class DictionaryXmlReader
     /// child of the top element whose "Language" is <paramref name="language"/>, in order. Returns the top
     /// element's name; the caller checks it. Throws <see cref="DictionaryXmlException"/> on anything not taken.
     /// </summary>
-    public static string Read(string text, string language, List<DictionaryEntry> entries)
+    public static string Read(string? text, string language, List<DictionaryEntry> entries)
     {
-        ArgumentNullException.ThrowIfNull(text);
-        var reader = new DictionaryXmlReader(text, language, entries);
+        // No text at all reads as an empty one: refused for having no top element.
+        var reader = new DictionaryXmlReader(text ?? "", language, entries);
         reader.CheckCharacters();
         return reader.ReadDocument();
     }
