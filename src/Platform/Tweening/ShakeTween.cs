@@ -6,7 +6,7 @@ namespace Tumbo.Platform;
 /// Shakes a vector around the value it has when the shake starts, through random points drawn when
 /// the shake is made, and comes back to exactly that value at the end. It drives either a property
 /// through a getter and setter, or a scene object's local scale directly; the latter can be reused by
-/// the scheduler (see <see cref="Tween.SetRecyclable"/>).
+/// the scheduler (see <see cref="Tween.Keep"/>).
 /// </summary>
 internal sealed class ShakeTween : Tween
 {
@@ -37,6 +37,12 @@ internal sealed class ShakeTween : Tween
     {
         _scaleOf = obj;
         Shape(duration, strength, vibrato, randomness, fadeOut, random);
+    }
+
+    /// <summary>Made for the pool ahead of need: it shakes nothing until it is taken.</summary>
+    public ShakeTween(TweenScheduler scheduler)
+        : base(scheduler, null, TweenProperty.Scale, 0f)
+    {
     }
 
     /// <summary>Taken from the pool: a new shake of the local scale of <paramref name="obj"/>, as if just made.</summary>

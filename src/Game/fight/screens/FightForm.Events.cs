@@ -153,7 +153,7 @@ public sealed partial class FightForm
         SetBonusText(fight?.MaxBonus ?? 0);
         RemainingText.SetString("CubeRemaining", RemainingCount(fight?.RemainCubeNum ?? 0));
         panel.LocalScale = new Vector3(0.5f, 0.5f, 1f);
-        panel.DoScale(1f, 0.35f).SetEase(Ease.OutBack).SetRecyclable();
+        panel.DoScale(1f, 0.35f).SetEase(Ease.OutBack);
     }
 
     private void OnChangeBonus(object? sender, GameEventArgs e) => SetBonusText(((ChangeBonusEventArgs)e).Num);
