@@ -30,6 +30,11 @@ public abstract class UGuiForm : UIFormLogic
     private readonly List<Canvas> m_CachedCanvasContainer = [];
     private Canvas m_CachedCanvas = null!;
     private CanvasGroup m_CanvasGroup = null!;
+    // The form's fades in and out, one at a time, in one reused routine.
+    private readonly CanvasFade m_Fade = new();
+    private readonly Action m_FadedOut;
+
+    protected UGuiForm() => m_FadedOut = FadedOut;
 
     /// <summary>Whether the form fades in when opened or resumed; a form may clear it when it is initialised.</summary>
     protected bool openFade = true;
@@ -107,7 +112,7 @@ public abstract class UGuiForm : UIFormLogic
         else
         {
             IsClosing = true;
-            StartSequence(CloseCo(FadeTime));
+            StartSequence(m_Fade.To(m_CanvasGroup, 0f, FadeTime, m_FadedOut));
         }
     }
 
@@ -145,7 +150,7 @@ public abstract class UGuiForm : UIFormLogic
         if (IsClosing)
         {
             StopAllSequences();
-            StartSequence(CloseCo(FadeTime));
+            StartSequence(m_Fade.To(m_CanvasGroup, 0f, FadeTime, m_FadedOut));
             return;
         }
         FadeIn();
@@ -171,12 +176,11 @@ public abstract class UGuiForm : UIFormLogic
         }
         StopAllSequences();
         m_CanvasGroup.Alpha = 0f;
-        StartSequence(m_CanvasGroup.FadeToAlpha(1f, FadeTime));
+        StartSequence(m_Fade.To(m_CanvasGroup, 1f, FadeTime));
     }
 
-    private IEnumerator CloseCo(float duration)
+    private void FadedOut()
     {
-        yield return m_CanvasGroup.FadeToAlpha(0f, duration);
         IsClosing = false;
         Manager.CloseUIForm(this);
     }
