@@ -88,6 +88,51 @@ public class BusyFightAllocationTests(ITestOutputHelper output)
         PlayLevel(game, fight, group);
         Assert.Equal(2, fight.CurLevel);
 
+        // Two warm level ends, and the quieter counts: one that allocates shows in both, while the runtime now and then
+        // allocates a little on this thread of its own accord (seen under the load of the other tests running at once).
+        var totals = new long[2];
+        for (var end = 0; end < totals.Length; end++)
+        {
+            var frames = 0;
+            var worst = 0L;
+            PlayLevel(game, fight, group, frame =>
+            {
+                frames++;
+                totals[end] += frame;
+                worst = Math.Max(worst, frame);
+            });
+            output.WriteLine($"{totals[end]} bytes over {frames} frames of a level and its end; the worst frame {worst}");
+        }
+
+        Assert.Equal(4, fight.CurLevel);
+        Assert.Equal(3, record.Items.Sum(item => item.ItemNum));
+        // Not yet nothing (about 460 B): the headless draw list growing for the most points shown at once (240 B), the
+        // picked prop's new entry in the held props (~80 B) and the level's new rules' bonus run (~90 B). The run
+        // record's text, the prop choice's fades, the events and the tweens make none; the ceiling keeps them out.
+        Assert.InRange(totals.Min(), 0, 600);
+    }
+
+    // Catches garbage from pools, records and texts first met in play once the fight has loaded: the first level's
+    // moves and its end into the next level, counted from the first move, with what the fight sizes at load.
+    [Fact]
+    public void From_the_first_move_a_first_level_and_its_end_allocate_next_to_nothing()
+    {
+        using var game = GameFixture.Create().WritingSettingsInBackground().Start().StepUntilProcedure<ProcedureMain>();
+        TumboGame.TumboGame.Newbie.CurStep = NewbieStep.Done;
+        var record = UserInfo.FightData;
+        record.Clear();
+        record.Level = 1;
+        record.Score = 10_000_000;
+        record.SetCubes(TestFight.Cells(["3434343434", "4343434343", .. Board[..8]]));
+        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoFight();
+        game.StepUntilProcedure<ProcedureFight>();
+        var fight = TumboGame.TumboGame.Fight;
+        var formAsset = AssetUtility.GetUIFormAsset("FightForm");
+        Assert.True(game.Host.StepUntil(() => HFramework.Game.UI.HasUIForm(formAsset), 10));
+        ((FightForm)HFramework.Game.UI.GetUIForm(formAsset)!).GameStart();
+        Assert.True(game.Host.StepUntil(() => fight.CanTouch, 60 * 6), "the board never became playable");
+
+        var group = new List<CubeData>(CubeBoard.CUBE_WH * CubeBoard.CUBE_WH);
         var frames = 0;
         var worst = 0L;
         var total = 0L;
@@ -98,13 +143,13 @@ public class BusyFightAllocationTests(ITestOutputHelper output)
             worst = Math.Max(worst, frame);
         });
 
-        output.WriteLine($"{total} bytes over {frames} frames of a level and its end; the worst frame {worst}");
-        Assert.Equal(3, fight.CurLevel);
-        Assert.Equal(2, record.Items.Sum(item => item.ItemNum));
-        // Not yet nothing, from code outside the fight: the run record's text saved as the board slides in (1280 B),
-        // the prop choice's opening and closing with its fade (~420 B) and the headless draw list growing for the
-        // most points shown at once (240 B). The ceiling keeps the rest from coming back.
-        Assert.InRange(total, 0, 2_000);
+        output.WriteLine($"{total} bytes over {frames} frames of the first level and its end; the worst frame {worst}");
+        Assert.Equal(2, fight.CurLevel);
+        // About 46 KB is left, all met once and outside the fight's own code: the runtime's type-check cache on the
+        // first tap of the prop choice, the entity pools' first stack for each kind hidden, the labels' first layouts,
+        // the sounds' first loads and the prop choice's first opening. The tweens, events, group lists, move routines,
+        // sound agents, points' texts and level-end texts are sized when the fight loads (125 KB before).
+        Assert.InRange(total, 0, 50_000);
     }
 
     // Plays the level on the board to its end the way the bench does, the largest group whenever touch is back,
