@@ -167,6 +167,16 @@ public sealed partial class FightForm
             BonusText.Text = Game.Localization.GetString(NoBonusKey);
     }
 
+    // The level end's plate is first shown deep in a fight: its texts for a full board's cubes left and a wide bonus
+    // are made and laid out now, so the first level end makes no strings and grows no layout.
+    private void LayOutEndPlate()
+    {
+        SetBonusText(WidestBonus);
+        _ = BonusText.Layout;
+        RemainingText.SetString("CubeRemaining", RemainingCount(FightData.CubeCount));
+        _ = RemainingText.Layout;
+    }
+
     // The number of cubes left, tinted light inside the plate's sentence: the strings for every count a board can
     // leave are made together the first time, so no later level end makes one.
     private static string RemainingCount(int count)

@@ -28,6 +28,7 @@ public sealed partial class FightForm : UGuiForm
     private const float BannerTargetY = -100f;
     private const float AddScoreDelay = 0.5f;
     private const string WidestPoints = "+0000000";
+    private const int WidestBonus = 9_999_999;
     private const float AddScoreFlyTime = 0.8f;
     private const float AddItemFlyTime = 1f;
     // How quickly the bar's fill closes on the score it shows, per second.
@@ -102,6 +103,7 @@ public sealed partial class FightForm : UGuiForm
         AddScoreTextCount = 1;
         for (var i = 0; i < AddScoreTextCopies; i++)
             AddScoreTexts.Enqueue(NewAddScoreText());
+        LayOutEndPlate();
         foreach (var image in AddItemImages)
         {
             image.SceneObject.SetActive(false);

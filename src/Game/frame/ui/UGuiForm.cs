@@ -198,6 +198,8 @@ public abstract class UGuiForm : UIFormLogic
             var key = label.Text;
             label.Text = dictionary.GetString(key);
             m_KeyedLabels.Add((label, key, label.Text));
+            // Laid out as the form is made: one built ahead of play (the prop choice) then grows no layout when shown.
+            _ = label.Layout;
         }
     }
 
