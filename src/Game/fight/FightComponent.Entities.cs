@@ -53,6 +53,7 @@ public sealed partial class FightComponent
             freeGroups.Push(new List<CubeData>(CUBE_WH * CUBE_WH));
         while (freeSettlings.Count < MovesAtOnce)
             freeSettlings.Push(new MoveSettling(this));
+        bonusRunning ??= new BonusRunning(this);
         Engine.Sequences.Reserve(CUBE_WH);
         // A fight with its bursts and the level end's panels draws several hundred commands; growing the list in play makes garbage.
         Engine.Renderer.DrawList.Reserve(BusiestDrawList);

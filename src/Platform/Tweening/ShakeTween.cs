@@ -15,6 +15,8 @@ internal sealed class ShakeTween : Tween
     private SceneObject? _scaleOf;
     private Vector3 _strength;
     private Vector3[] _points = [];
+    // Points a shake made ahead of need has room for: a quarter of a second at 16 shakes a second and more.
+    private const int ReadyPoints = 16;
     private int _segments;
     private Vector3 _origin;
 
@@ -43,6 +45,7 @@ internal sealed class ShakeTween : Tween
     public ShakeTween(TweenScheduler scheduler)
         : base(scheduler, null, TweenProperty.Scale, 0f)
     {
+        _points = new Vector3[ReadyPoints];
     }
 
     /// <summary>Taken from the pool: a new shake of the local scale of <paramref name="obj"/>, as if just made.</summary>

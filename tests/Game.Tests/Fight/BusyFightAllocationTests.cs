@@ -65,24 +65,9 @@ public class BusyFightAllocationTests(ITestOutputHelper output)
     [Fact]
     public void Once_warm_a_level_end_into_the_next_level_allocates_next_to_nothing()
     {
-        // The profile is saved as the level starts; the real window writes it on the store's own thread.
         using var game = GameFixture.Create().WritingSettingsInBackground().Start().StepUntilProcedure<ProcedureMain>();
-        TumboGame.TumboGame.Newbie.CurStep = NewbieStep.Done;
+        var fight = StartPassingFight(game);
         var record = UserInfo.FightData;
-        record.Clear();
-        // A score far above the first levels' targets, so every board is passed whatever the largest groups give.
-        record.Level = 1;
-        record.Score = 10_000_000;
-        // Eight stripes under two rows of lone cubes, so the warm level ends with a bonus run over cubes left, past
-        // the bonus used up (those go a frame apart), as later ones do.
-        record.SetCubes(TestFight.Cells(["3434343434", "4343434343", .. Board[..8]]));
-        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoFight();
-        game.StepUntilProcedure<ProcedureFight>();
-        var fight = TumboGame.TumboGame.Fight;
-        var formAsset = AssetUtility.GetUIFormAsset("FightForm");
-        Assert.True(game.Host.StepUntil(() => HFramework.Game.UI.HasUIForm(formAsset), 10));
-        ((FightForm)HFramework.Game.UI.GetUIForm(formAsset)!).GameStart();
-        Assert.True(game.Host.StepUntil(() => fight.CanTouch, 60 * 6), "the board never became playable");
 
         var group = new List<CubeData>(CubeBoard.CUBE_WH * CubeBoard.CUBE_WH);
         PlayLevel(game, fight, group);
@@ -118,19 +103,7 @@ public class BusyFightAllocationTests(ITestOutputHelper output)
     public void From_the_first_move_a_first_level_and_its_end_allocate_next_to_nothing()
     {
         using var game = GameFixture.Create().WritingSettingsInBackground().Start().StepUntilProcedure<ProcedureMain>();
-        TumboGame.TumboGame.Newbie.CurStep = NewbieStep.Done;
-        var record = UserInfo.FightData;
-        record.Clear();
-        record.Level = 1;
-        record.Score = 10_000_000;
-        record.SetCubes(TestFight.Cells(["3434343434", "4343434343", .. Board[..8]]));
-        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoFight();
-        game.StepUntilProcedure<ProcedureFight>();
-        var fight = TumboGame.TumboGame.Fight;
-        var formAsset = AssetUtility.GetUIFormAsset("FightForm");
-        Assert.True(game.Host.StepUntil(() => HFramework.Game.UI.HasUIForm(formAsset), 10));
-        ((FightForm)HFramework.Game.UI.GetUIForm(formAsset)!).GameStart();
-        Assert.True(game.Host.StepUntil(() => fight.CanTouch, 60 * 6), "the board never became playable");
+        var fight = StartPassingFight(game);
 
         var group = new List<CubeData>(CubeBoard.CUBE_WH * CubeBoard.CUBE_WH);
         var frames = 0;
@@ -145,11 +118,34 @@ public class BusyFightAllocationTests(ITestOutputHelper output)
 
         output.WriteLine($"{total} bytes over {frames} frames of the first level and its end; the worst frame {worst}");
         Assert.Equal(2, fight.CurLevel);
-        // About 46 KB is left, all met once and outside the fight's own code: the runtime's type-check cache on the
-        // first tap of the prop choice, the entity pools' first stack for each kind hidden, the labels' first layouts,
-        // the sounds' first loads and the prop choice's first opening. The tweens, events, group lists, move routines,
-        // sound agents, points' texts and level-end texts are sized when the fight loads (125 KB before).
-        Assert.InRange(total, 0, 50_000);
+        // About 33 KB is left, all met once and outside the fight's own code: the runtime's type-check cache on the
+        // first tap of the prop choice (~25 KB), the entity pools' first stack for each kind hidden, some labels' first
+        // layouts and the sounds' first loads. The tweens, events, group lists, move routines, sound agents, points'
+        // texts, the level end's texts and plate and the prop choice are made when the fight loads (125 KB before).
+        Assert.InRange(total, 0, 40_000);
+    }
+
+    // A run from level 1 whose every board is passed, from the main screen until its board takes taps. The profile
+    // is saved as each level starts; the real window writes it on the store's own thread, so should the game.
+    private static FightComponent StartPassingFight(GameFixture game)
+    {
+        TumboGame.TumboGame.Newbie.CurStep = NewbieStep.Done;
+        var record = UserInfo.FightData;
+        record.Clear();
+        // A score far above the first levels' targets, so every board is passed whatever the largest groups give.
+        record.Level = 1;
+        record.Score = 10_000_000;
+        // Eight stripes under two rows of lone cubes, so a level ends with a bonus run over cubes left, past the
+        // bonus used up (those go a frame apart), as later ones do.
+        record.SetCubes(TestFight.Cells(["3434343434", "4343434343", .. Board[..8]]));
+        ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoFight();
+        game.StepUntilProcedure<ProcedureFight>();
+        var fight = TumboGame.TumboGame.Fight;
+        var formAsset = AssetUtility.GetUIFormAsset("FightForm");
+        Assert.True(game.Host.StepUntil(() => HFramework.Game.UI.HasUIForm(formAsset), 10));
+        ((FightForm)HFramework.Game.UI.GetUIForm(formAsset)!).GameStart();
+        Assert.True(game.Host.StepUntil(() => fight.CanTouch, 60 * 6), "the board never became playable");
+        return fight;
     }
 
     // Plays the level on the board to its end the way the bench does, the largest group whenever touch is back,

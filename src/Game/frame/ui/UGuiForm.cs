@@ -27,7 +27,8 @@ public abstract class UGuiForm : UIFormLogic
     private readonly List<(Label Label, string Key, string Shown)> m_KeyedLabels = [];
     private int m_LanguageSerial;
 
-    private readonly List<Canvas> m_CachedCanvasContainer = [];
+    // Room for a form's canvases, so the first depth change of a form opened in play grows no list.
+    private readonly List<Canvas> m_CachedCanvasContainer = new(16);
     private Canvas m_CachedCanvas = null!;
     private CanvasGroup m_CanvasGroup = null!;
     // The form's fades in and out, one at a time, in one reused routine.
