@@ -77,7 +77,6 @@ public sealed partial class FightComponent
         ReferencePool.Reserve<ItemSelectArgs>(EventsAtOnce);
         ReferencePool.Reserve<HideEntityCompleteEventArgs>(BusiestMoment);
         ReferencePool.Reserve<ShowEntitySuccessEventArgs>(BusiestMoment);
-        ReferencePool.Reserve<PlaySoundParams>(EventsAtOnce);
         ReferencePool.Reserve<PlaySoundSuccessEventArgs>(EventsAtOnce);
         ReferencePool.Reserve<PlaySoundFailureEventArgs>(EventsAtOnce);
         ReferencePool.Reserve<OpenUIFormSuccessEventArgs>(EventsAtOnce);

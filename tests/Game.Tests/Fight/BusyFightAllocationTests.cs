@@ -73,8 +73,8 @@ public class BusyFightAllocationTests(ITestOutputHelper output)
         PlayLevel(game, fight, group);
         Assert.Equal(2, fight.CurLevel);
 
-        // Two warm level ends, and the quieter counts: one that allocates shows in both, while the runtime now and then
-        // allocates a little on this thread of its own accord (seen under the load of the other tests running at once).
+        // Two warm level ends, and the quieter counts: one that allocates shows in both, while the runtime's own work on
+        // this thread (a type's cache made again after a collection, code it has not optimised yet) may show in one.
         var totals = new long[2];
         for (var end = 0; end < totals.Length; end++)
         {

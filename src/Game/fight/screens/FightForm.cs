@@ -241,7 +241,12 @@ public sealed partial class FightForm : UGuiForm
         if (m_ScoreShown != (shown, target) || m_ScoreLength == 0)
         {
             m_ScoreShown = (shown, target);
-            m_ScoreChars.AsSpan().TryWrite(CultureInfo.InvariantCulture, $"{shown}/{target}", out m_ScoreLength);
+            // Each number on its own: an interpolated write boxes them until the runtime has optimised its formatting.
+            var chars = m_ScoreChars.AsSpan();
+            shown.TryFormat(chars, out var left, default, CultureInfo.InvariantCulture);
+            chars[left] = '/';
+            target.TryFormat(chars[(left + 1)..], out var right, default, CultureInfo.InvariantCulture);
+            m_ScoreLength = left + 1 + right;
         }
         ScoreText.SetText(m_ScoreChars.AsSpan(0, m_ScoreLength));
     }
