@@ -88,6 +88,8 @@ public sealed class DrawList
     {
         other.Clear();
         other.ClearColor = ClearColor;
+        // As roomy as this list at once: a copy grown command by command makes garbage in a recording's first busy frames.
+        other.Reserve(_commands.Length);
         for (var i = 0; i < Count; i++)
             other.Add(_commands[i]);
     }

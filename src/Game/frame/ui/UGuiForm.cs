@@ -27,9 +27,15 @@ public abstract class UGuiForm : UIFormLogic
     private readonly List<(Label Label, string Key, string Shown)> m_KeyedLabels = [];
     private int m_LanguageSerial;
 
-    private readonly List<Canvas> m_CachedCanvasContainer = [];
+    // Room for a form's canvases, so the first depth change of a form opened in play grows no list.
+    private readonly List<Canvas> m_CachedCanvasContainer = new(16);
     private Canvas m_CachedCanvas = null!;
     private CanvasGroup m_CanvasGroup = null!;
+    // The form's fades in and out, one at a time, in one reused routine.
+    private readonly CanvasFade m_Fade = new();
+    private readonly Action m_FadedOut;
+
+    protected UGuiForm() => m_FadedOut = FadedOut;
 
     /// <summary>Whether the form fades in when opened or resumed; a form may clear it when it is initialised.</summary>
     protected bool openFade = true;
@@ -107,7 +113,7 @@ public abstract class UGuiForm : UIFormLogic
         else
         {
             IsClosing = true;
-            StartSequence(CloseCo(FadeTime));
+            StartSequence(m_Fade.To(m_CanvasGroup, 0f, FadeTime, m_FadedOut));
         }
     }
 
@@ -145,7 +151,7 @@ public abstract class UGuiForm : UIFormLogic
         if (IsClosing)
         {
             StopAllSequences();
-            StartSequence(CloseCo(FadeTime));
+            StartSequence(m_Fade.To(m_CanvasGroup, 0f, FadeTime, m_FadedOut));
             return;
         }
         FadeIn();
@@ -171,12 +177,11 @@ public abstract class UGuiForm : UIFormLogic
         }
         StopAllSequences();
         m_CanvasGroup.Alpha = 0f;
-        StartSequence(m_CanvasGroup.FadeToAlpha(1f, FadeTime));
+        StartSequence(m_Fade.To(m_CanvasGroup, 1f, FadeTime));
     }
 
-    private IEnumerator CloseCo(float duration)
+    private void FadedOut()
     {
-        yield return m_CanvasGroup.FadeToAlpha(0f, duration);
         IsClosing = false;
         Manager.CloseUIForm(this);
     }
@@ -194,6 +199,8 @@ public abstract class UGuiForm : UIFormLogic
             var key = label.Text;
             label.Text = dictionary.GetString(key);
             m_KeyedLabels.Add((label, key, label.Text));
+            // Laid out as the form is made: one built ahead of play (the prop choice) then grows no layout when shown.
+            _ = label.Layout;
         }
     }
 
