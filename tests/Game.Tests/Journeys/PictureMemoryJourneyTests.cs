@@ -13,7 +13,7 @@ public class PictureMemoryJourneyTests
 
     // Catches the map's pictures held through a fight, the fight's held on the main screen, the loading screen's
     // held on both, and a freed picture drawn instead of being asked for again (the map's kept sprites, the
-    // fight's stage background, the loading screen's own).
+    // fight's stage background, the loading screen's own, a pooled form's opened again).
     [Fact]
     public void Main_fight_main_frees_each_screens_pictures_while_the_other_shows_and_reloads_them_in_the_change()
     {
@@ -44,9 +44,9 @@ public class PictureMemoryJourneyTests
         Assert.False(pictures.IsFreed(MapPeak), "the map came back without its peak");
         Assert.True(pictures.IsFreed(BoardFrame), "the fight's board frame is held after the fight");
         Assert.True(freedInFight > 10, $"only {freedInFight} pictures were freed during the fight");
-        // Pooled forms shown again (the main screen's) do not ask yet; the map's objects, the fight's stage
-        // background and the loading screen do.
-        var late = pictures.LateReloadedFiles.Where(f => f.Contains("/Sprites/Map/") || f.EndsWith(LoadingBackground) || f.Contains("/UISprites/Cube_") || f.EndsWith("/UISprites/Logo.png"));
+        // Every screen asks again for what it keeps, pooled forms too. The board's cubes are the exception, and only
+        // here: in the window they are one atlas, which is never freed.
+        var late = pictures.LateReloadedFiles.Select(f => f[(f.IndexOf("/Assets/") + 1)..]).Where(f => !f.Contains("/Sprites/Cubes/")).ToList();
         Assert.Empty(late);
     }
 

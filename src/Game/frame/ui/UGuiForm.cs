@@ -22,6 +22,7 @@ public abstract class UGuiForm : UIFormLogic
     // Counts the language changes of the run; a form whose labels were localized under an older count
     // localizes them again when it opens.
     private static int s_LanguageSerial;
+    private static readonly List<Image> s_Images = [];
 
     // Each label authored with a key, with the key and the text it was given for it.
     private readonly List<(Label Label, string Key, string Shown)> m_KeyedLabels = [];
@@ -139,9 +140,20 @@ public abstract class UGuiForm : UIFormLogic
     {
         base.OnOpen(userData);
         IsClosing = false;
+        WantPictures();
         if (m_LanguageSerial != s_LanguageSerial)
             RelocalizeLabels();
         FadeIn();
+    }
+
+    // A pooled form opened again keeps the pictures it was built with: asks for them again (the hidden ones too,
+    // for when they show), so those freed while it was closed are made again before they are drawn.
+    private void WantPictures()
+    {
+        SceneObject.GetComponentsInChildren(s_Images, includeInactive: true);
+        foreach (var image in s_Images)
+            Game.Resource.Want(image.Sprite);
+        s_Images.Clear();
     }
 
     protected override void OnResume()

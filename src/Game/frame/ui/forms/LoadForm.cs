@@ -20,13 +20,11 @@ public sealed class LoadForm : UGuiForm
     private Label? m_LoadingText;
     private RectTransform[] m_Dots = [];
     private float[] m_DotRestY = [];
-    private Image[] m_Pictures = [];
 
-    /// <summary>Takes the widgets the layout made; <paramref name="pictures"/> are all its pictures.</summary>
-    internal void SetWidgets(Label loadingText, RectTransform[] dots, Image[] pictures)
+    /// <summary>Takes the widgets the layout made.</summary>
+    internal void SetWidgets(Label loadingText, RectTransform[] dots)
     {
         m_LoadingText = loadingText;
-        m_Pictures = pictures;
         m_Dots = dots;
         m_DotRestY = Array.ConvertAll(dots, d => d.AnchoredPosition.Y);
     }
@@ -51,9 +49,6 @@ public sealed class LoadForm : UGuiForm
     {
         base.OnOpen(userData);
         CanvasGroup.BlocksRaycasts = true;
-        // Freed while the last screen showed without this one: made again before they are drawn.
-        foreach (var picture in m_Pictures)
-            Game.Resource.Want(picture.Sprite);
         if (m_LoadingText is { } text)
         {
             text.Color = text.Color with { A = 1f };

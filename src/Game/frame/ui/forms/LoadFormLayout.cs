@@ -22,7 +22,7 @@ public static class LoadFormLayout
         var form = ui.FormRoot<LoadForm>("LoadForm", parent);
         var root = form.SceneObject;
 
-        var background = ui.StretchedImage("Background", root, "BgSplash");
+        ui.StretchedImage("Background", root, "BgSplash");
         var logo = ui.Image("Logo", root, "Logo", new Vector2(0f, 330f), new Vector2(960f, 480f));
         logo.PreserveAspect = true;
 
@@ -35,19 +35,15 @@ public static class LoadFormLayout
 
         var dotsRow = ui.Widget("Dots", root, new Vector2(0f, -420f), new Vector2(DotSpacing * DotCount, DotSize + 40f)).SceneObject;
         var dots = new RectTransform[DotCount];
-        var pictures = new Image[DotCount + 2];
-        pictures[0] = background;
-        pictures[1] = logo;
         for (var i = 0; i < DotCount; i++)
         {
             var x = (i - (DotCount - 1) * 0.5f) * DotSpacing;
             var dot = ui.Image("Dot" + i, dotsRow, "Cube_" + i, new Vector2(x, -20f), new Vector2(DotSize));
             dot.RaycastTarget = false;
             dots[i] = dot.RectTransform;
-            pictures[i + 2] = dot;
         }
 
-        form.SetWidgets(loading, dots, pictures);
+        form.SetWidgets(loading, dots);
         return root;
     }
 }
