@@ -9,9 +9,12 @@ namespace Tumbo.Desktop;
 /// </summary>
 public sealed class RaylibAudio : IAudioDevice, IDisposable
 {
-    private readonly Dictionary<int, Voice> _voices = [];
+    // Room for every sound group's voices at once with those still fading, so a first busy moment grows nothing.
+    private const int VoiceRoom = 64;
+
+    private readonly Dictionary<int, Voice> _voices = new(VoiceRoom);
     // Records of ended voices, used again by later plays: a crush plays a sound per cube.
-    private readonly Stack<Voice> _ended = new();
+    private readonly Stack<Voice> _ended = new(VoiceRoom);
     private readonly List<int> _finished = [];
     private readonly List<AudioClip> _clips = [];
     private int _nextVoice;

@@ -70,10 +70,12 @@ public sealed class DrawRecording
 
     public DrawRecording(int maxFrames, int opsPerFrame = 1024, int textBytesPerFrame = 4096, int verticesPerFrame = 1024)
     {
-        _ops = new DrawOp[maxFrames * opsPerFrame];
+        // Not cleared: every slot is written before it is read, and pages never written stay out of the
+        // process's memory, so a recording run's peak is the game's and not the room kept for the busiest frames.
+        _ops = GC.AllocateUninitializedArray<DrawOp>(maxFrames * opsPerFrame);
         _frameStarts = new int[maxFrames + 1];
-        _text = new byte[maxFrames * textBytesPerFrame];
-        _vertices = new Vector4[maxFrames * verticesPerFrame];
+        _text = GC.AllocateUninitializedArray<byte>(maxFrames * textBytesPerFrame);
+        _vertices = GC.AllocateUninitializedArray<Vector4>(maxFrames * verticesPerFrame);
     }
 
     /// <summary>Frames recorded completely.</summary>

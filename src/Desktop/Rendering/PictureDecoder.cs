@@ -106,22 +106,25 @@ public sealed class PictureDecoder : IDisposable
     private static Lazy<Decoded> Job(string fullPath) => new(() => Decode(fullPath), LazyThreadSafetyMode.ExecutionAndPublication);
 
     // The file is read once, for the check and the decode both.
-    private static Decoded Decode(string fullPath)
+    private static unsafe Decoded Decode(string fullPath)
     {
-        byte[] bytes;
+        if (!FileBytes.TryRead(fullPath, out var file, out var unreadable))
+            return Decoded.Failed(unreadable);
         try
         {
-            bytes = File.ReadAllBytes(fullPath);
+            var extension = Path.GetExtension(fullPath).ToLowerInvariant();
+            if (extension == ".png" && PngCheck.Problem(file.Span) is { } problem)
+                return Decoded.Failed(problem);
+            Image image;
+            var kind = System.Text.Encoding.UTF8.GetBytes(extension + "\0");
+            fixed (byte* type = kind)
+                image = Raylib.LoadImageFromMemory((sbyte*)type, file.Data, file.Length);
+            return Raylib.IsImageValid(image) ? new Decoded(image, null, image.Width, image.Height, Held: true) : Decoded.Failed($"not a readable picture: {fullPath}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        finally
         {
-            return Decoded.Failed(e is FileNotFoundException or DirectoryNotFoundException ? $"file not found: {fullPath}" : e.Message);
+            file.Dispose();
         }
-        var extension = Path.GetExtension(fullPath).ToLowerInvariant();
-        if (extension == ".png" && PngCheck.Problem(bytes) is { } problem)
-            return Decoded.Failed(problem);
-        var image = Raylib.LoadImageFromMemory(extension, bytes);
-        return Raylib.IsImageValid(image) ? new Decoded(image, null, image.Width, image.Height, Held: true) : Decoded.Failed($"not a readable picture: {fullPath}");
     }
 
     // A PNG is checked whole without decoding it into a picture (its size is in its header); another kind is decoded and let go.
@@ -134,19 +137,20 @@ public sealed class PictureDecoder : IDisposable
                 Raylib.UnloadImage(decoded.Image);
             return decoded with { Image = default, Held = false };
         }
-        byte[] bytes;
+        if (!FileBytes.TryRead(fullPath, out var file, out var unreadable))
+            return Decoded.Failed(unreadable);
         try
         {
-            bytes = File.ReadAllBytes(fullPath);
+            var bytes = file.Span;
+            if (PngCheck.Problem(bytes) is { } problem)
+                return Decoded.Failed(problem);
+            // A whole PNG starts with its header chunk: width and height at bytes 16 and 20.
+            return new Decoded(default, null, (int)BinaryPrimitives.ReadUInt32BigEndian(bytes[16..]), (int)BinaryPrimitives.ReadUInt32BigEndian(bytes[20..]), Held: false);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        finally
         {
-            return Decoded.Failed(e is FileNotFoundException or DirectoryNotFoundException ? $"file not found: {fullPath}" : e.Message);
+            file.Dispose();
         }
-        if (PngCheck.Problem(bytes) is { } problem)
-            return Decoded.Failed(problem);
-        // A whole PNG starts with its header chunk: width and height at bytes 16 and 20.
-        return new Decoded(default, null, (int)BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(16)), (int)BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(20)), Held: false);
     }
 
     private void Work()
@@ -168,6 +172,51 @@ public sealed class PictureDecoder : IDisposable
         }
         _pending.Clear();
         _queue.Dispose();
+    }
+
+    // A file in native memory, freed once it is checked or decoded: a managed copy of each picture read at start-up
+    // would stay in the managed heap until its first collection, and the bigger ones until a full one.
+    private readonly unsafe struct FileBytes(byte* data, int length) : IDisposable
+    {
+        public byte* Data { get; } = data;
+        public int Length { get; } = length;
+        public ReadOnlySpan<byte> Span => new(Data, Length);
+
+        public static bool TryRead(string path, out FileBytes file, [System.Diagnostics.CodeAnalysis.NotNullWhen(false)] out string? problem)
+        {
+            file = default;
+            problem = null;
+            byte* data = null;
+            try
+            {
+                using var handle = File.OpenHandle(path);
+                var length = RandomAccess.GetLength(handle);
+                if (length > int.MaxValue)
+                {
+                    problem = $"the file is too big to be a picture: {path}";
+                    return false;
+                }
+                data = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)Math.Max(length, 1));
+                var read = 0;
+                while (read < length)
+                {
+                    var got = RandomAccess.Read(handle, new Span<byte>(data + read, (int)length - read), read);
+                    if (got == 0)
+                        break;
+                    read += got;
+                }
+                file = new FileBytes(data, read);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                System.Runtime.InteropServices.NativeMemory.Free(data);
+                problem = e is FileNotFoundException or DirectoryNotFoundException ? $"file not found: {path}" : e.Message;
+                return false;
+            }
+        }
+
+        public void Dispose() => System.Runtime.InteropServices.NativeMemory.Free(Data);
     }
 
     // Held: the decoded picture is here, waiting to be taken; a checked file has its verdict and size only.

@@ -83,7 +83,7 @@ public sealed class FightData
     }
 
     /// <summary>The stored form: compact JSON with Items, Level, Score, Cubes in that order.</summary>
-    public string ToJson() => FightDataJson.Write(this);
+    public string ToJson() => new(new FightDataJsonWriter().Write(this));
 
     /// <summary>
     /// Reads a stored record. Empty text is an empty record. Text that is not a record the game could

@@ -1,6 +1,4 @@
-using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
-using System.Text;
 using System.Text.Json;
 using Tumbo.Platform;
 
@@ -16,30 +14,26 @@ internal static class FightDataJson
     private const string ItemTypeKey = "ItemType";
     private const string ItemNumKey = "ItemNum";
 
-    public static string Write(FightData data)
+    /// <summary>Writes <paramref name="data"/> as the stored record's one JSON object.</summary>
+    public static void Write(Utf8JsonWriter writer, FightData data)
     {
-        var buffer = new ArrayBufferWriter<byte>(512);
-        using (var writer = new Utf8JsonWriter(buffer))
+        writer.WriteStartObject();
+        writer.WriteStartArray(ItemsKey);
+        foreach (var item in data.Items)
         {
             writer.WriteStartObject();
-            writer.WriteStartArray(ItemsKey);
-            foreach (var item in data.Items)
-            {
-                writer.WriteStartObject();
-                writer.WriteNumber(ItemTypeKey, item.ItemType);
-                writer.WriteNumber(ItemNumKey, item.ItemNum);
-                writer.WriteEndObject();
-            }
-            writer.WriteEndArray();
-            writer.WriteNumber(LevelKey, data.Level);
-            writer.WriteNumber(ScoreKey, data.Score);
-            writer.WriteStartArray(CubesKey);
-            foreach (int cube in data.Cubes)
-                writer.WriteNumberValue(cube);
-            writer.WriteEndArray();
+            writer.WriteNumber(ItemTypeKey, item.ItemType);
+            writer.WriteNumber(ItemNumKey, item.ItemNum);
             writer.WriteEndObject();
         }
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        writer.WriteEndArray();
+        writer.WriteNumber(LevelKey, data.Level);
+        writer.WriteNumber(ScoreKey, data.Score);
+        writer.WriteStartArray(CubesKey);
+        foreach (int cube in data.Cubes)
+            writer.WriteNumberValue(cube);
+        writer.WriteEndArray();
+        writer.WriteEndObject();
     }
 
     public static bool TryRead(string? text, [NotNullWhen(true)] out FightData? data, out string reason)

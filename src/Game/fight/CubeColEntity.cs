@@ -47,5 +47,5 @@ public sealed class CubeColEntity : Entity
     }
 
     /// <summary>Slides to <paramref name="x"/> inside the board; its cubes go with it.</summary>
-    public void ColsMoveLeft(float x) => SceneObject.DoLocalMoveX(x, FightComponent.CubeLeftTime).SetRecyclable();
+    public void ColsMoveLeft(float x) => SceneObject.DoLocalMoveX(x, FightComponent.CubeLeftTime);
 }

@@ -90,8 +90,7 @@ public sealed class CubeEntity : Entity
         if (cubeData is null)
             return;
         SceneObject.DoLocalMoveY(CubeBoard.GetCubeY(cubeData.Row), FightComponent.CubeFallTime)
-            .SetDelay(FightComponent.WaitExpTime)
-            .SetRecyclable();
+            .SetDelay(FightComponent.WaitExpTime);
     }
 
     /// <summary>Takes the picture of its record's current colour.</summary>

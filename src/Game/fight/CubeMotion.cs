@@ -50,7 +50,7 @@ internal sealed class CubeMotion
     /// the cube keeps its place, so the board counts as settled while it rocks.
     /// </summary>
     public void Wiggle() =>
-        cube.Engine.Tweens.To(this, TweenProperty.Rotation, zero, turn, 1f, WiggleTime).SetRecyclable();
+        cube.Engine.Tweens.To(this, TweenProperty.Rotation, zero, turn, 1f, WiggleTime);
 
     /// <summary>Paint of the new colour sweeps in from the left; once it covers the cube, the cube wears it.</summary>
     public void Sweep(Sprite? newColour, float delay)
@@ -64,12 +64,12 @@ internal sealed class CubeMotion
         Cover(0f);
         paintObject.SetActive(true);
         cube.Engine.Tweens.To(paintObject, TweenProperty.Scale, zero, cover, 1f, SweepTime)
-            .SetDelay(delay).SetEase(Ease.InOutSine).OnComplete(covered).SetRecyclable();
+            .SetDelay(delay).SetEase(Ease.InOutSine).OnComplete(covered);
     }
 
     /// <summary>Turns edge on, shows its new colour, and turns face on again.</summary>
     public void Flip(float delay) =>
-        cube.DoScale(new Vector3(0f, 1f, 1f), FlipHalfTime).SetDelay(delay).SetEase(Ease.InQuad).OnComplete(flipped).SetRecyclable();
+        cube.DoScale(new Vector3(0f, 1f, 1f), FlipHalfTime).SetDelay(delay).SetEase(Ease.InQuad).OnComplete(flipped);
 
     /// <summary>Cut short (the cube is hidden): upright, no paint left over it.</summary>
     public void Stop()
@@ -93,12 +93,12 @@ internal sealed class CubeMotion
     {
         showNewColour();
         paintObject!.SetActive(false);
-        cube.DoScale(1.12f, 0.1f).SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo).SetRecyclable();
+        cube.DoScale(1.12f, 0.1f).SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo);
     }
 
     private void Flipped()
     {
         showNewColour();
-        cube.DoScale(1f, FlipHalfTime).SetEase(Ease.OutQuad).SetRecyclable();
+        cube.DoScale(1f, FlipHalfTime).SetEase(Ease.OutQuad);
     }
 }

@@ -1,7 +1,10 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using HFramework;
 using Tumbo.Platform;
 using Tumbo.Platform.Framework;
+using Tumbo.Platform.Framework.Entities;
+using Tumbo.Platform.Framework.UIForms;
 
 namespace TumboGame;
 
@@ -31,6 +34,10 @@ public sealed partial class FightComponent
     // Sizes the pools the fight draws on when it loads, so none grows, and makes garbage, in play; the bursts
     // of a whole board and the prop choice a passed level opens are built now too.
     private const int BusiestDrawList = 1024;
+    // Moves settling at once (a tap, a prop, the bonus run) and shakes running at once (the score, a prop).
+    private const int MovesAtOnce = 4;
+    private const int ShakesAtOnce = 8;
+    private const int EventsAtOnce = 8;
 
     private void ReservePools()
     {
@@ -39,10 +46,54 @@ public sealed partial class FightComponent
         Game.Entity.Reserve(BusiestMoment);
         ReferencePool.Reserve<BoomData>(CUBE_WH * CUBE_WH);
         ReferencePool.Reserve<ShowAddScoreEventArgs>(CUBE_WH * CUBE_WH);
-        Engine.Tweens.Reserve(BusiestMoment);
+        ReserveEvents();
+        PrepareLevelEndTexts();
+        Engine.Tweens.Reserve(BusiestMoment, ShakesAtOnce);
+        while (freeGroups.Count < MovesAtOnce)
+            freeGroups.Push(new List<CubeData>(CUBE_WH * CUBE_WH));
+        while (freeSettlings.Count < MovesAtOnce)
+            freeSettlings.Push(new MoveSettling(this));
+        bonusRunning ??= new BonusRunning(this);
         Engine.Sequences.Reserve(CUBE_WH);
         // A fight with its bursts and the level end's panels draws several hundred commands; growing the list in play makes garbage.
         Engine.Renderer.DrawList.Reserve(BusiestDrawList);
+    }
+
+    // The other events of play and of a level's end, each given back once delivered: a few of each at once.
+    private static void ReserveEvents()
+    {
+        ReferencePool.Reserve<ShowBonusEventArgs>(EventsAtOnce);
+        ReferencePool.Reserve<ChangeBonusEventArgs>(EventsAtOnce);
+        ReferencePool.Reserve<LevelAddEventArgs>(EventsAtOnce);
+        ReferencePool.Reserve<NextLevelEventArgs>(EventsAtOnce);
+        ReferencePool.Reserve<ShowAddItemEventArgs>(EventsAtOnce);
+        ReferencePool.Reserve<ShowAddCelebrateEventArgs>(EventsAtOnce);
+        ReferencePool.Reserve<PropChangeEventArgs>(EventsAtOnce);
+        ReferencePool.Reserve<PropCancelEventArgs>(EventsAtOnce);
+        ReferencePool.Reserve<PropSelectEventArgs>(EventsAtOnce);
+        ReferencePool.Reserve<PropShakeEventArgs>(EventsAtOnce);
+        ReferencePool.Reserve<GoldCreateEventArgs>(EventsAtOnce);
+        ReferencePool.Reserve<GoldChangeEventArgs>(EventsAtOnce);
+        ReferencePool.Reserve<ItemSelectArgs>(EventsAtOnce);
+        ReferencePool.Reserve<HideEntityCompleteEventArgs>(BusiestMoment);
+        ReferencePool.Reserve<ShowEntitySuccessEventArgs>(BusiestMoment);
+        ReferencePool.Reserve<PlaySoundSuccessEventArgs>(EventsAtOnce);
+        ReferencePool.Reserve<PlaySoundFailureEventArgs>(EventsAtOnce);
+        ReferencePool.Reserve<OpenUIFormSuccessEventArgs>(EventsAtOnce);
+        ReferencePool.Reserve<CloseUIFormCompleteEventArgs>(EventsAtOnce);
+    }
+
+    // The level's end meets these first: each text with a number parses its format the first time it is written,
+    // and the prop choice's tables are made the first time it opens.
+    private static readonly string[] LevelEndTexts = ["Bonus", "CubeRemaining", "LVFight", "Level", "Start reward", "Target"];
+
+    private static void PrepareLevelEndTexts()
+    {
+        Span<char> scratch = stackalloc char[256];
+        foreach (var key in LevelEndTexts)
+            Game.Localization.FormatString(scratch, key, 0);
+        RuntimeHelpers.RunClassConstructor(typeof(ItemSelects).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(ItemSelectForm).TypeHandle);
     }
 
     /// <summary>The fight scene's pictures, burst looks, prop effects and celebration.</summary>

@@ -38,6 +38,6 @@ public sealed partial class FightComponent
                 ShakeX * MathF.Sin(t * 14f * MathF.PI) * (1f - t), ShakeY * MathF.Sin(t * 18f * MathF.PI) * (1f - t), 0f);
         }
         boardRest = board.LocalPosition;
-        Engine.Tweens.To(board, TweenProperty.LocalPosition, shakeStart!, shakeBoard!, 1f, BoardShakeTime).SetRecyclable();
+        Engine.Tweens.To(board, TweenProperty.LocalPosition, shakeStart!, shakeBoard!, 1f, BoardShakeTime);
     }
 }

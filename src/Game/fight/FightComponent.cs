@@ -158,7 +158,7 @@ public sealed partial class FightComponent : Component
             OnSlideIn();
             return;
         }
-        board.SceneObject.DoLocalMoveX(0f, SlideInTime).OnComplete(onSlideIn).SetRecyclable();
+        board.SceneObject.DoLocalMoveX(0f, SlideInTime).OnComplete(onSlideIn);
     }
 
     /// <summary>The prop selection before the first level closed: the fight screen runs its level start.</summary>

@@ -16,7 +16,7 @@ public sealed class HintEntity : Entity
         base.OnShow(userData);
         hintData = userData as HintData;
         TumboGame.Fight.AddHintEntity(this);
-        SceneObject.DoScale(PulseScale, PulseTime).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetRecyclable();
+        SceneObject.DoScale(PulseScale, PulseTime).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
     protected override void OnHide(bool isShutdown, object? userData)

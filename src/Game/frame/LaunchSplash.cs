@@ -1,3 +1,4 @@
+using HFramework;
 using System.Numerics;
 using Tumbo.Platform;
 using Tumbo.Platform.Framework;
@@ -64,6 +65,11 @@ public static class LaunchSplash
             return;
         }
         group.BlocksRaycasts = false;
-        group.DoFade(0f, FadeOutTime).SetEase(Ease.OutQuad).OnComplete(splash.Destroy);
+        group.DoFade(0f, FadeOutTime).SetEase(Ease.OutQuad).OnComplete(() =>
+        {
+            splash.Destroy();
+            // The main screen is alone now: the splash's pictures go once it settles.
+            Game.Resource.ScreensChanged();
+        });
     }
 }

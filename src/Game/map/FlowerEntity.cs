@@ -32,6 +32,7 @@ public sealed class FlowerEntity : Entity
     protected override void OnShow(object? userData)
     {
         base.OnShow(userData);
+        MapSprites.WantShown(SceneObject);
         flowerData = userData as FlowerData;
         // A pooled flower may come back mid-animation; without its growing it keeps the resting look.
         armature?.StopAll();

@@ -147,7 +147,7 @@ public sealed partial class LevelComponent
         var z = cameraTrans!.Position.Z;
         if (orthoSize is { } size)
             sizeMove = mainCamera!.DoOrthoSize(size, duration);
-        cameraMove = cameraTrans.DoMove(new Vector3(world.X, world.Y, z), duration).OnComplete(ArriveCameraMove);
+        cameraMove = cameraTrans.DoMove(new Vector3(world.X, world.Y, z), duration).OnComplete(ArriveCameraMove).Keep();
     }
 
     private void ArriveCameraMove()

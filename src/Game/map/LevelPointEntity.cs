@@ -107,6 +107,7 @@ public sealed class LevelPointEntity : Entity
     protected override void OnShow(object? userData)
     {
         base.OnShow(userData);
+        MapSprites.WantShown(SceneObject);
         isCanClick = false;
         SceneObject.Tag = SceneObject.DefaultTag;
         levelPointData = userData as LevelPointData;

@@ -17,6 +17,7 @@ public sealed class PeopleEntity : Entity
     protected override void OnShow(object? userData)
     {
         base.OnShow(userData);
+        MapSprites.WantShown(SceneObject);
         peopleData = userData as PeopleData;
         // The asset's own idle: a little bounce while it waits for the next level.
         SceneObject.GetComponent<Armature>()?.Play(IdleAnimation);

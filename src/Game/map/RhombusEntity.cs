@@ -43,6 +43,7 @@ public sealed class RhombusEntity : Entity
     protected override void OnShow(object? userData)
     {
         base.OnShow(userData);
+        MapSprites.WantShown(SceneObject);
         rhombusData = userData as RhombusData;
         if (rhombusData is null)
         {
@@ -63,7 +64,11 @@ public sealed class RhombusEntity : Entity
         var sprites = TumboGame.Level.PeakSprite;
         var stage = rhombusData.LevelNum - 1;
         if (peak.GetComponent<SpriteRenderer>() is { } renderer && stage >= 0 && stage < sprites.Length)
+        {
+            // The stage's peak is kept by the map controller, not by this object.
+            Game.Resource.Want(sprites[stage]);
             renderer.Sprite = sprites[stage];
+        }
     }
 
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)

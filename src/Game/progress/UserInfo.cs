@@ -39,6 +39,7 @@ public static partial class UserInfo
     internal const string UpgradeCorruptKey = "UserInfo.Upgrade.Corrupt";
 
     private static SettingsStore? s_Store;
+    private static readonly FightDataJsonWriter s_FightJson = new();
 
     public static int Gold { get; private set; }
 
@@ -147,7 +148,7 @@ public static partial class UserInfo
     }
 
     /// <summary>Stores the fight record with its current contents.</summary>
-    public static void SaveFightData() => Store.SetString(FightDataKey, FightData.ToJson());
+    public static void SaveFightData() => Store.SetString(FightDataKey, s_FightJson.Write(FightData));
 
     /// <summary>Empties the record and stores the empty record (the key stays, holding no fight).</summary>
     public static void ClearFightData()

@@ -1,6 +1,6 @@
+using System.Buffers;
 using System.Globalization;
 using System.Numerics;
-using System.Text.RegularExpressions;
 using Tumbo.Platform;
 using Tumbo.Platform.UI;
 
@@ -10,7 +10,7 @@ namespace HFramework;
 /// The one entry point to the platform bridge: keeps the notch the platform reported, lays top panels out
 /// below it, and forwards every other operation to the platform helper chosen by <see cref="m_SDKHelperTypeName"/>.
 /// </summary>
-public sealed partial class SDKComponent : Component
+public sealed class SDKComponent : Component
 {
     public const string DefaultHelperTypeName = "HFramework.DefaultSDKHelper";
 
@@ -180,7 +180,7 @@ public sealed partial class SDKComponent : Component
     // make the game load another assembly or an arbitrary type.
     private static Type? FindHelperType(string typeName)
     {
-        if (!PlainTypeName().IsMatch(typeName))
+        if (!IsPlainTypeName(typeName))
             return null;
         var type = typeof(SDKComponent).Assembly.GetType(typeName, throwOnError: false, ignoreCase: false);
         return type is { IsAbstract: false } && type.IsSubclassOf(typeof(SDKHelperBase)) && type.GetConstructor(Type.EmptyTypes) is not null
@@ -188,6 +188,17 @@ public sealed partial class SDKComponent : Component
             : null;
     }
 
-    [GeneratedRegex(@"^[A-Za-z_][A-Za-z0-9_]*(\.[A-Za-z_][A-Za-z0-9_]*)*$")]
-    private static partial Regex PlainTypeName();
+    // Dot-separated ASCII identifiers: no assembly name, generic arguments, nesting or array marks.
+    private static bool IsPlainTypeName(string typeName)
+    {
+        foreach (var part in typeName.Split('.'))
+        {
+            if (part.Length == 0 || char.IsAsciiDigit(part[0]) || part.AsSpan().ContainsAnyExcept(IdentifierCharacters))
+                return false;
+        }
+        return true;
+    }
+
+    private static readonly SearchValues<char> IdentifierCharacters =
+        SearchValues.Create("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789_");
 }

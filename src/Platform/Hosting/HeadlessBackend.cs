@@ -118,9 +118,12 @@ public sealed class RecordingRenderer : IRenderer
 
 public sealed class HeadlessAudio : IAudioDevice
 {
-    private readonly Dictionary<int, Voice> _voices = [];
+    // Room for every sound group's voices at once with those still fading, so a first busy moment grows nothing.
+    private const int VoiceRoom = 64;
+
+    private readonly Dictionary<int, Voice> _voices = new(VoiceRoom);
     // Forgotten voices, made again by later plays, so a long session's recording makes no garbage.
-    private readonly Stack<Voice> _forgotten = new();
+    private readonly Stack<Voice> _forgotten = new(VoiceRoom);
     private int _nextVoice;
 
     public sealed class Voice

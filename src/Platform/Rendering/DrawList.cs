@@ -168,9 +168,10 @@ public sealed class DrawList
         other.View = View;
         other.CulledCount = CulledCount;
         other._offView.Clear();
+        other._offView.EnsureCapacity(_offView.Capacity);
         other._offView.AddRange(_offView);
-        if (other._commands.Length < Count)
-            Array.Resize(ref other._commands, Math.Max(Count, other._commands.Length * 2));
+        // As roomy as this list at once: a copy grown command by command makes garbage in a recording's first busy frames.
+        other.Reserve(_commands.Length);
         Array.Copy(_commands, other._commands, Count);
         other.Count = Count;
     }

@@ -5,7 +5,7 @@ namespace Tumbo.Platform;
 /// <summary>
 /// A tween of one of a scene object's own properties: world or local position, one axis of either, or
 /// the local scale. It reads and writes the object itself, so it needs no delegates, and the scheduler
-/// can reuse it (see <see cref="Tween.SetRecyclable"/>). A single axis is kept in x.
+/// reuses it (see <see cref="Tween.Keep"/>). A single axis is kept in x.
 /// </summary>
 internal sealed class SceneObjectTween : Tween
 {
@@ -24,6 +24,12 @@ internal sealed class SceneObjectTween : Tween
     public static bool Supports(int propertyKey) => propertyKey is TweenProperty.Position or TweenProperty.PositionX
         or TweenProperty.PositionY or TweenProperty.LocalPosition or TweenProperty.LocalPositionX
         or TweenProperty.LocalPositionY or TweenProperty.Scale;
+
+    /// <summary>Made for the pool ahead of need: it drives nothing until it is taken.</summary>
+    public SceneObjectTween(TweenScheduler scheduler)
+        : base(scheduler, null, TweenProperty.Position, 0f)
+    {
+    }
 
     /// <summary>Taken from the pool: a new tween as if just made.</summary>
     public SceneObjectTween Reuse(SceneObject obj, int propertyKey, Vector3 end, float duration)

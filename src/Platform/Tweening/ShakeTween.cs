@@ -6,7 +6,7 @@ namespace Tumbo.Platform;
 /// Shakes a vector around the value it has when the shake starts, through random points drawn when
 /// the shake is made, and comes back to exactly that value at the end. It drives either a property
 /// through a getter and setter, or a scene object's local scale directly; the latter can be reused by
-/// the scheduler (see <see cref="Tween.SetRecyclable"/>).
+/// the scheduler (see <see cref="Tween.Keep"/>).
 /// </summary>
 internal sealed class ShakeTween : Tween
 {
@@ -15,6 +15,8 @@ internal sealed class ShakeTween : Tween
     private SceneObject? _scaleOf;
     private Vector3 _strength;
     private Vector3[] _points = [];
+    // Points a shake made ahead of need has room for: a quarter of a second at 16 shakes a second and more.
+    private const int ReadyPoints = 16;
     private int _segments;
     private Vector3 _origin;
 
@@ -37,6 +39,13 @@ internal sealed class ShakeTween : Tween
     {
         _scaleOf = obj;
         Shape(duration, strength, vibrato, randomness, fadeOut, random);
+    }
+
+    /// <summary>Made for the pool ahead of need: it shakes nothing until it is taken.</summary>
+    public ShakeTween(TweenScheduler scheduler)
+        : base(scheduler, null, TweenProperty.Scale, 0f)
+    {
+        _points = new Vector3[ReadyPoints];
     }
 
     /// <summary>Taken from the pool: a new shake of the local scale of <paramref name="obj"/>, as if just made.</summary>

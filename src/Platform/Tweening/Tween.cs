@@ -8,7 +8,7 @@ public abstract class Tween : TweenBase
 {
     private float _duration;
 
-    private protected Tween(TweenScheduler scheduler, object target, int propertyKey, float duration)
+    private protected Tween(TweenScheduler scheduler, object? target, int propertyKey, float duration)
         : base(scheduler, target)
     {
         PropertyKey = propertyKey;
@@ -30,7 +30,8 @@ public abstract class Tween : TweenBase
 
     public Tween SetEase(Ease ease)
     {
-        if (!Enum.IsDefined(ease))
+        // A range check: the runtime's enum lookup makes garbage the first time it meets a type.
+        if ((uint)ease > (uint)Ease.InOutElastic)
             throw new ArgumentOutOfRangeException(nameof(ease), ease, "Unknown ease.");
         Ease = ease;
         return this;
@@ -44,13 +45,14 @@ public abstract class Tween : TweenBase
     }
 
     /// <summary>
-    /// Lets the scheduler reuse this tween object for a later tween once this one has completed or been
-    /// killed, so a busy frame makes no garbage. Keep no reference to it after that: it may stand for
-    /// another tween by then. Only for free-standing tweens.
+    /// Keeps this tween object for its maker once it has ended, for a holder that kills it, completes it or
+    /// asks about it later. Without it, a free-standing tween of a scene object's own position or scale, or a
+    /// shake of its scale, goes back to the scheduler once it has completed or been killed and may stand for
+    /// another tween by then, so busy frames make no garbage.
     /// </summary>
-    public Tween SetRecyclable()
+    public Tween Keep()
     {
-        SetRecyclableCore();
+        KeepCore();
         return this;
     }
 

@@ -26,7 +26,7 @@ public abstract class TweenBase
 
     internal double CreatedAtUnscaled { get; private set; }
 
-    /// <summary>Goes back to the scheduler's pool once it has ended and left the running list.</summary>
+    /// <summary>Goes back to the scheduler's pool once it has ended and left the running list; placing it in a sequence, or <see cref="Tween.Keep"/>, ends that.</summary>
     internal bool IsRecyclable { get; private set; }
 
     /// <summary>The sequence that drives this tween, if it was placed in one.</summary>
@@ -116,7 +116,7 @@ public abstract class TweenBase
     {
         if (count == 0 || count < -1)
             throw new ArgumentOutOfRangeException(nameof(count), count, "Loops must be 1 or more, or -1 for ever.");
-        if (!Enum.IsDefined(type))
+        if ((uint)type > (uint)LoopType.Incremental)
             throw new ArgumentOutOfRangeException(nameof(type), type, "Unknown loop type.");
         EnsureTimingOpen("SetLoops");
         Loops = count;
@@ -137,6 +137,11 @@ public abstract class TweenBase
             throw new InvalidOperationException("SetRecyclable: a tween placed in a sequence belongs to the sequence.");
         IsRecyclable = true;
     }
+
+    /// <summary>The scheduler's own kinds of tween start out recyclable.</summary>
+    internal void MakeRecyclable() => IsRecyclable = true;
+
+    private protected void KeepCore() => IsRecyclable = false;
 
     /// <summary>A pooled tween lets go of its target and callback while it waits.</summary>
     private protected void ForgetBase()

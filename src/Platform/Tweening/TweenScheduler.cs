@@ -21,9 +21,10 @@ namespace Tumbo.Platform;
 /// A tween whose target (a scene object or component) has been destroyed is killed silently.
 /// </para>
 /// <para>
-/// Reuse: a free-standing tween of a scene object's position or scale, or a shake of its scale, marked
-/// with <see cref="Tween.SetRecyclable"/> goes back to a pool once it has ended, and a later tween of
-/// the same kind is made from it; busy frames then make no garbage. A sequence marked the same way goes back
+/// Reuse: every free-standing tween of a scene object's position or scale, and every shake of its scale,
+/// goes back to a pool once it has ended (unless its maker keeps it, <see cref="Tween.Keep"/>), and a later
+/// tween of the same kind is made from it; busy frames then make no garbage. Whatever the pool hands out it
+/// gets back, so it never drains. A sequence marked with <see cref="TweenSequence.SetRecyclable"/> goes back
 /// with the tweens placed in it once it has ended.
 /// </para>
 /// </summary>
@@ -90,7 +91,8 @@ public sealed class TweenScheduler
         CheckTarget(obj);
         var tween = _freeObjectTweens.TryPop(out var free)
             ? free.Reuse(obj, propertyKey, end, duration)
-            : new SceneObjectTween(this, obj, propertyKey, end, duration);
+            : NewObjectTween(obj, propertyKey, end, duration);
+        tween.MakeRecyclable();
         return Add(tween);
     }
 
@@ -101,16 +103,36 @@ public sealed class TweenScheduler
         CheckTarget(obj);
         var tween = _freeShakes.TryPop(out var free)
             ? free.Reuse(obj, duration, strength, vibrato, randomness, fadeOut, random)
-            : new ShakeTween(this, obj, duration, strength, vibrato, randomness, fadeOut, random);
+            : NewShake(obj, duration, strength, vibrato, randomness, fadeOut, random);
+        tween.MakeRecyclable();
         return Add(tween);
     }
 
-    /// <summary>Room for <paramref name="count"/> tweens at once, running and given back, before the lists have to grow.</summary>
-    public void Reserve(int count)
+    /// <summary>
+    /// Room for <paramref name="count"/> tweens at once, running and given back, and that many scene object tweens
+    /// and <paramref name="shakes"/> shakes of a scale made ready, so the first busy moment makes none.
+    /// </summary>
+    public void Reserve(int count, int shakes = 0)
     {
+        _freeShakes.EnsureCapacity(shakes);
+        for (var have = ShakesMade; have < shakes; have++)
+        {
+            _freeShakes.Push(new ShakeTween(this));
+            ShakesMade++;
+        }
         _running.EnsureCapacity(count);
         _freeObjectTweens.EnsureCapacity(count);
+        for (var have = ObjectTweensMade; have < count; have++)
+        {
+            _freeObjectTweens.Push(new SceneObjectTween(this));
+            ObjectTweensMade++;
+        }
     }
+
+    // Scene object tweens this scheduler has made, in its pool or out of it: how far a reserve still has to go.
+    private int ObjectTweensMade { get; set; }
+
+    private int ShakesMade { get; set; }
 
     /// <summary>An empty sequence that starts this frame; fill it before the frame's tween update.</summary>
     public TweenSequence Sequence(object? target = null)
@@ -226,6 +248,18 @@ public sealed class TweenScheduler
         ReplaceOthers(tween);
         _running.Add(tween);
         return tween;
+    }
+
+    private SceneObjectTween NewObjectTween(SceneObject obj, int propertyKey, Vector3 end, float duration)
+    {
+        ObjectTweensMade++;
+        return new SceneObjectTween(this, obj, propertyKey, end, duration);
+    }
+
+    private ShakeTween NewShake(SceneObject obj, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut, IRandom random)
+    {
+        ShakesMade++;
+        return new ShakeTween(this, obj, duration, strength, vibrato, randomness, fadeOut, random);
     }
 
     private static object CheckTarget(object target) => target ?? throw new ArgumentNullException(nameof(target));

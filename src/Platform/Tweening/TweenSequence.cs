@@ -297,8 +297,6 @@ public sealed class TweenSequence : TweenBase
             throw new ArgumentException($"{operation}: the tween belongs to another scheduler.", nameof(tween));
         if (tween.Sequence is not null)
             throw new InvalidOperationException($"{operation}: the tween is already placed in a sequence.");
-        if (tween.IsRecyclable)
-            throw new InvalidOperationException($"{operation}: a recyclable tween is the scheduler's to reuse; place a plain one.");
         if (!tween.IsActive)
             throw new InvalidOperationException(
                 $"{operation}: the tween is no longer active (killed, completed, or replaced by a newer tween on the same property).");
@@ -308,6 +306,8 @@ public sealed class TweenSequence : TweenBase
             throw new ArgumentException($"{operation}: a tween that loops for ever would never let the sequence end.", nameof(tween));
 
         tween.Sequence = this;
+        // Its sequence drives it from now on and, if that is recyclable, gives it back with itself.
+        tween.Keep();
         var end = atTime + tween.Delay + tween.TotalDuration;
         Add(new Entry(atTime, end, tween, null));
         _duration = MathF.Max(_duration, end);

@@ -18,6 +18,21 @@ public class FightDataTests
         Assert.Equal("""{"Items":[],"Level":0,"Score":0,"Cubes":[]}""", new FightData().ToJson());
     }
 
+    // Catches the profile's reused writer giving other text than the stored form: a shorter record after a longer
+    // one keeping the longer one's tail, or a writer not reset between two records.
+    [Fact]
+    public void The_reused_writer_gives_each_record_the_stored_form()
+    {
+        var full = new FightData { Level = 12, Score = 98_765 };
+        full.Items.Add(new FightItemData((int)FightItemType.Hammer, 3));
+        full.Cubes.AddRange(Enumerable.Range(0, FightData.CubeCount).Select(i => i % 6 - 1));
+        var writer = new FightDataJsonWriter();
+
+        foreach (var data in new[] { full, new FightData(), full })
+            Assert.Equal(data.ToJson(), new string(writer.Write(data)));
+        Assert.Equal("""{"Items":[],"Level":0,"Score":0,"Cubes":[]}""", new string(writer.Write(new FightData())));
+    }
+
     [Fact]
     public void A_stored_record_reads_back_to_the_same_text()
     {

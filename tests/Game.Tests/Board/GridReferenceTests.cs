@@ -53,7 +53,10 @@ public class GridReferenceTests
                 Assert.Equal(expected.Columns, result.Columns.Select(m => (columnIds[m.Column!], m.FromCol, m.ToCol)));
                 AssertSameCells(model, fight.Board, cubeIds, columnIds);
                 Assert.Equal(model.Score, fight.CurScore);
-                var end = model.HasPair() ? MoveEnd.Playing : model.Score < TestFight.Targets[0] ? MoveEnd.Lost : MoveEnd.Bonus;
+                // A tap that crushes nothing is no move and ends nothing; a board that starts with no group at all
+                // is judged by the fight screen when it slides in, not by a tap.
+                var end = expected.Crushed.Count == 0 || model.HasPair() ? MoveEnd.Playing
+                    : model.Score < TestFight.Targets[0] ? MoveEnd.Lost : MoveEnd.Bonus;
                 Assert.Equal(end, result.End);
                 AssertSameHint(model, fight.Board, cubeIds);
                 if (end != MoveEnd.Playing)

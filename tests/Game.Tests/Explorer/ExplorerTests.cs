@@ -23,6 +23,7 @@ public class ExplorerTests(ITestOutputHelper output)
         Play(ExplorerProfile.Named(profile), FirstSeed + Array.FindIndex(ExplorerProfile.All, p => p.Name == profile), StepsPerProfile);
 
     // Seeds that once broke an expectation, with the profile and the steps they needed; each line names its fault.
+    // They were found by pointer play alone, so they replay without keys.
     [Theory]
     // A fight started at map stage 2 has its board below the camera's view (step 7).
     [InlineData("stage 2", 1300, 10)]
@@ -33,7 +34,7 @@ public class ExplorerTests(ITestOutputHelper output)
     // The explorer took the main screen for home while the settings dialog tapped a frame before was still opening (step 113).
     [InlineData("stage 2", 50094, 115)]
     public void A_seed_that_once_failed_plays_through(string profile, int seed, int steps) =>
-        Play(ExplorerProfile.Named(profile), seed, steps);
+        Play(ExplorerProfile.Named(profile), seed, steps, withKeys: false);
 
     [Fact]
     public void Explores_for_as_long_as_asked()
@@ -55,9 +56,9 @@ public class ExplorerTests(ITestOutputHelper output)
         output.WriteLine($"{played} seeds, {totalSteps} steps in {wall.Elapsed.TotalSeconds:0} s");
     }
 
-    private int Play(ExplorerProfile profile, int seed, int steps)
+    private int Play(ExplorerProfile profile, int seed, int steps, bool withKeys = true)
     {
-        using var explorer = new GameExplorer(profile, seed);
+        using var explorer = new GameExplorer(profile, seed, withKeys);
         explorer.Run(steps);
         output.WriteLine(explorer.ToString());
         foreach (var finding in explorer.Findings.GroupBy(f => f.Expectation).Select(g => g.First()))

@@ -14,7 +14,7 @@ public sealed record ExplorerFinding(string Expectation, int Step, string What);
 /// <summary>
 /// The whole game played with random but plausible input from one profile and seed, through the real input path:
 /// taps on cubes, on the buttons on screen and on nothing, quick and double taps between two polls, map drags,
-/// Escape, props picked and dropped, pause and quit, going home, relaunches. After every step it checks what a
+/// bursts of keys and pad buttons, Escape, props picked and dropped, pause and quit, going home, relaunches. After every step it checks what a
 /// player expects (<see cref="PlayerExpectations"/>); a finding not tolerated as a known fault ends the run.
 /// </summary>
 public sealed class GameExplorer : IDisposable
@@ -29,10 +29,12 @@ public sealed class GameExplorer : IDisposable
     private GameFixture _game;
     private ScriptedPlayer _player;
 
-    public GameExplorer(ExplorerProfile profile, int seed)
+    /// <param name="withKeys">Also mashes keys and pad buttons; without them a seed plays as it did before they were added.</param>
+    public GameExplorer(ExplorerProfile profile, int seed, bool withKeys = true)
     {
         Profile = profile;
         Seed = seed;
+        WithKeys = withKeys;
         _random = new Random(seed);
         _log = Log.Capture();
         _game = profile.Prepare(GameFixture.Create(seed)).Start().StepUntilProcedure<ProcedureMain>();
@@ -42,6 +44,7 @@ public sealed class GameExplorer : IDisposable
 
     public ExplorerProfile Profile { get; }
     public int Seed { get; }
+    public bool WithKeys { get; }
     public int Step { get; private set; }
     public long Frames { get; private set; }
     public int Relaunches { get; private set; }
@@ -85,7 +88,7 @@ public sealed class GameExplorer : IDisposable
     /// <summary>What to print for a finding: the seed, the profile, the step and the input that led there.</summary>
     public string Describe(ExplorerFinding finding) =>
         $"{finding.Expectation} broke at step {finding.Step} (seed {Seed}, profile \"{Profile.Name}\"): {finding.What}\n" +
-        $"Replay: TUMBO_EXPLORE_SEED={Seed} TUMBO_EXPLORE_PROFILE=\"{Profile.Name}\"\nThe last inputs:\n  " +
+        $"Replay: TUMBO_EXPLORE_SEED={Seed} TUMBO_EXPLORE_PROFILE=\"{Profile.Name}\"{(WithKeys ? "" : " (pointer only)")}\nThe last inputs:\n  " +
         string.Join("\n  ", _inputs.TakeLast(InputsShown));
 
     public override string ToString() =>
@@ -157,7 +160,10 @@ public sealed class GameExplorer : IDisposable
         }
         if (roll < 14)
         {
-            Wait();
+            if (WithKeys && roll < 10)
+                PressRandomKeys();
+            else
+                Wait();
             return;
         }
         if (roll < 20)
@@ -183,6 +189,33 @@ public sealed class GameExplorer : IDisposable
             return;
         }
         TapVisibleButton();
+    }
+
+    // Every key a keyboard or pad player plays with; the window's own keys (full screen, screenshot) are not the game's.
+    private static readonly Keys[] PlayKeys =
+    [
+        Keys.Up, Keys.Down, Keys.Left, Keys.Right, Keys.Enter, Keys.Space, Keys.Tab, Keys.Shift | Keys.Tab,
+        Keys.W, Keys.A, Keys.S, Keys.D, Keys.Digit1, Keys.Digit2, Keys.Digit3, Keys.Digit4, Keys.Digit5,
+        Keys.PadA, Keys.PadB, Keys.PadUp, Keys.PadDown, Keys.PadLeft, Keys.PadRight, Keys.PadLeftShoulder, Keys.PadRightShoulder,
+    ];
+
+    /// <summary>A short burst of keys and pad buttons, as a player mashes them: sometimes two at once, sometimes in one frame.</summary>
+    private void PressRandomKeys()
+    {
+        var count = _random.Next(1, 7);
+        var pressed = new List<string>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var keys = PlayKeys[_random.Next(PlayKeys.Length)];
+            if (_random.Next(8) == 0)
+                keys |= PlayKeys[_random.Next(PlayKeys.Length)];
+            var gap = _random.Next(0, 4);
+            pressed.Add(gap == 0 ? keys.ToString() : $"{keys} +{gap}");
+            Host.PressKeys(keys);
+            Frames++;
+            StepFrames(gap);
+        }
+        Input("keys " + string.Join(", ", pressed));
     }
 
     private void Wait()

@@ -65,16 +65,81 @@ public class BusyFightAllocationTests(ITestOutputHelper output)
     [Fact]
     public void Once_warm_a_level_end_into_the_next_level_allocates_next_to_nothing()
     {
-        // The profile is saved as the level starts; the real window writes it on the store's own thread.
         using var game = GameFixture.Create().WritingSettingsInBackground().Start().StepUntilProcedure<ProcedureMain>();
+        var fight = StartPassingFight(game);
+        var record = UserInfo.FightData;
+
+        var group = new List<CubeData>(CubeBoard.CUBE_WH * CubeBoard.CUBE_WH);
+        PlayLevel(game, fight, group);
+        Assert.Equal(2, fight.CurLevel);
+
+        // Two warm level ends, and the quieter counts: one that allocates shows in both, while the runtime's own work on
+        // this thread (a type's cache made again after a collection, code it has not optimised yet) may show in one.
+        var totals = new long[2];
+        for (var end = 0; end < totals.Length; end++)
+        {
+            var frames = 0;
+            var worst = 0L;
+            PlayLevel(game, fight, group, frame =>
+            {
+                frames++;
+                totals[end] += frame;
+                worst = Math.Max(worst, frame);
+            });
+            output.WriteLine($"{totals[end]} bytes over {frames} frames of a level and its end; the worst frame {worst}");
+        }
+
+        Assert.Equal(4, fight.CurLevel);
+        Assert.Equal(3, record.Items.Sum(item => item.ItemNum));
+        // Not yet nothing (about 460 B): the headless draw list growing for the most points shown at once (240 B), the
+        // picked prop's new entry in the held props (~80 B) and the level's new rules' bonus run (~90 B). The run
+        // record's text, the prop choice's fades, the events and the tweens make none; the ceiling keeps them out.
+        Assert.InRange(totals.Min(), 0, 600);
+    }
+
+    // Catches garbage from pools, records and texts first met in play once the fight has loaded: the first level's
+    // moves and its end into the next level, counted from the first move, with what the fight sizes at load.
+    [Fact]
+    public void From_the_first_move_a_first_level_and_its_end_allocate_next_to_nothing()
+    {
+        using var game = GameFixture.Create().WritingSettingsInBackground().Start().StepUntilProcedure<ProcedureMain>();
+        var fight = StartPassingFight(game);
+
+        var group = new List<CubeData>(CubeBoard.CUBE_WH * CubeBoard.CUBE_WH);
+        var frames = 0;
+        var worst = 0L;
+        var total = 0L;
+        // The prop choice left to its countdown, as the bench does: the first tap on a form is the runtime's to pay for
+        // (its type-check cache grows by some 25 KB, more in a fresh process), not the fight's.
+        PlayLevel(game, fight, group, frame =>
+        {
+            frames++;
+            total += frame;
+            worst = Math.Max(worst, frame);
+        }, tapNext: false);
+
+        output.WriteLine($"{total} bytes over {frames} frames of the first level and its end; the worst frame {worst}");
+        Assert.Equal(2, fight.CurLevel);
+        // About 33 KB is left, all met once: the first move's (~13 KB: the entity pools' first stack for each kind
+        // hidden, the sounds' first clips), the second level's first start (~11 KB), some labels' first layouts and the
+        // run record's text growing for the first prop held. The tweens, events, group lists, move routines, sound
+        // agents and records, points' texts, the level end's texts and plate and the prop choice are made when the
+        // fight loads (125 KB before, with the tap).
+        Assert.InRange(total, 0, 40_000);
+    }
+
+    // A run from level 1 whose every board is passed, from the main screen until its board takes taps. The profile
+    // is saved as each level starts; the real window writes it on the store's own thread, so should the game.
+    private static FightComponent StartPassingFight(GameFixture game)
+    {
         TumboGame.TumboGame.Newbie.CurStep = NewbieStep.Done;
         var record = UserInfo.FightData;
         record.Clear();
         // A score far above the first levels' targets, so every board is passed whatever the largest groups give.
         record.Level = 1;
         record.Score = 10_000_000;
-        // Eight stripes under two rows of lone cubes, so the warm level ends with a bonus run over cubes left, past
-        // the bonus used up (those go a frame apart), as later ones do.
+        // Eight stripes under two rows of lone cubes, so a level ends with a bonus run over cubes left, past the
+        // bonus used up (those go a frame apart), as later ones do.
         record.SetCubes(TestFight.Cells(["3434343434", "4343434343", .. Board[..8]]));
         ((ProcedureMain)game.Services.Procedure.CurrentProcedure!).GoFight();
         game.StepUntilProcedure<ProcedureFight>();
@@ -83,38 +148,18 @@ public class BusyFightAllocationTests(ITestOutputHelper output)
         Assert.True(game.Host.StepUntil(() => HFramework.Game.UI.HasUIForm(formAsset), 10));
         ((FightForm)HFramework.Game.UI.GetUIForm(formAsset)!).GameStart();
         Assert.True(game.Host.StepUntil(() => fight.CanTouch, 60 * 6), "the board never became playable");
-
-        var group = new List<CubeData>(CubeBoard.CUBE_WH * CubeBoard.CUBE_WH);
-        PlayLevel(game, fight, group);
-        Assert.Equal(2, fight.CurLevel);
-
-        var frames = 0;
-        var worst = 0L;
-        var total = 0L;
-        PlayLevel(game, fight, group, frame =>
-        {
-            frames++;
-            total += frame;
-            worst = Math.Max(worst, frame);
-        });
-
-        output.WriteLine($"{total} bytes over {frames} frames of a level and its end; the worst frame {worst}");
-        Assert.Equal(3, fight.CurLevel);
-        Assert.Equal(2, record.Items.Sum(item => item.ItemNum));
-        // Not yet nothing, from code outside the fight: the run record's text saved as the board slides in (1280 B),
-        // the prop choice's opening and closing with its fade (~420 B) and the headless draw list growing for the
-        // most points shown at once (240 B). The ceiling keeps the rest from coming back.
-        Assert.InRange(total, 0, 2_000);
+        return fight;
     }
 
     // Plays the level on the board to its end the way the bench does, the largest group whenever touch is back,
-    // then picks the prop on offer with the next button, until the next level's board takes taps. Each frame's
+    // then picks the prop on offer with the next button (or leaves it to the countdown), until the next level's board
+    // takes taps. Each frame's
     // allocation, taps included, goes to the counter; finding the group and the button is the test's own.
-    private static void PlayLevel(GameFixture game, FightComponent fight, List<CubeData> group, Action<long>? count = null)
+    private static void PlayLevel(GameFixture game, FightComponent fight, List<CubeData> group, Action<long>? count = null, bool tapNext = true)
     {
         var level = fight.CurLevel;
         var offer = AssetUtility.GetUIFormAsset("ItemSelectForm");
-        var picked = false;
+        var picked = !tapNext;
         for (var frame = 0; frame < 60 * 120; frame++)
         {
             game.Host.Backend.Sound.ForgetStopped();

@@ -12,9 +12,11 @@ public class PictureMemoryJourneyTests
     private const string MapPathStone = "Sprites/Map/PathStone.png";
     private const string MapPeak = "Sprites/Map/Peak_1.png";
     private const string BoardFrame = "Sprites/Fight/BoardFrame.png";
+    private const string LoadingBackground = "UI/UISprites/BgSplash.png";
 
-    // Catches the map's pictures held through a fight, the fight's held on the main screen,
-    // and a freed picture drawn on a settled screen instead of being made again in the scene change.
+    // Catches the map's pictures held through a fight, the fight's held on the main screen, the loading screen's
+    // held on both, and a freed picture drawn instead of being asked for again (the map's kept sprites, the
+    // fight's stage background, the loading screen's own, a pooled form's opened again).
     [Fact]
     public void Main_fight_main_frees_each_screens_pictures_while_the_other_shows_and_reloads_them_in_the_change()
     {
@@ -26,6 +28,7 @@ public class PictureMemoryJourneyTests
         Assert.True(pictures.IsFreed(BoardFrame), $"the fight's board frame is held on the main screen ({pictures.FreedCount} freed; held: {string.Join(", ", pictures.HeldPaths().Select(Path.GetFileName))})");
         Assert.False(pictures.IsFreed(MapPathStone));
         Assert.False(pictures.IsFreed(MapPeak));
+        Assert.True(pictures.IsFreed(LoadingBackground), "the splash's background is held on the main screen");
 
         player.StartFight();
         player.StepUntilPlayable();
@@ -33,6 +36,7 @@ public class PictureMemoryJourneyTests
         Assert.True(pictures.IsFreed(MapPathStone), "the map's path is held during the fight");
         Assert.True(pictures.IsFreed(MapPeak), "the map's peak is held during the fight");
         Assert.False(pictures.IsFreed(BoardFrame), "the board frame was not made again for the fight");
+        Assert.True(pictures.IsFreed(LoadingBackground), "the loading screen's background is held during the fight");
         var freedInFight = pictures.FreedCount;
 
         player.QuitFromPause();
@@ -43,6 +47,10 @@ public class PictureMemoryJourneyTests
         Assert.False(pictures.IsFreed(MapPeak), "the map came back without its peak");
         Assert.True(pictures.IsFreed(BoardFrame), "the fight's board frame is held after the fight");
         Assert.True(freedInFight > 10, $"only {freedInFight} pictures were freed during the fight");
+        // Every screen asks again for what it keeps, pooled forms too. The board's cubes are the exception, and only
+        // here: in the window they are one atlas, which is never freed.
+        var late = pictures.LateReloadedFiles.Select(f => f[(f.IndexOf("/Assets/") + 1)..]).Where(f => !f.Contains("/Sprites/Cubes/")).ToList();
+        Assert.Empty(late);
     }
 
     // Catches the win banner's picture freed while the banner waits far above the view: it shows all at once as the

@@ -114,6 +114,9 @@ public class SDKComponentTests
     [InlineData("Tumbo.Platform.Camera", null)]    // another assembly
     [InlineData("HFramework.DefaultSDKHelper, Tumbo.Game.Tests", null)]
     [InlineData("System.Diagnostics.Process", null)]
+    [InlineData("TumboGame..AndroidSDKHelper", null)]
+    [InlineData("TumboGame.AndroidSDKHelper[]", null)]
+    [InlineData("TumboGame.AndroidSDKHelper\n", null)]
     public void Only_concrete_helpers_of_the_game_are_made_by_name_anything_else_is_a_problem_naming_the_value(string typeName, Type? expected)
     {
         using var log = Log.Capture();

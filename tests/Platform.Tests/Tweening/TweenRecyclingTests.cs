@@ -12,11 +12,11 @@ public class TweenRecyclingTests
         var cube = rig.Host.World.Create("Cube");
         var landed = 0;
         var first = cube.DoLocalMoveY(4f, 1f).SetDelay(0.5f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo)
-            .OnComplete(() => landed++).SetRecyclable();
+            .OnComplete(() => landed++);
         rig.Step(0.1f, 30);
         Assert.Equal(1, landed);
 
-        var second = cube.DoScale(2f, 1f).SetRecyclable();
+        var second = cube.DoScale(2f, 1f);
 
         Assert.Same(first, second); // the object went back to the pool and was taken again
         Assert.Equal((TweenProperty.Scale, Ease.OutQuad, 0f, 1, false, true), (second.PropertyKey, second.Ease, second.Delay, second.Loops, second.IsStarted, second.IsActive));
@@ -28,25 +28,54 @@ public class TweenRecyclingTests
         Assert.Equal(1, landed); // the old callback went with the old tween
     }
 
+    // Catches the pool draining: a tween nobody marked taken from the pool and never given back, and a holder's
+    // kept tween handed to someone else while it still holds it.
     [Fact]
-    public void Only_tweens_marked_recyclable_are_reused_and_a_sequence_refuses_them()
+    public void Every_ended_tween_goes_back_but_a_kept_one_or_one_placed_in_a_sequence()
     {
         var rig = new TweenTestRig();
         var cube = rig.Host.World.Create("Cube");
-        var plain = cube.DoLocalMoveX(1f, 1f);
-        var recyclable = cube.DoScale(3f, 1f).SetRecyclable();
+        var kept = cube.DoLocalMoveX(1f, 1f).Keep();
+        var placed = cube.DoMoveY(1f, 1f);
+        rig.Tweens.Sequence(cube).Append(placed);
+        var plain = cube.DoScale(3f, 1f);
         cube.DoKill();
         rig.Step(0.1f);
 
         var next = cube.DoLocalMoveY(2f, 1f);
+        var after = cube.DoScale(2f, 1f);
 
-        Assert.Same(recyclable, next);
-        Assert.True(plain.IsKilled); // a plain tween is never reused, so what its holder sees stays true
-        Assert.Throws<InvalidOperationException>(() => rig.Tweens.Sequence().Append(cube.DoMoveY(1f, 1f).SetRecyclable()));
+        Assert.Same(plain, next);
+        Assert.NotSame(kept, after);
+        Assert.NotSame(placed, after);
+        Assert.True(kept.IsKilled); // what its holder sees stays true
+        Assert.False(placed.IsActive);
+    }
+
+    // Catches a reserve that only makes room: the fight's first busy moment then made every tween anew.
+    [Fact]
+    public void After_a_reserve_the_first_busy_moment_makes_no_tween()
+    {
+        var rig = new TweenTestRig();
+        var cubes = new SceneObject[40];
+        for (var i = 0; i < cubes.Length; i++)
+            cubes[i] = rig.Host.World.Create("Cube" + i);
+        rig.Tweens.Reserve(2 * cubes.Length);
+        cubes[0].DoScale(2f, 0.1f); // the first call of each path may allocate once in the runtime
+        cubes[0].DoMove(Vector3.One, 0.1f);
+        rig.Step(0.2f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var cube in cubes)
+        {
+            cube.DoScale(2f, 1f);
+            cube.DoLocalMoveY(3f, 1f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
-    public void A_steady_stream_of_recyclable_moves_and_shakes_allocates_nothing()
+    public void A_steady_stream_of_moves_and_shakes_allocates_nothing()
     {
         var rig = new TweenTestRig();
         var cubes = new SceneObject[30];
@@ -55,9 +84,9 @@ public class TweenRecyclingTests
         void Churn(int frame)
         {
             var cube = cubes[frame % cubes.Length];
-            cube.DoLocalMoveY(frame % 7, 0.3f).SetDelay(0.2f).SetRecyclable();
-            cube.DoMove(new Vector3(frame, 1f, 0f), 0.8f).SetEase(Ease.InCubic).OnComplete(static () => { }).SetRecyclable();
-            cube.DoShakeScale(0.25f, 0.15f, 12, 0f).SetRecyclable();
+            cube.DoLocalMoveY(frame % 7, 0.3f).SetDelay(0.2f);
+            cube.DoMove(new Vector3(frame, 1f, 0f), 0.8f).SetEase(Ease.InCubic).OnComplete(static () => { });
+            cube.DoShakeScale(0.25f, 0.15f, 12, 0f);
         }
         Assert.Equal(0, QuieterWindowOfSteadyFrames(rig, Churn));
     }

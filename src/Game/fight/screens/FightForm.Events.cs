@@ -153,7 +153,7 @@ public sealed partial class FightForm
         SetBonusText(fight?.MaxBonus ?? 0);
         RemainingText.SetString("CubeRemaining", RemainingCount(fight?.RemainCubeNum ?? 0));
         panel.LocalScale = new Vector3(0.5f, 0.5f, 1f);
-        panel.DoScale(1f, 0.35f).SetEase(Ease.OutBack).SetRecyclable();
+        panel.DoScale(1f, 0.35f).SetEase(Ease.OutBack);
     }
 
     private void OnChangeBonus(object? sender, GameEventArgs e) => SetBonusText(((ChangeBonusEventArgs)e).Num);
@@ -165,6 +165,16 @@ public sealed partial class FightForm
             BonusText.SetString("Bonus", bonus);
         else
             BonusText.Text = Game.Localization.GetString(NoBonusKey);
+    }
+
+    // The level end's plate is first shown deep in a fight: its texts for a full board's cubes left and a wide bonus
+    // are made and laid out now, so the first level end makes no strings and grows no layout.
+    private void LayOutEndPlate()
+    {
+        SetBonusText(WidestBonus);
+        _ = BonusText.Layout;
+        RemainingText.SetString("CubeRemaining", RemainingCount(FightData.CubeCount));
+        _ = RemainingText.Layout;
     }
 
     // The number of cubes left, tinted light inside the plate's sentence: the strings for every count a board can

@@ -28,10 +28,9 @@ public sealed partial class FightForm : UGuiForm
     private const float BannerTargetY = -100f;
     private const float AddScoreDelay = 0.5f;
     private const string WidestPoints = "+0000000";
+    private const int WidestBonus = 9_999_999;
     private const float AddScoreFlyTime = 0.8f;
     private const float AddItemFlyTime = 1f;
-    // Points come from a small set (colour base plus 10 a place, bonuses); their texts are made once.
-    private const int MaxCachedPointTexts = 256;
     // How quickly the bar's fill closes on the score it shows, per second.
     private const float FillFollowRate = 6f;
 
@@ -63,7 +62,6 @@ public sealed partial class FightForm : UGuiForm
 
     private readonly List<Label> m_AllAddScoreTexts = [];
     private readonly Dictionary<Label, AddScoreFlight> m_Flights = [];
-    private readonly Dictionary<int, string> m_PointTexts = [];
     private (int Shown, int Target) m_ScoreShown;
     // "shown/target" formatted in place, so points landing make no new string: room for two ints and the slash.
     private readonly char[] m_ScoreChars = new char[2 * 11 + 1];
@@ -105,6 +103,7 @@ public sealed partial class FightForm : UGuiForm
         AddScoreTextCount = 1;
         for (var i = 0; i < AddScoreTextCopies; i++)
             AddScoreTexts.Enqueue(NewAddScoreText());
+        LayOutEndPlate();
         foreach (var image in AddItemImages)
         {
             image.SceneObject.SetActive(false);
@@ -216,19 +215,21 @@ public sealed partial class FightForm : UGuiForm
         var obj = text.SceneObject;
         obj.SetActive(true);
         obj.SetAsLastSibling();
-        var shown = PointText(points);
-        text.Text = shown;
-        if (flight.Face is { } face)
-            face.Text = shown;
+        // Into the labels' own buffers: a string for each new number of points was garbage.
+        Span<char> shown = stackalloc char[12];
+        shown[0] = '+';
+        points.TryFormat(shown[1..], out var digits, default, CultureInfo.InvariantCulture);
+        shown = shown[..(digits + 1)];
+        text.SetText(shown);
+        flight.Face?.SetText(shown);
         obj.LocalPosition = position;
         obj.LocalScale = new Vector3(0.4f, 0.4f, 1f);
         // Nothing keeps these tweens, so the scheduler may reuse them once they end.
-        obj.DoScale(1f, 0.3f).SetEase(Ease.OutBack).SetRecyclable();
+        obj.DoScale(1f, 0.3f).SetEase(Ease.OutBack);
         obj.DoMove(ScoreText.SceneObject.Position, AddScoreFlyTime)
             .SetDelay(AddScoreDelay)
             .SetEase(Ease.InCubic)
-            .OnComplete(flight.Land)
-            .SetRecyclable();
+            .OnComplete(flight.Land);
     }
 
     /// <summary>The score over the target; formatted again only when one of them changed.</summary>
@@ -240,19 +241,14 @@ public sealed partial class FightForm : UGuiForm
         if (m_ScoreShown != (shown, target) || m_ScoreLength == 0)
         {
             m_ScoreShown = (shown, target);
-            m_ScoreChars.AsSpan().TryWrite(CultureInfo.InvariantCulture, $"{shown}/{target}", out m_ScoreLength);
+            // Each number on its own: an interpolated write boxes them until the runtime has optimised its formatting.
+            var chars = m_ScoreChars.AsSpan();
+            shown.TryFormat(chars, out var left, default, CultureInfo.InvariantCulture);
+            chars[left] = '/';
+            target.TryFormat(chars[(left + 1)..], out var right, default, CultureInfo.InvariantCulture);
+            m_ScoreLength = left + 1 + right;
         }
         ScoreText.SetText(m_ScoreChars.AsSpan(0, m_ScoreLength));
-    }
-
-    private string PointText(int points)
-    {
-        if (m_PointTexts.TryGetValue(points, out var text))
-            return text;
-        text = string.Create(CultureInfo.InvariantCulture, $"+{points}");
-        if (m_PointTexts.Count < MaxCachedPointTexts)
-            m_PointTexts.Add(points, text);
-        return text;
     }
 
     private void SetLevelText()
@@ -316,7 +312,7 @@ public sealed partial class FightForm : UGuiForm
         SetScoreText();
         var score = ScoreText.SceneObject;
         score.DoKill(complete: true);
-        score.DoShakeScale(0.25f, 0.15f, 12, 0f, true).SetRecyclable();
+        score.DoShakeScale(0.25f, 0.15f, 12, 0f, true);
     }
 
     private Label NewAddScoreText()

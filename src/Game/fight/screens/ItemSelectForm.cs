@@ -189,7 +189,7 @@ public sealed class ItemSelectForm : UGuiForm
         var button = NextBtnObject.SceneObject;
         button.SetActive(true);
         button.LocalScale = new Vector3(0.3f, 0.3f, 1f);
-        button.DoScale(1f, 0.35f).SetEase(Ease.OutBack).SetRecyclable();
+        button.DoScale(1f, 0.35f).SetEase(Ease.OutBack);
     }
 
     private void StartCountdown()
@@ -204,7 +204,7 @@ public sealed class ItemSelectForm : UGuiForm
         TimeText.Text = Seconds[time - i];
         var tick = TimeText.SceneObject;
         tick.LocalScale = new Vector3(1.35f, 1.35f, 1f);
-        tick.DoScale(1f, 0.3f).SetEase(Ease.OutBack).SetRecyclable();
+        tick.DoScale(1f, 0.3f).SetEase(Ease.OutBack);
     }
 
     private void CountdownEnded()

@@ -57,7 +57,11 @@ public sealed class ProcedureFight : ProcedureBase, IFightProcedure
         }
         BgSprite = background;
         if (level is not null && stage >= 0 && stage < level.LevelSprite.Length && level.LevelSprite[stage] is { } picture)
+        {
+            // The map's pictures were freed as the main scene closed; this one is drawn again here.
+            Game.Resource.Want(picture);
             BgSprite.Sprite = picture;
+        }
         if (level is not null && stage >= 0 && stage < level.LevelColor.Length && Camera.FindMain(_world) is { } camera)
             camera.BackgroundColor = level.LevelColor[stage];
     }

@@ -22,14 +22,21 @@ public abstract class UGuiForm : UIFormLogic
     // Counts the language changes of the run; a form whose labels were localized under an older count
     // localizes them again when it opens.
     private static int s_LanguageSerial;
+    private static readonly List<Image> s_Images = [];
 
     // Each label authored with a key, with the key and the text it was given for it.
     private readonly List<(Label Label, string Key, string Shown)> m_KeyedLabels = [];
     private int m_LanguageSerial;
 
-    private readonly List<Canvas> m_CachedCanvasContainer = [];
+    // Room for a form's canvases, so the first depth change of a form opened in play grows no list.
+    private readonly List<Canvas> m_CachedCanvasContainer = new(16);
     private Canvas m_CachedCanvas = null!;
     private CanvasGroup m_CanvasGroup = null!;
+    // The form's fades in and out, one at a time, in one reused routine.
+    private readonly CanvasFade m_Fade = new();
+    private readonly Action m_FadedOut;
+
+    protected UGuiForm() => m_FadedOut = FadedOut;
 
     /// <summary>Whether the form fades in when opened or resumed; a form may clear it when it is initialised.</summary>
     protected bool openFade = true;
@@ -107,7 +114,7 @@ public abstract class UGuiForm : UIFormLogic
         else
         {
             IsClosing = true;
-            StartSequence(CloseCo(FadeTime));
+            StartSequence(m_Fade.To(m_CanvasGroup, 0f, FadeTime, m_FadedOut));
         }
     }
 
@@ -133,9 +140,20 @@ public abstract class UGuiForm : UIFormLogic
     {
         base.OnOpen(userData);
         IsClosing = false;
+        WantPictures();
         if (m_LanguageSerial != s_LanguageSerial)
             RelocalizeLabels();
         FadeIn();
+    }
+
+    // A pooled form opened again keeps the pictures it was built with: asks for them again (the hidden ones too,
+    // for when they show), so those freed while it was closed are made again before they are drawn.
+    private void WantPictures()
+    {
+        SceneObject.GetComponentsInChildren(s_Images, includeInactive: true);
+        foreach (var image in s_Images)
+            Game.Resource.Want(image.Sprite);
+        s_Images.Clear();
     }
 
     protected override void OnResume()
@@ -145,7 +163,7 @@ public abstract class UGuiForm : UIFormLogic
         if (IsClosing)
         {
             StopAllSequences();
-            StartSequence(CloseCo(FadeTime));
+            StartSequence(m_Fade.To(m_CanvasGroup, 0f, FadeTime, m_FadedOut));
             return;
         }
         FadeIn();
@@ -171,12 +189,11 @@ public abstract class UGuiForm : UIFormLogic
         }
         StopAllSequences();
         m_CanvasGroup.Alpha = 0f;
-        StartSequence(m_CanvasGroup.FadeToAlpha(1f, FadeTime));
+        StartSequence(m_Fade.To(m_CanvasGroup, 1f, FadeTime));
     }
 
-    private IEnumerator CloseCo(float duration)
+    private void FadedOut()
     {
-        yield return m_CanvasGroup.FadeToAlpha(0f, duration);
         IsClosing = false;
         Manager.CloseUIForm(this);
     }
@@ -194,6 +211,8 @@ public abstract class UGuiForm : UIFormLogic
             var key = label.Text;
             label.Text = dictionary.GetString(key);
             m_KeyedLabels.Add((label, key, label.Text));
+            // Laid out as the form is made: one built ahead of play (the prop choice) then grows no layout when shown.
+            _ = label.Layout;
         }
     }
 

@@ -18,7 +18,7 @@ public sealed class MoveUpDown : Component
     protected override void OnEnable()
     {
         SceneObject.LocalPosition = SceneObject.LocalPosition with { Y = StartValue };
-        tween = SceneObject.DoLocalMoveY(EndValue, MoveTime).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        tween = SceneObject.DoLocalMoveY(EndValue, MoveTime).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).Keep();
     }
 
     protected override void OnDisable()

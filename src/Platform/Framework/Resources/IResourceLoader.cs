@@ -38,4 +38,17 @@ public interface IResourceLoader
     void LoadAsset(string assetPath, int priority, LoadAssetCallbacks callbacks, object? userData = null);
 
     bool HasAsset(string assetPath);
+
+    /// <summary>
+    /// A picture kept from an earlier answer is about to be shown on a screen that did not ask for it: it is held
+    /// again, made again now if it was freed while no screen drew it.
+    /// </summary>
+    void Want(Sprite? sprite)
+    {
+    }
+
+    /// <summary>The screens changed (a loading screen went away): what they do not draw from now on, once they settle, is freed.</summary>
+    void ScreensChanged()
+    {
+    }
 }

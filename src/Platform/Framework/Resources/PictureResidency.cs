@@ -9,7 +9,8 @@ namespace Tumbo.Platform.Framework;
 /// through the media loader once it is drawn, before the next scene's pictures are loaded: the map's and the
 /// main screen's during a fight, the fight's on the main screen. When a scene opens (<see cref="SceneOpened"/>)
 /// and has been up for <see cref="SettleSeconds"/>, what was not drawn since is freed too (the pictures only the
-/// start-up checks read).
+/// start-up checks read); the same again once the loading screen over the change has gone (<see cref="ScreensChanged"/>),
+/// which frees the pictures only it drew.
 /// Asking the loader for one again makes it again at once (<see cref="Wanted"/>), so a screen that comes back
 /// reloads its pictures while it is built, in the scene change. A freed picture drawn before anyone asked for it
 /// is made again there and then by the backend and counted in <see cref="LateReloads"/>.
@@ -25,9 +26,12 @@ public sealed class PictureResidency : IFrameUpdatable
     private readonly Dictionary<Texture, Entry> _pictures = new(ReferenceEqualityComparer.Instance);
     // Sized for every picture the game has, so a sweep in a steady frame allocates nothing.
     private readonly List<Texture> _idle = new(256);
+    private readonly HashSet<string> _lateFiles = new(StringComparer.Ordinal);
     private double _now;
     private bool _sceneClosed;
     private double? _opened;
+    // Told in the middle of a frame: what that frame draws counts as the new screens' own.
+    private bool _changed;
     private double _sweepAt;
 
     public PictureResidency(IMediaLoader media) => _media = media;
@@ -46,6 +50,9 @@ public sealed class PictureResidency : IFrameUpdatable
 
     /// <summary>Freed pictures drawn before anyone asked for them again (each a picture made in the middle of a frame).</summary>
     public int LateReloads { get; private set; }
+
+    /// <summary>The files of the pictures counted in <see cref="LateReloads"/>, each once.</summary>
+    public IReadOnlyCollection<string> LateReloadedFiles => _lateFiles;
 
     public bool IsFreed(Texture texture) => _pictures.TryGetValue(texture, out var entry) && entry.Freed;
 
@@ -78,6 +85,13 @@ public sealed class PictureResidency : IFrameUpdatable
         }
     }
 
+    /// <summary>A picture this loader served, kept by its user, is wanted again; one it never served is left alone.</summary>
+    public void WantedAgain(Texture texture)
+    {
+        if (_pictures.ContainsKey(texture))
+            Wanted(texture);
+    }
+
     public void Update(GameClock clock)
     {
         _now = clock.UnscaledTime;
@@ -90,6 +104,12 @@ public sealed class PictureResidency : IFrameUpdatable
             _sceneClosed = false;
             FreeUnusedSince(_now);
         }
+        if (_changed)
+        {
+            _changed = false;
+            _opened = _now;
+            _sweepAt = _now + SettleSeconds;
+        }
         if (_opened is not { } since || _now < _sweepAt)
             return;
         _opened = null;
@@ -100,11 +120,13 @@ public sealed class PictureResidency : IFrameUpdatable
     public void SceneClosed() => _sceneClosed = true;
 
     /// <summary>A scene opened: what the screens do not use from now on, once they settle, is freed.</summary>
-    public void SceneOpened()
-    {
-        _opened = _now;
-        _sweepAt = _now + SettleSeconds;
-    }
+    public void SceneOpened() => ScreensChanged();
+
+    /// <summary>
+    /// The screens changed without a scene opening (a loading screen went away): what they do not use from now
+    /// on, once they settle, is freed.
+    /// </summary>
+    public void ScreensChanged() => _changed = true;
 
     private void NoteDrawn(ReadOnlySpan<DrawCommand> commands)
     {
@@ -123,6 +145,7 @@ public sealed class PictureResidency : IFrameUpdatable
             {
                 // The backend has already made it again to draw it.
                 Log.Debug($"The freed picture {texture.Path} was drawn before it was asked for again.");
+                _lateFiles.Add(texture.Path);
                 _media.ReloadTexture(texture);
                 entry.Freed = false;
                 FreedCount--;

@@ -64,6 +64,14 @@ public sealed class ResourceLoader : IResourceLoader, IFrameUpdatable
 
     public bool HasAsset(string assetPath) => !string.IsNullOrEmpty(assetPath) && _reader.Exists(assetPath, CurrentVariant);
 
+    public void Want(Sprite? sprite)
+    {
+        if (sprite is not null)
+            Pictures.WantedAgain(sprite.Texture);
+    }
+
+    public void ScreensChanged() => Pictures.ScreensChanged();
+
     /// <summary>Loads at once, for tools and tests; the reason says why when it fails.</summary>
     public bool TryLoadNow(string assetPath, out object? asset, out string? reason)
     {

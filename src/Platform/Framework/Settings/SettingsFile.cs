@@ -90,7 +90,7 @@ internal static class SettingsFile
                     writer.WriteNumber(key, value.Float);
                     break;
                 default:
-                    writer.WriteString(key, value.String);
+                    writer.WriteString(key, value.Chars);
                     break;
             }
         }

@@ -7,11 +7,17 @@ public sealed class SettingsFileSystem : ISettingsFileSystem
 
     public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
 
-    public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+    // Asked before every write: looking first makes no directory record when it is there, as it nearly always is.
+    public void CreateDirectory(string path)
+    {
+        if (!Directory.Exists(path))
+            Directory.CreateDirectory(path);
+    }
 
     public void WriteDurably(string path, ReadOnlySpan<byte> bytes)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        // Unbuffered: the bytes go in one write, and a buffer would be garbage each time.
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }

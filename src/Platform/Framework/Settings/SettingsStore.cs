@@ -165,7 +165,7 @@ public sealed partial class SettingsStore : IFrameUpdatable, IDisposable
         _values.TryGetValue(settingName, out var v) && v.Kind == SettingKind.Int ? v.Int != 0 : defaultValue;
 
     public string GetString(string settingName, string defaultValue = "") =>
-        _values.TryGetValue(settingName, out var v) && v.Kind == SettingKind.String ? v.String! : defaultValue;
+        _values.TryGetValue(settingName, out var v) && v.Kind == SettingKind.String ? v.StringValue! : defaultValue;
 
     public void SetInt(string settingName, int value) => Set(settingName, SettingValue.Of(value));
 
@@ -188,7 +188,27 @@ public sealed partial class SettingsStore : IFrameUpdatable, IDisposable
         Set(settingName, SettingValue.Of(value));
     }
 
-    private static bool HasLoneSurrogate(string text)
+    /// <summary>
+    /// The same as <see cref="SetString(string, string)"/> for text the caller builds in a buffer of its own: the key
+    /// keeps a copy in a buffer it reuses, so saving such text again makes no garbage. Equal text changes nothing.
+    /// </summary>
+    public void SetString(string settingName, ReadOnlySpan<char> value)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(settingName);
+        if (HasLoneSurrogate(value))
+            throw new ArgumentException($"Setting \"{settingName}\" holds text that is not valid UTF-16.", nameof(value));
+        if (!_values.TryGetValue(settingName, out var old) || old.Text is not { } text)
+        {
+            Set(settingName, SettingValue.Of(new SettingText(value)));
+            return;
+        }
+        if (text.Span.SequenceEqual(value) && !HasUnsavedChanges)
+            return;
+        text.Set(value);
+        Changed(settingName);
+    }
+
+    private static bool HasLoneSurrogate(ReadOnlySpan<char> text)
     {
         for (var i = 0; i < text.Length; i++)
         {
@@ -208,6 +228,12 @@ public sealed partial class SettingsStore : IFrameUpdatable, IDisposable
         if (_values.TryGetValue(settingName, out var old) && old == value && !HasUnsavedChanges)
             return;
         _values[settingName] = value;
+        Changed(settingName);
+    }
+
+    // A value of the key's own replaces whatever was kept of it from the file.
+    private void Changed(string settingName)
+    {
         if (_kept.Entries.Count > 0)
             _kept.Forget(settingName);
         Changed();

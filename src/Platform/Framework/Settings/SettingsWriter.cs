@@ -31,11 +31,14 @@ internal sealed class SettingsWriter : IDisposable
         _files = files;
         _directory = directory;
         _path = path;
+        // Made once: the writer thread would otherwise build both names for every write.
+        TempPath = path + TempSuffix;
+        BackupPath = path + BackupSuffix;
     }
 
-    public string TempPath => _path + TempSuffix;
+    public string TempPath { get; }
 
-    public string BackupPath => _path + BackupSuffix;
+    public string BackupPath { get; }
 
     public bool InBackground { get; set; }
 

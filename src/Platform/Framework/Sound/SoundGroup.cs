@@ -9,8 +9,8 @@ public sealed class SoundGroup
 {
     private readonly IAudioDevice _device;
     private readonly List<SoundAgent> _playing;
-    private readonly List<SoundAgent> _fadingOut = [];
-    private readonly Stack<SoundAgent> _free = new();
+    private readonly List<SoundAgent> _fadingOut;
+    private readonly Stack<SoundAgent> _free;
     private bool _mute;
     private float _volume;
 
@@ -23,6 +23,11 @@ public sealed class SoundGroup
         _volume = Math.Clamp(volume, 0f, 1f);
         _device = device;
         _playing = new List<SoundAgent>(agentCount);
+        // Every agent made now, and room for as many fading out: the first sounds of a busy moment make none.
+        _fadingOut = new List<SoundAgent>(agentCount);
+        _free = new Stack<SoundAgent>(2 * agentCount);
+        for (var i = 0; i < agentCount; i++)
+            _free.Push(new SoundAgent());
     }
 
     public string Name { get; }

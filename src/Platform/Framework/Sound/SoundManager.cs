@@ -23,7 +23,10 @@ public sealed class SoundManager : IFrameUpdatable
     private readonly GameClock _clock;
     private readonly Dictionary<string, SoundGroup> _groupsByName = new(StringComparer.Ordinal);
     private readonly List<SoundGroup> _groups = [];
-    private readonly Dictionary<int, PendingSound> _loading = [];
+    // The sounds of a busy moment (a crush plays one a cube), each waiting a frame for its clip.
+    private const int SoundsAtOnce = 32;
+
+    private readonly Dictionary<int, PendingSound> _loading = new(SoundsAtOnce);
     private readonly LoadAssetCallbacks _loadCallbacks;
     private int _serial;
     private bool _reportedNotReady;
@@ -35,6 +38,8 @@ public sealed class SoundManager : IFrameUpdatable
         _events = events;
         _clock = clock;
         _loadCallbacks = new LoadAssetCallbacks(OnClipLoaded, OnClipFailed);
+        ReferencePool.Reserve<PendingSound>(SoundsAtOnce);
+        ReferencePool.Reserve<PlaySoundParams>(SoundsAtOnce);
     }
 
     public IReadOnlyList<SoundGroup> SoundGroups => _groups;

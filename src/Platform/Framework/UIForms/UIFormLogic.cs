@@ -4,7 +4,8 @@ namespace Tumbo.Platform.Framework.UIForms;
 /// The behaviour of a UI form, a component on the root of the form's object. The UI form manager calls the
 /// hooks; a derived class calls the base first. The order is fixed:
 /// <list type="bullet">
-/// <item>opened: the object is activated, then <see cref="OnInit"/> (once per instance), <see cref="OnOpen"/>,
+/// <item>prepared ahead (<see cref="UIFormManager.PrepareUIForm"/>): built and <see cref="OnInit"/>, then kept closed;</item>
+/// <item>opened: the object is activated, then <see cref="OnInit"/> (once per instance, unless prepared), <see cref="OnOpen"/>,
 /// then the group is refreshed (<see cref="OnDepthChanged"/> and cover/pause changes, top form first);</item>
 /// <item>covered by a newer form: <see cref="OnCover"/>; if a form above pauses the forms it covers, first
 /// <see cref="OnPause"/> (the object is deactivated and gets no <see cref="OnUpdate"/>), then <see cref="OnCover"/>;

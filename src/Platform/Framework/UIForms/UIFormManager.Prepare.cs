@@ -6,8 +6,9 @@ public sealed partial class UIFormManager
     private LoadAssetCallbacks? _prepareCallbacks;
 
     /// <summary>
-    /// Builds one closed instance of the form on a later frame and keeps it in the pool, so its first opening
-    /// (a large form in the middle of play) costs no more than a later one. Nothing is built while an instance
+    /// Builds and initialises (<see cref="UIFormLogic.OnInit"/>, with no user data) one closed instance of the form
+    /// on a later frame and keeps it in the pool, so its first opening (a large form in the middle of play) costs no
+    /// more than a later one. Nothing is built while an instance
     /// is pooled, open, opening or already being prepared; a failure is logged and the form is loaded as usual
     /// when it opens.
     /// </summary>
@@ -34,6 +35,9 @@ public sealed partial class UIFormManager
             Log.Warning($"UI form '{assetPath}' was not prepared: {failure}");
             return;
         }
+        form.Manager = this;
+        form.Initialized = true;
+        form.OnInit(null);
         form.SceneObject.SetActive(false);
         _pool.Return(assetPath, form);
     }

@@ -77,12 +77,13 @@ public sealed class XmlLocalizationHelperTests : IDisposable
     [InlineData("<?xml version=\"1.0\"?><!DOCTYPE Dictionaries [<!ENTITY e \"boom\">]><Dictionaries><Dictionary Language=\"English\"><String Key=\"A\" Value=\"&e;\" /></Dictionary></Dictionaries>", "DTD is prohibited")]
     [InlineData("<Dictionaries><Dictionary Language=\"English\">", "not well-formed XML")]
     [InlineData("", "not well-formed XML")]
+    [InlineData(null, "no top element")]
     [InlineData("<Strings><Dictionary Language=\"English\"><String Key=\"A\" Value=\"a\" /></Dictionary></Strings>", "no \"Dictionaries\" element")]
-    public void A_text_that_is_not_a_dictionary_is_refused_and_adds_nothing(string text, string logged)
+    public void A_text_that_is_not_a_dictionary_is_refused_and_adds_nothing(string? text, string logged)
     {
         using var log = Log.Capture();
 
-        Assert.False(_helper.ParseDictionary(Dictionary, text, null));
+        Assert.False(_helper.ParseDictionary(Dictionary, text!, null));
 
         Assert.Equal(0, Dictionary.DictionaryCount);
         Assert.Equal(1, log.Count(logged));

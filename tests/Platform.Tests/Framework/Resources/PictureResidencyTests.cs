@@ -64,6 +64,39 @@ public class PictureResidencyTests
         Assert.Equal((1, false), (_pictures.LateReloads, _pictures.IsFreed(_map)));
     }
 
+    // Catches a loading screen's pictures kept after it has gone (its fade drew them after the change was told),
+    // and a picture of the new screen drawn in the frame of the change being freed.
+    [Fact]
+    public void Once_the_screens_change_what_they_do_not_draw_from_that_frame_on_is_freed_when_they_settle()
+    {
+        Frame(_map, _button);
+        _pictures.ScreensChanged();
+        Frame(_button);
+        for (var i = 0; i < 59; i++)
+            Frame();
+        Assert.Empty(_media.Freed);
+
+        Frame();
+        Assert.Equal([_map], _media.Freed);
+        Assert.False(_pictures.IsFreed(_button), "a picture drawn in the frame the screens changed was freed");
+    }
+
+    // Catches a kept sprite shown again without being made again, and a picture the loader never served being taken over.
+    [Fact]
+    public void A_kept_picture_wanted_again_is_made_again_and_one_never_served_is_left_alone()
+    {
+        _pictures.SceneClosed();
+        Frame(_button);
+        var stranger = new Texture("made-in-memory.png", 4, 4);
+
+        _pictures.WantedAgain(_map);
+        _pictures.WantedAgain(stranger);
+
+        Assert.Equal([_map], _media.Reloaded);
+        Assert.False(_pictures.IsFreed(_map));
+        Assert.Equal(3, _pictures.HeldCount);
+    }
+
     private sealed class CountingMedia : IMediaLoader
     {
         public List<Texture> Freed { get; } = [];

@@ -144,7 +144,8 @@ public class UIFormManagerTests
 
         var form = f.OpenNow(userData: "a");
         Assert.Same(built, form.SceneObject);
-        Assert.Equal(["init a", "open a", "depth 0,0"], form.Calls);
+        // Initialised when it was built, so the opening in play only opens it.
+        Assert.Equal(["init ", "open a", "depth 0,0"], form.Calls);
         f.Forms.PrepareUIForm(UIFormFixture.MainForm, "Default");
         f.Host.Step();
         Assert.Single(f.Loader.Requests);

@@ -72,5 +72,7 @@ public sealed class LoadForm : UGuiForm
         foreach (var dot in m_Dots)
             Engine.Tweens.Kill(dot);
         base.OnClose(isShutdown, userData);
+        // The screen that came up behind it is alone now: what only this one drew can go once it settles.
+        Game.Resource.ScreensChanged();
     }
 }

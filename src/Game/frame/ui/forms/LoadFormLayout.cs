@@ -23,7 +23,8 @@ public static class LoadFormLayout
         var root = form.SceneObject;
 
         ui.StretchedImage("Background", root, "BgSplash");
-        ui.Image("Logo", root, "Logo", new Vector2(0f, 330f), new Vector2(960f, 480f)).PreserveAspect = true;
+        var logo = ui.Image("Logo", root, "Logo", new Vector2(0f, 330f), new Vector2(960f, 480f));
+        logo.PreserveAspect = true;
 
         var title = ui.Widget("Title", root, new Vector2(0f, -60f), new Vector2(1000f, 260f)).SceneObject;
         ui.Label("Shadow", title, "Tumbo", 200f, new Vector2(6f, -8f), new Vector2(1000f, 260f)).Color = TitleShadow;
