@@ -12,15 +12,17 @@ public class FrameBenchTests
         for (var i = 0; i < FrameBench.WarmupFrames; i++)
         {
             Assert.False(bench.Timing);
-            bench.FrameDone(50);
+            bench.FrameDone(50, stepMs: 40);
         }
         while (!bench.Done)
         {
             Assert.True(bench.Timing);
-            bench.FrameDone(1);
+            bench.FrameDone(1, stepMs: 0.25);
         }
 
-        Assert.Contains($"over {FrameBench.MeasuredFrames} frames (0.6 s, unpaced): median 1.00 ms, p99 1.00 ms", bench.Report());
+        var report = bench.Report();
+        Assert.Contains($"over {FrameBench.MeasuredFrames} frames (0.6 s, unpaced): median 1.00 ms, p99 1.00 ms", report);
+        Assert.Contains("the engine's step (update, draw list, Raylib calls; no swap): median 0.25 ms, p99 0.25 ms", report);
     }
 
     [Fact]

@@ -30,6 +30,9 @@ public sealed class FrameBench
     // CPU time of the whole process (every thread, the software rasteriser's too) a frame: the work done,
     // which a loaded machine slows down less than the wall clock.
     private readonly double[] _frameCpuMs;
+    // The engine's step of each timed frame (update, draw list, the Raylib calls made), without the swap: the part
+    // of the frame besides the rasteriser's, set beside the replay's whole frame.
+    private readonly double[] _stepMs;
     private readonly double[]? _replayCpuMs;
     private TimeSpan _cpuMark;
     // What each timed frame did besides drawing, to tell a slow frame's cause: collections, backdrop builds, mip chains.
@@ -59,6 +62,7 @@ public sealed class FrameBench
         _seconds = seconds ?? 0;
         _frameMs = new double[seconds is { } s ? (int)Math.Ceiling(s * MaxFramesPerSecond) : MeasuredFrames];
         _frameCpuMs = new double[_frameMs.Length];
+        _stepMs = new double[_frameMs.Length];
         _events = new FrameEvents[_frameMs.Length];
         if (renderer is not null && seconds is null)
         {
@@ -120,6 +124,7 @@ public sealed class FrameBench
                 _replayBytes += GC.GetAllocatedBytesForCurrentThread() - beforeReplay;
             }
             _frameCpuMs[_frame] = frameCpuMs;
+            _stepMs[_frame] = stepMs;
             _events[_frame] = frameEvents;
             _frameMs[_frame++] = frameMs;
             _timedMs += frameMs;
@@ -183,6 +188,11 @@ public sealed class FrameBench
                 (StartupToMainScreen is { } main ? $", to the main screen taking taps: {main.TotalMilliseconds:F0} ms" : ""),
             $"frame time over {_frame} frames ({_timedMs / 1000:F1} s, unpaced): median {game.Median:F2} ms, p99 {game.P99:F2} ms",
         };
+        if (_stepMs.AsSpan(0, _frame).ContainsAnyExcept(0d))
+        {
+            var step = FrameStats.Of(_stepMs.AsSpan(0, _frame));
+            lines.Add($"of it the engine's step (update, draw list, Raylib calls; no swap): median {step.Median:F2} ms, p99 {step.P99:F2} ms");
+        }
         if (_replayMs is not null)
         {
             var replay = FrameStats.Of(_replayMs.AsSpan(0, _frame));

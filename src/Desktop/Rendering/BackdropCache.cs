@@ -86,8 +86,22 @@ public sealed class BackdropCache
         return Cached > 0 ? BackdropStep.Use : BackdropStep.None;
     }
 
-    /// <summary>Draws the backdrop anew in the next frame (from the same commands): a picture in it changed on the GPU.</summary>
-    public void Redraw() => Cached = 0;
+    /// <summary>
+    /// A picture changed on the GPU (its mip chain arrived): when one of the cached commands draws it (as
+    /// <paramref name="draws"/> tells of each command's texture), the backdrop is drawn anew in the next frame from the
+    /// same commands. A picture drawn over the backdrop costs it nothing.
+    /// </summary>
+    public void RedrawIfItDraws<T>(T picture, Func<Texture, T, bool> draws)
+    {
+        for (var i = 0; i < Cached; i++)
+        {
+            if (_last[i].Texture is { } texture && draws(texture, picture))
+            {
+                Cached = 0;
+                return;
+            }
+        }
+    }
 
     // Big plain pictures and shapes only: a material's values and a text's layout can change in place, and what
     // is small (a cube that happens to stand still) costs little to draw and would soon drop the cache again.

@@ -18,9 +18,6 @@ public sealed partial class RaylibRenderer
         if (layout is null || layout.Runs.Count == 0)
             return;
         var scale = command.Scale > 0f ? command.Scale : 1f;
-        // Position is the block's top-left corner.
-        if (ViewBounds.Outside(command, new Vector2(0f, 1f), layout.Size * scale, _screen.Width, _screen.Height))
-            return;
         var native = layout.Font?.NativeHandle as NativeFont;
         var font = native?.Font ?? (_defaultFont ??= Raylib.GetFontDefault());
         SetState(native?.Kind == FontKind.Sdf ? ShaderMode.Sdf : ShaderMode.None, blend);

@@ -78,10 +78,10 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         {
             if (!_wantMipmaps[i].AdvanceMipmaps())
                 continue;
+            // The backdrop may hold one of its pictures, drawn as it was before.
+            _backdrop.RedrawIfItDraws(_wantMipmaps[i], static (texture, gpu) => texture.NativeHandle is GpuPicture { OnGpu: true } picture && picture.Gpu == gpu);
             _wantMipmaps.RemoveAt(i);
             MipChainUploads++;
-            // The backdrop may hold one of its pictures, drawn as it was before.
-            _backdrop.Redraw();
         }
         Recording?.BeginFrame();
         var commands = list.Commands;
@@ -146,7 +146,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        if (command.Kind is DrawKind.Quad or DrawKind.Sliced or DrawKind.Filled && ViewBounds.Outside(command, command.Pivot, command.Size, _screen.Width, _screen.Height))
+        // The list holds a look-ahead round the view too; none of it is drawn.
+        if (!command.CanShowIn(new RectF(0f, 0f, _screen.Width, _screen.Height)))
             return;
         var blend = BlendChoice.For(command, OpaqueSource(command));
         var grey = material is not null && material.Shader == Material.GreyShader && material.GetFloat("_Grey") > 0.5f;

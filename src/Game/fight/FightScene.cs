@@ -2,6 +2,7 @@ using System.Numerics;
 using HFramework;
 using Tumbo.Platform;
 using Tumbo.Platform.Framework;
+using Tumbo.Platform.Framework.Localization;
 
 namespace TumboGame;
 
@@ -195,7 +196,9 @@ public static class FightScene
         var renderer = body.AddComponent<SpriteRenderer>();
         renderer.Size = new Vector2(8.4f, 4.2f);
         renderer.SortingLayer = SortingLayers.Foreground;
-        renderer.Sprite = sprites.Get(FightSprites.WinEnglish);
+        // It shows all at once, in the player's language: that picture must not be freed as unused while it waits.
+        renderer.Sprite = sprites.Get(Game.Localization.Language == Language.ChineseSimplified ? FightSprites.WinChina : FightSprites.WinEnglish);
+        renderer.ListedOffView = true;
 
         var armature = celebrate.AddComponent<Armature>();
         armature.AddAnimation(FightComponent.WinEnglish, Cheer());

@@ -53,22 +53,90 @@ public struct DrawCommand
     public float Scale;
 
     public TextLayout? Text;
+
+    /// <summary>
+    /// The screen box (y up) the command can paint: its quad turned about its pivot; a text block hangs down from
+    /// its top-left corner. A negative size mirrors the picture in the same place.
+    /// </summary>
+    public readonly RectF Footprint()
+    {
+        Vector2 size, pivot;
+        if (Kind == DrawKind.Text)
+        {
+            size = Text is { } text ? text.Size * (Scale > 0f ? Scale : 1f) : Size;
+            pivot = new Vector2(0f, 1f);
+        }
+        else
+        {
+            size = Size;
+            pivot = Pivot;
+        }
+        size = Vector2.Abs(size);
+        if (Rotation == 0f)
+        {
+            var min = Position - pivot * size;
+            return new RectF(min.X, min.Y, size.X, size.Y);
+        }
+        // Turned: the box round the turned quad, from its centre (relative to the pivot) and half extents.
+        var (sin, cos) = MathF.SinCos(Rotation * (MathF.PI / 180f));
+        var centre = new Vector2((0.5f - pivot.X) * size.X, (0.5f - pivot.Y) * size.Y);
+        centre = new Vector2(centre.X * cos - centre.Y * sin, centre.X * sin + centre.Y * cos);
+        var half = new Vector2(
+            MathF.Abs(cos) * size.X + MathF.Abs(sin) * size.Y,
+            MathF.Abs(sin) * size.X + MathF.Abs(cos) * size.Y) * 0.5f;
+        var middle = Position + centre;
+        return RectF.FromMinMax(middle - half, middle + half);
+    }
+
+    /// <summary>
+    /// Whether the command can show anything in <paramref name="view"/>. Clips always count, and so does the dimming
+    /// mask, which dims the whole view whatever its quad.
+    /// </summary>
+    public readonly bool CanShowIn(in RectF view)
+    {
+        if (Kind is DrawKind.ClipBegin or DrawKind.ClipEnd || Material?.Shader == Material.DimCutoutShader)
+            return true;
+        var box = Footprint();
+        return box.XMax >= view.X && box.YMax >= view.Y && box.X <= view.XMax && box.Y <= view.YMax;
+    }
 }
 
-/// <summary>The frame's draw commands in back-to-front order. Reused every frame.</summary>
+/// <summary>
+/// The frame's draw commands in back-to-front order. Reused every frame. Given a <see cref="View"/>, it keeps out
+/// what lies wholly outside it, so the backend, and whoever reads the list to learn what is drawn, never see it.
+/// </summary>
 public sealed class DrawList
 {
     private DrawCommand[] _commands = new DrawCommand[256];
 
     public Color ClearColor { get; set; } = Color.Black;
 
+    /// <summary>The screen area kept (y up); commands wholly outside it are not added. Empty: everything is added.</summary>
+    public RectF View { get; set; }
+
     public int Count { get; private set; }
+
+    /// <summary>Commands left out since the last <see cref="Clear"/> because they lay outside <see cref="View"/>.</summary>
+    public int CulledCount { get; private set; }
+
+    /// <summary>
+    /// The pictures of the commands left out, once for each run of one picture: what live objects hold off the view,
+    /// such as a banner waiting far above it for its moment, for whoever decides which pictures to keep.
+    /// </summary>
+    public IReadOnlyList<Texture> OffView => _offView;
+
+    private readonly List<Texture> _offView = new(64);
 
     public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, Count);
 
     public ref DrawCommand this[int index] => ref _commands[index];
 
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Count = 0;
+        CulledCount = 0;
+        _offView.Clear();
+    }
 
     /// <summary>Makes room for <paramref name="count"/> commands now, so a busier frame later does not grow the list.</summary>
     public void Reserve(int count)
@@ -77,8 +145,18 @@ public sealed class DrawList
             Array.Resize(ref _commands, count);
     }
 
-    public void Add(in DrawCommand command)
+    public void Add(in DrawCommand command) => Add(command, cull: true);
+
+    /// <summary>Adds the command; with <paramref name="cull"/> false even when it lies outside <see cref="View"/>.</summary>
+    public void Add(in DrawCommand command, bool cull)
     {
+        if (cull && View.Width > 0f && View.Height > 0f && !command.CanShowIn(View))
+        {
+            CulledCount++;
+            if (command.Texture is { } texture && (_offView.Count == 0 || _offView[^1] != texture))
+                _offView.Add(texture);
+            return;
+        }
         if (Count == _commands.Length)
             Array.Resize(ref _commands, _commands.Length * 2);
         _commands[Count++] = command;
@@ -86,12 +164,16 @@ public sealed class DrawList
 
     public void CopyTo(DrawList other)
     {
-        other.Clear();
         other.ClearColor = ClearColor;
+        other.View = View;
+        other.CulledCount = CulledCount;
+        other._offView.Clear();
+        other._offView.EnsureCapacity(_offView.Capacity);
+        other._offView.AddRange(_offView);
         // As roomy as this list at once: a copy grown command by command makes garbage in a recording's first busy frames.
         other.Reserve(_commands.Length);
-        for (var i = 0; i < Count; i++)
-            other.Add(_commands[i]);
+        Array.Copy(_commands, other._commands, Count);
+        other.Count = Count;
     }
 }
 

@@ -17,6 +17,12 @@ public sealed class SceneObject
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    // Kept until this object's transform, or an ancestor's, changes: a frame draws most objects without moving them.
+    // A valid world matrix means every ancestor's is valid too (it was made from them).
+    private Matrix4x4 _localMatrix;
+    private Matrix4x4 _worldMatrix;
+    private bool _localMatrixValid;
+    private bool _worldMatrixValid;
 
     internal SceneObject(World world, string name, Scene scene)
     {
@@ -32,9 +38,6 @@ public sealed class SceneObject
     public string Tag { get; set; } = DefaultTag;
     public int Layer { get; set; }
     public bool IsDestroyed { get; internal set; }
-
-    /// <summary>Bumped whenever this object's or an ancestor's transform changes; cheap cache key for world matrices.</summary>
-    internal int TransformVersion;
 
     public SceneObject? Parent => _parent;
     public IReadOnlyList<SceneObject> Children => _children;
@@ -89,10 +92,31 @@ public sealed class SceneObject
         set => LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, value * MathF.PI / 180f);
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            if (!_localMatrixValid)
+            {
+                _localMatrix = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+                _localMatrixValid = true;
+            }
+            return _localMatrix;
+        }
+    }
 
-    public Matrix4x4 WorldMatrix => _parent is null ? LocalMatrix : LocalMatrix * _parent.WorldMatrix;
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            if (!_worldMatrixValid)
+            {
+                _worldMatrix = _parent is null ? LocalMatrix : LocalMatrix * _parent.WorldMatrix;
+                _worldMatrixValid = true;
+            }
+            return _worldMatrix;
+        }
+    }
 
     public Vector3 Position
     {
@@ -113,9 +137,18 @@ public sealed class SceneObject
 
     private void MarkTransformChanged()
     {
-        TransformVersion++;
+        _localMatrixValid = false;
+        MarkWorldChanged();
+    }
+
+    private void MarkWorldChanged()
+    {
+        // Already stale: so is every descendant's.
+        if (!_worldMatrixValid)
+            return;
+        _worldMatrixValid = false;
         foreach (var child in _children)
-            child.MarkTransformChanged();
+            child.MarkWorldChanged();
     }
 
     // ---- hierarchy -------------------------------------------------------------------------

@@ -152,13 +152,22 @@ public sealed class ParticleBurst : Component, IWorldDrawable
 
     public void Emit(DrawList list, Camera camera)
     {
-        if (_alive == 0 || !IsActiveAndEnabled)
+        // Registered only while enabled in an active object, so no walk up the hierarchy to ask again.
+        if (_alive == 0 || !EnabledNotified)
             return;
 
         var sprite = Sprite;
+        var texture = sprite?.Texture;
+        var source = sprite?.Rect ?? default;
+        var shape = sprite is null ? new Vector4(SoftDotShape, 0f, 0f, 0f) : default;
+        var material = Material;
+        var gravity = Gravity;
+        // The camera's mapping, taken once for the whole burst: world x-y to screen points.
         var pixelsPerUnit = camera.PixelsPerUnit;
-        var aspect = sprite is null || sprite.Rect.Height <= 0f ? 1f : sprite.Rect.Width / sprite.Rect.Height;
-        var endColor = EndColor ?? StartColor;
+        var origin = camera.WorldToScreenPoint(Vector3.Zero);
+        var aspect = sprite is null || source.Height <= 0f ? 1f : source.Width / source.Height;
+        var startColor = StartColor;
+        var endColor = EndColor ?? startColor;
         for (var i = 0; i < _alive; i++)
         {
             ref readonly var p = ref _particles[i];
@@ -166,20 +175,19 @@ public sealed class ParticleBurst : Component, IWorldDrawable
             var size = (StartSize + (EndSize - StartSize) * t) * pixelsPerUnit;
             if (size <= 0f)
                 continue;
-            var color = Color.Lerp(StartColor, endColor, t);
-            var position = p.PositionAt(Gravity);
-            var screen = camera.WorldToScreenPoint(new Vector3(position, p.Z));
+            var color = Color.Lerp(startColor, endColor, t);
+            var position = p.PositionAt(gravity);
             list.Add(new DrawCommand
             {
                 Kind = DrawKind.Quad,
-                Texture = sprite?.Texture,
-                Source = sprite?.Rect ?? default,
-                Position = new Vector2(screen.X, screen.Y),
+                Texture = texture,
+                Source = source,
+                Position = new Vector2(origin.X + position.X * pixelsPerUnit, origin.Y + position.Y * pixelsPerUnit),
                 Size = new Vector2(size * aspect, size),
                 Pivot = new Vector2(0.5f, 0.5f),
                 Color = color.WithAlpha(color.A * (1f - t)),
-                Material = Material,
-                Params = sprite is null ? new Vector4(SoftDotShape, 0f, 0f, 0f) : default,
+                Material = material,
+                Params = shape,
             });
         }
     }

@@ -30,6 +30,12 @@ public sealed class SpriteRenderer : Component, IWorldDrawable
     /// <summary>Without a sprite, draw a solid quad of <see cref="Color"/> instead of nothing.</summary>
     public bool DrawWithoutSprite { get; set; }
 
+    /// <summary>
+    /// Stays in the frame's draw list while it waits off the view (the backend draws none of it there), so the
+    /// picture sweep keeps its picture ready: for a sprite parked far away that shows all at once, such as a banner.
+    /// </summary>
+    public bool ListedOffView { get; set; }
+
     /// <summary>Size in local units: the sprite's world size unless set (one unit square without a sprite).</summary>
     public Vector2 Size
     {
@@ -51,7 +57,8 @@ public sealed class SpriteRenderer : Component, IWorldDrawable
     public void Emit(DrawList list, Camera camera)
     {
         var sprite = Sprite;
-        if (!IsActiveAndEnabled || (sprite is null && !DrawWithoutSprite))
+        // Registered only while enabled in an active object, so no walk up the hierarchy to ask again.
+        if (!EnabledNotified || (sprite is null && !DrawWithoutSprite))
             return;
 
         var transform = PlanarTransform.Of(SceneObject);
@@ -86,6 +93,6 @@ public sealed class SpriteRenderer : Component, IWorldDrawable
             Rotation = rotation,
             Color = Color,
             Material = Material,
-        });
+        }, cull: !ListedOffView);
     }
 }

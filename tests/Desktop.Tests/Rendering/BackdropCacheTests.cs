@@ -47,6 +47,23 @@ public class BackdropCacheTests
         Assert.Equal(2, cache.Cached);
     }
 
+    // Catches a backdrop left showing a picture as it was before its mip chain arrived, and one drawn anew (a whole
+    // extra pass over the view) for the chain of a picture drawn over it, such as the score bar's fill.
+    [Theory]
+    [InlineData("land", BackdropStep.Build)]
+    [InlineData("frame", BackdropStep.Build)]
+    [InlineData("cube", BackdropStep.Use)]
+    public void A_picture_changed_on_the_gpu_redraws_the_backdrop_only_if_it_is_in_it(string changed, BackdropStep next)
+    {
+        var cache = new BackdropCache();
+        Steps(cache, BackdropCache.StableFrames + 1, Fight());
+
+        cache.RedrawIfItDraws(changed, static (texture, name) => texture.Path == name);
+
+        Assert.Equal([next, BackdropStep.Use], Steps(cache, 2, Fight()));
+        Assert.Equal(2, cache.Cached);
+    }
+
     // Catches the window showing a stale backdrop for even one frame after it changed.
     [Fact]
     public void A_change_under_the_cache_drops_it_in_that_frame()
@@ -62,19 +79,6 @@ public class BackdropCacheTests
 
         Assert.Equal(BackdropStep.Build, settling[BackdropCache.StableFrames - 1]);
         Assert.Equal(BackdropStep.Use, settling[^1]);
-        Assert.Equal(2, cache.Cached);
-    }
-
-    // Catches a backdrop that keeps a picture's old look after its mip chain arrived.
-    [Fact]
-    public void A_redraw_builds_the_same_backdrop_again_at_once()
-    {
-        var cache = new BackdropCache();
-        Steps(cache, BackdropCache.StableFrames + 1, Fight());
-
-        cache.Redraw();
-
-        Assert.Equal([BackdropStep.Build, BackdropStep.Use], Steps(cache, 2, Fight()));
         Assert.Equal(2, cache.Cached);
     }
 

@@ -88,6 +88,43 @@ public class SceneObjectTests
         Assert.Equal(5f, child.Position.Y, 4);
     }
 
+    // Catches a kept world matrix that goes stale: read once, then an ancestor moves (after the one between had
+    // already gone stale), the object moves to a new parent, or its own rotation or scale changes.
+    public static TheoryData<string, Action<SceneObject, SceneObject, SceneObject, SceneObject>, Vector2> Changes => new()
+    {
+        { "the grandparent moves, twice", (g, p, c, other) => { g.LocalPosition = new Vector3(10, 0, 0); g.LocalPosition = new Vector3(20, 0, 0); }, new Vector2(23, 0) },
+        { "the parent, then the grandparent move", (g, p, c, other) => { p.LocalPosition = new Vector3(0, 5, 0); g.LocalPosition = new Vector3(0, 10, 0); }, new Vector2(1, 15) },
+        { "the grandparent turns", (g, p, c, other) => g.LocalRotationZ = 90f, new Vector2(0, 3) },
+        { "the object moves to another parent", (g, p, c, other) => c.SetParent(other), new Vector2(101, 0) },
+        { "the other parent moves after the move", (g, p, c, other) => { c.SetParent(other); other.LocalPosition = new Vector3(200, 0, 0); }, new Vector2(201, 0) },
+        { "its own scale and turn change", (g, p, c, other) => { c.LocalScale = new Vector3(3, 3, 1); c.LocalRotationZ = 90f; }, new Vector2(3, 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void The_world_transform_follows_every_change_above_an_object_after_it_was_read(
+        string change, Action<SceneObject, SceneObject, SceneObject, SceneObject> apply, Vector2 expected)
+    {
+        var host = new HeadlessHost();
+        var grandparent = host.World.Create("G");
+        var parent = host.World.Create("P", grandparent);
+        parent.LocalPosition = new Vector3(2, 0, 0);
+        var child = host.World.Create("C", parent);
+        child.LocalPosition = new Vector3(1, 0, 0);
+        var other = host.World.Create("O");
+        other.LocalPosition = new Vector3(100, 0, 0);
+        Assert.Equal(3f, child.Position.X, 4);
+        _ = other.WorldMatrix;
+
+        apply(grandparent, parent, child, other);
+
+        var axis = Vector2.Transform(Vector2.UnitX, child.WorldMatrix) - Vector2.Transform(Vector2.Zero, child.WorldMatrix);
+        var position = child.Position;
+        Assert.True(MathF.Abs(position.X - expected.X) < 1e-3f && MathF.Abs(position.Y - expected.Y) < 1e-3f, $"{change}: at {position}");
+        if (change.StartsWith("its own", StringComparison.Ordinal))
+            Assert.True(MathF.Abs(axis.Y - 3f) < 1e-3f, $"{change}: x axis {axis}");
+    }
+
     [Fact]
     public void Destroying_a_parent_destroys_its_children_and_removes_it_from_the_scene()
     {

@@ -150,15 +150,47 @@ public class SpriteRendererTests
         var low = AddSprite(world, "BoardLow", new Vector3(1, 0, 0));
         low.SortingLayer = SortingLayers.FromName("board");
         AddSprite(world, "Back", new Vector3(2, 0, 0)).SortingLayer = SortingLayers.Background;
+        var below = AddSprite(world, "BoardBelow", new Vector3(3, 0, 0));
+        below.SortingLayer = SortingLayers.Board;
+        below.SortingOrder = -3;
 
         world.Host.Step();
         var xs = new List<float>();
         foreach (var command in world.Host.LastFrame.Commands)
             xs.Add(command.Position.X);
 
-        // Back (x 2), BoardLow (x 1), BoardHigh (x 0), Front (x 0).
-        Assert.Equal([740f, 640f, 540f, 540f], xs.Select(x => MathF.Round(x, 2)));
+        // Back (x 2), BoardBelow (x 3, a negative order), BoardLow (x 1), BoardHigh (x 0), Front (x 0).
+        Assert.Equal([740f, 840f, 640f, 540f, 540f], xs.Select(x => MathF.Round(x, 2)));
         Assert.Equal(SortingLayers.Board, low.SortingLayer);
+    }
+
+    // Catches a sprite far off the view put in the frame's list (the renderer's work, and a picture counted as
+    // drawn that is not about to show), and one that reaches into the list's area by a point, by its scale or by
+    // its turn left out. The area is the view and a quarter of its height round it: x -480 to 1560, y -480 to 2400.
+    [Theory]
+    [InlineData(10.71f, 0f, 1f, 0f, false, false)]   // its left edge a point past the right of the area
+    [InlineData(10.69f, 0f, 1f, 0f, false, true)]    // a point of it in the area
+    [InlineData(-11.71f, 0f, 1f, 0f, false, false)]  // its right edge a point short of the left
+    [InlineData(-11.69f, 0f, 1f, 0f, false, true)]
+    [InlineData(-11.69f, 0f, 1f, 0f, true, false)]   // mirrored about its pivot, the long side points away
+    [InlineData(-12.3f, 0f, 2f, 0f, false, true)]    // scaled up, it reaches in
+    [InlineData(0f, 15f, 1f, 0f, false, false)]      // above the top by ten points
+    [InlineData(0f, 15f, 1f, 90f, false, false)]     // turned up, its long side points away
+    [InlineData(0f, 15f, 1f, -90f, false, true)]     // turned down, it reaches in
+    [InlineData(0f, 15f, 1f, -30f, false, true)]     // a turned corner reaches in
+    public void Only_sprites_wholly_off_the_view_and_its_look_ahead_are_left_out_of_the_list(float x, float y, float scale, float turn, bool flipX, bool listed)
+    {
+        var world = new WorldFixture();
+        var sprite = AddSprite(world, "Ribbon", new Vector3(x, y, 0));
+        sprite.SceneObject.LocalScale = new Vector3(scale, scale, 1);
+        sprite.SceneObject.LocalRotationZ = turn;
+        sprite.FlipX = flipX;
+
+        world.Host.Step();
+
+        Assert.Equal(480f, world.Host.Engine.Screen.Height * SceneRenderer.LookAhead);
+        Assert.Equal(listed ? 1 : 0, world.Host.LastFrame.Count);
+        Assert.Equal(listed ? 0 : 1, world.Host.LastFrame.CulledCount);
     }
 
     [Fact]
@@ -169,7 +201,7 @@ public class SpriteRendererTests
         column.LocalRotationZ = 10f;
         for (var i = 0; i < 100; i++)
         {
-            var sprite = AddSprite(world, $"Cube_{i}", new Vector3(i % 10, i / 10, 0));
+            var sprite = AddSprite(world, $"Cube_{i}", new Vector3(i % 10 - 4.5f, i / 10 - 4.5f, 0));
             sprite.SceneObject.SetParent(column);
             sprite.FlipX = i % 2 == 0;
         }

@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Tumbo.Platform.Tests.Rendering;
+
+public class DrawListTests
+{
+    private static readonly RectF View = new(0, 0, 1080, 1920);
+
+    private static DrawCommand Text(float top, float height, float scale) => new()
+    {
+        Kind = DrawKind.Text,
+        Position = new Vector2(100, top),
+        Scale = scale,
+        Color = Color.White,
+        Text = new TextLayout { Size = new Vector2(300, height) },
+    };
+
+    // Catches a text block placed by its middle or unscaled when culled, and the dimming mask or a clip culled by
+    // the quad they carry: the mask dims the whole view, and a lost clip end leaves the rest of the frame clipped.
+    public static TheoryData<string, DrawCommand, bool> Cases => new()
+    {
+        { "a text hanging into the view from above it", Text(2000, 100, 1f), true },
+        { "a text wholly above it", Text(2000, 60, 1f), false },
+        { "the same text drawn twice as big", Text(2000, 60, 2f), true },
+        { "the dimming mask with its quad off the view", new DrawCommand { Kind = DrawKind.Quad, Position = new Vector2(-5000, -5000), Size = Vector2.One, Color = Color.Black, Material = new Material("Dim", Material.DimCutoutShader) }, true },
+        { "a clip off the view", new DrawCommand { Kind = DrawKind.ClipBegin, Position = new Vector2(0, 5000), Size = new Vector2(10, 10) }, true },
+        { "its end", new DrawCommand { Kind = DrawKind.ClipEnd }, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_list_with_a_view_keeps_only_what_can_show_in_it(string what, DrawCommand command, bool kept)
+    {
+        var list = new DrawList { View = View };
+
+        list.Add(command);
+
+        Assert.True(kept == (list.Count == 1), what);
+        // Without a view (a copy kept for tests, say) nothing is left out.
+        var all = new DrawList();
+        all.Add(command);
+        Assert.Equal(1, all.Count);
+    }
+
+    // Catches the pictures that live objects hold off the view going unreported, so that whoever keeps pictures
+    // frees one a parked banner is about to show, and a repeat for each command of a run of one picture.
+    [Fact]
+    public void The_pictures_left_out_are_told_once_for_each_run()
+    {
+        var banner = new Texture("banner", 840, 420);
+        var spark = new Texture("spark", 16, 16);
+        var list = new DrawList { View = View };
+        DrawCommand At(Texture texture, float y) => new() { Kind = DrawKind.Quad, Texture = texture, Position = new Vector2(540, y), Size = new Vector2(100, 100), Pivot = new Vector2(0.5f, 0.5f), Color = Color.White };
+
+        list.Add(At(banner, 5000));
+        list.Add(At(spark, 5000));
+        list.Add(At(spark, 6000));
+        list.Add(At(spark, 900));
+
+        Assert.Equal([banner, spark], list.OffView);
+        var copy = new DrawList();
+        list.CopyTo(copy);
+        Assert.Equal([banner, spark], copy.OffView);
+        list.Clear();
+        Assert.Empty(list.OffView);
+    }
+}
