@@ -17,6 +17,9 @@ public sealed class PictureDecoder : IDisposable
     private readonly ConcurrentDictionary<string, Lazy<Decoded>> _pending = new(StringComparer.Ordinal);
     private readonly BlockingCollection<Lazy<Decoded>> _queue = new();
     private readonly Thread[] _workers;
+    // Files already found whole in this run: a freed picture decoded again is not inflated a second time to check
+    // it, whose buffers would be garbage in the middle of play.
+    private readonly ConcurrentDictionary<string, bool> _wholeFiles = new(StringComparer.Ordinal);
 
     public PictureDecoder(int workers)
     {
@@ -103,20 +106,20 @@ public sealed class PictureDecoder : IDisposable
         return (count, bytes);
     }
 
-    private static Lazy<Decoded> Job(string fullPath) => new(() => Decode(fullPath), LazyThreadSafetyMode.ExecutionAndPublication);
+    private Lazy<Decoded> Job(string fullPath) => new(() => Decode(fullPath), LazyThreadSafetyMode.ExecutionAndPublication);
 
     // The file is read once, for the check and the decode both.
-    private static unsafe Decoded Decode(string fullPath)
+    private unsafe Decoded Decode(string fullPath)
     {
         if (!FileBytes.TryRead(fullPath, out var file, out var unreadable))
             return Decoded.Failed(unreadable);
         try
         {
-            var extension = Path.GetExtension(fullPath).ToLowerInvariant();
-            if (extension == ".png" && PngCheck.Problem(file.Span) is { } problem)
+            var isPng = fullPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
+            if (isPng && PngProblem(fullPath, file.Span) is { } problem)
                 return Decoded.Failed(problem);
             Image image;
-            var kind = System.Text.Encoding.UTF8.GetBytes(extension + "\0");
+            var kind = isPng ? ".png\0"u8 : System.Text.Encoding.UTF8.GetBytes(Path.GetExtension(fullPath).ToLowerInvariant() + "\0");
             fixed (byte* type = kind)
                 image = Raylib.LoadImageFromMemory((sbyte*)type, file.Data, file.Length);
             return Raylib.IsImageValid(image) ? new Decoded(image, null, image.Width, image.Height, Held: true) : Decoded.Failed($"not a readable picture: {fullPath}");
@@ -128,7 +131,7 @@ public sealed class PictureDecoder : IDisposable
     }
 
     // A PNG is checked whole without decoding it into a picture (its size is in its header); another kind is decoded and let go.
-    private static Decoded Check(string fullPath)
+    private Decoded Check(string fullPath)
     {
         if (!fullPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
@@ -142,7 +145,7 @@ public sealed class PictureDecoder : IDisposable
         try
         {
             var bytes = file.Span;
-            if (PngCheck.Problem(bytes) is { } problem)
+            if (PngProblem(fullPath, bytes) is { } problem)
                 return Decoded.Failed(problem);
             // A whole PNG starts with its header chunk: width and height at bytes 16 and 20.
             return new Decoded(default, null, (int)BinaryPrimitives.ReadUInt32BigEndian(bytes[16..]), (int)BinaryPrimitives.ReadUInt32BigEndian(bytes[20..]), Held: false);
@@ -151,6 +154,16 @@ public sealed class PictureDecoder : IDisposable
         {
             file.Dispose();
         }
+    }
+
+    private string? PngProblem(string fullPath, ReadOnlySpan<byte> bytes)
+    {
+        if (_wholeFiles.ContainsKey(fullPath))
+            return null;
+        var problem = PngCheck.Problem(bytes);
+        if (problem is null)
+            _wholeFiles.TryAdd(fullPath, true);
+        return problem;
     }
 
     private void Work()

@@ -86,4 +86,22 @@ public sealed class PictureDecoderTests : IDisposable
 
         Assert.Equal(served ? Path.Combine(_dir, "MainFont_SDF.asset") : null, atlas);
     }
+
+    // Catches a freed picture made again being inflated whole a second time to check it: the check's buffers are
+    // managed garbage in the middle of play, several times the picture's own size.
+    [Fact]
+    public void A_picture_found_whole_once_is_not_checked_again_when_it_is_decoded_again()
+    {
+        var big = Picture("big.png", 256, 256);
+        using var decoder = new PictureDecoder(workers: 1);
+        Raylib.UnloadImage(decoder.Take(big));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = decoder.Take(big);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Raylib.UnloadImage(again);
+
+        Assert.Equal((256, 256), (again.Width, again.Height));
+        Assert.True(allocated < 4_096, $"decoding a checked picture again allocated {allocated} B");
+    }
 }
