@@ -9,7 +9,7 @@ namespace Tumbo.Platform.Framework;
 /// chunk. Every backend reads pictures through this first, so a damaged picture is a load failure
 /// everywhere instead of a picture some backends draw as nothing.
 /// </summary>
-public static class PngCheck
+public static unsafe class PngCheck
 {
     private static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
@@ -25,7 +25,9 @@ public static class PngCheck
             return "it is not a PNG picture (no PNG signature)";
         var offset = Signature.Length;
         Header? header = null;
-        using var data = new MemoryStream();
+        // Where the image data's chunks lie: they are inflated in place, not copied out first (a copy of a big
+        // picture's data would be a large managed array left for a full collection).
+        var data = new List<(int Start, int Length)>();
         var ended = false;
         while (!ended)
         {
@@ -52,7 +54,8 @@ public static class PngCheck
                         return headerProblem;
                     break;
                 case "IDAT":
-                    data.Write(body);
+                    if (length > 0)
+                        data.Add((offset + 8, (int)length));
                     break;
                 case "IEND":
                     ended = true;
@@ -60,16 +63,16 @@ public static class PngCheck
             }
             offset += 12 + (int)length;
         }
-        if (data.Length == 0)
+        if (data.Count == 0)
             return "it has no image data";
-        return CheckRows(header!.Value, data);
+        fixed (byte* start = png)
+            return CheckRows(header!.Value, new ChunksStream(start, data));
     }
 
-    private static string? CheckRows(Header header, MemoryStream data)
+    private static string? CheckRows(Header header, ChunksStream data)
     {
-        data.Position = 0;
         using var inflater = new ZLibStream(data, CompressionMode.Decompress);
-        var buffer = new byte[64 * 1024];
+        Span<byte> buffer = stackalloc byte[16 * 1024];
         long expected = header.RawSize();
         long position = 0;
         long nextRowStart = 0;
@@ -78,11 +81,11 @@ public static class PngCheck
         try
         {
             int read;
-            while ((read = inflater.Read(buffer, 0, buffer.Length)) > 0)
+            while ((read = inflater.Read(buffer)) > 0)
             {
                 for (; nextRowStart < position + read && nextRowStart < expected; )
                 {
-                    if (buffer[nextRowStart - position] > 4)
+                    if (buffer[(int)(nextRowStart - position)] > 4)
                         return $"the image data has an unknown row filter at byte {nextRowStart} (damaged)";
                     nextRowStart = rows.MoveNext() ? rows.Current : expected;
                 }
@@ -117,6 +120,40 @@ public static class PngCheck
             table[n] = c;
         }
         return table;
+    }
+
+    // The image data chunks of a file held in memory, read one after the other as one stream.
+    private sealed class ChunksStream(byte* file, List<(int Start, int Length)> chunks) : Stream
+    {
+        private int _chunk;
+        private int _at;
+
+        public override int Read(Span<byte> buffer)
+        {
+            var read = 0;
+            while (read < buffer.Length && _chunk < chunks.Count)
+            {
+                var (start, length) = chunks[_chunk];
+                var n = Math.Min(buffer.Length - read, length - _at);
+                new ReadOnlySpan<byte>(file + start + _at, n).CopyTo(buffer[read..]);
+                (read, _at) = (read + n, _at + n);
+                if (_at == length)
+                    (_chunk, _at) = (_chunk + 1, 0);
+            }
+            return read;
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 
     private readonly record struct Header(int Width, int Height, int BitsPerPixel, bool Interlaced)

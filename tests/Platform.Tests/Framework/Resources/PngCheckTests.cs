@@ -12,6 +12,8 @@ public class PngCheckTests
         return new()
         {
             { "whole", whole, null },
+            { "its data in seven chunks", TempAssets.Png(40, 30, dataChunks: 7), null },
+            { "its data in seven chunks, rows missing", TempAssets.Png(40, 30, rows: 29, dataChunks: 7), "truncated" },
             // The seven passes of a 6 × 5 picture: 1, 1, 2, 1 (twice), 3, 3 (three times) and 6 (twice) pixels a row.
             { "interlaced", TempAssets.Png(6, 5, rowWidths: [1, 1, 2, 1, 1, 3, 3, 3, 3, 6, 6]), null },
             { "interlaced, a pass short", TempAssets.Png(6, 5, rowWidths: [1, 1, 2, 1, 1, 3, 3, 3, 3, 6]), "truncated" },

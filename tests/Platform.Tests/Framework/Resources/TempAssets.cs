@@ -36,8 +36,9 @@ public sealed class TempAssets : IDisposable
     /// A PNG of RGBA rows, each a filter byte and zero pixels: <paramref name="rows"/> rows (the header's height
     /// by default) with the given <paramref name="filter"/>, so a test can make the data disagree with the header.
     /// An interlaced picture takes the width of each of its rows, pass after pass, in <paramref name="rowWidths"/>.
+    /// The image data is cut into <paramref name="dataChunks"/> chunks of about one size, as some tools write it.
     /// </summary>
-    public static byte[] Png(int width, int height, int? rows = null, byte filter = 0, int[]? rowWidths = null)
+    public static byte[] Png(int width, int height, int? rows = null, byte filter = 0, int[]? rowWidths = null, int dataChunks = 1)
     {
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, width);
@@ -57,7 +58,10 @@ public sealed class TempAssets : IDisposable
         var png = new MemoryStream();
         png.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
         Chunk(png, "IHDR", header);
-        Chunk(png, "IDAT", packed.ToArray());
+        var data = packed.ToArray();
+        var size = (data.Length + dataChunks - 1) / dataChunks;
+        for (var at = 0; at < data.Length; at += size)
+            Chunk(png, "IDAT", data[at..Math.Min(at + size, data.Length)]);
         Chunk(png, "IEND", []);
         return png.ToArray();
     }
