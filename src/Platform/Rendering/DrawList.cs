@@ -119,14 +119,6 @@ public sealed class DrawList
     /// <summary>Commands left out since the last <see cref="Clear"/> because they lay outside <see cref="View"/>.</summary>
     public int CulledCount { get; private set; }
 
-    /// <summary>
-    /// The pictures of the commands left out, once for each run of one picture: what live objects hold off the view,
-    /// such as a banner waiting far above it for its moment, for whoever decides which pictures to keep.
-    /// </summary>
-    public IReadOnlyList<Texture> OffView => _offView;
-
-    private readonly List<Texture> _offView = new(64);
-
     public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, Count);
 
     public ref DrawCommand this[int index] => ref _commands[index];
@@ -135,7 +127,6 @@ public sealed class DrawList
     {
         Count = 0;
         CulledCount = 0;
-        _offView.Clear();
     }
 
     /// <summary>Makes room for <paramref name="count"/> commands now, so a busier frame later does not grow the list.</summary>
@@ -153,8 +144,6 @@ public sealed class DrawList
         if (cull && View.Width > 0f && View.Height > 0f && !command.CanShowIn(View))
         {
             CulledCount++;
-            if (command.Texture is { } texture && (_offView.Count == 0 || _offView[^1] != texture))
-                _offView.Add(texture);
             return;
         }
         if (Count == _commands.Length)
@@ -167,9 +156,6 @@ public sealed class DrawList
         other.ClearColor = ClearColor;
         other.View = View;
         other.CulledCount = CulledCount;
-        other._offView.Clear();
-        other._offView.EnsureCapacity(_offView.Capacity);
-        other._offView.AddRange(_offView);
         // As roomy as this list at once: a copy grown command by command makes garbage in a recording's first busy frames.
         other.Reserve(_commands.Length);
         Array.Copy(_commands, other._commands, Count);

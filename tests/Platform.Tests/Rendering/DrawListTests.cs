@@ -41,27 +41,4 @@ public class DrawListTests
         all.Add(command);
         Assert.Equal(1, all.Count);
     }
-
-    // Catches the pictures that live objects hold off the view going unreported, so that whoever keeps pictures
-    // frees one a parked banner is about to show, and a repeat for each command of a run of one picture.
-    [Fact]
-    public void The_pictures_left_out_are_told_once_for_each_run()
-    {
-        var banner = new Texture("banner", 840, 420);
-        var spark = new Texture("spark", 16, 16);
-        var list = new DrawList { View = View };
-        DrawCommand At(Texture texture, float y) => new() { Kind = DrawKind.Quad, Texture = texture, Position = new Vector2(540, y), Size = new Vector2(100, 100), Pivot = new Vector2(0.5f, 0.5f), Color = Color.White };
-
-        list.Add(At(banner, 5000));
-        list.Add(At(spark, 5000));
-        list.Add(At(spark, 6000));
-        list.Add(At(spark, 900));
-
-        Assert.Equal([banner, spark], list.OffView);
-        var copy = new DrawList();
-        list.CopyTo(copy);
-        Assert.Equal([banner, spark], copy.OffView);
-        list.Clear();
-        Assert.Empty(list.OffView);
-    }
 }
