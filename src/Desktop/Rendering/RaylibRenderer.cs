@@ -126,8 +126,15 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _clips[0] = new Rectangle(MathF.Round(View.X), MathF.Round(View.Y), MathF.Round(View.Width), MathF.Round(View.Height));
         ApplyClip();
 
+        // The list holds a look-ahead round the view too; none of it is drawn. A list that does not say what it draws
+        // is looked at command by command.
+        var screen = new RectF(0f, 0f, _screen.Width, _screen.Height);
+        var marked = list.Drawn == screen;
         for (var i = start; i < end; i++)
-            Draw(in commands[i]);
+        {
+            if (marked ? list.IsDrawn(i) : commands[i].CanShowIn(screen))
+                Draw(in commands[i]);
+        }
 
         SetState(ShaderMode.None, Blend.Alpha);
         EndScissor();
@@ -145,10 +152,6 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             DrawDimCutout(command, material);
             return;
         }
-
-        // The list holds a look-ahead round the view too; none of it is drawn.
-        if (!command.CanShowIn(new RectF(0f, 0f, _screen.Width, _screen.Height)))
-            return;
         var blend = BlendChoice.For(command, OpaqueSource(command));
         var grey = material is not null && material.Shader == Material.GreyShader && material.GetFloat("_Grey") > 0.5f;
         switch (command.Kind)
