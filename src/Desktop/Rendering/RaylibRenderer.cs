@@ -152,21 +152,23 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             DrawDimCutout(command, material);
             return;
         }
-        var blend = BlendChoice.For(command, OpaqueSource(command));
+        // Looked up once: every step below asks about the same picture.
+        var picture = PictureOf(command);
+        var blend = BlendChoice.For(command, OpaqueSource(command, picture));
         var grey = material is not null && material.Shader == Material.GreyShader && material.GetFloat("_Grey") > 0.5f;
         switch (command.Kind)
         {
             case DrawKind.Quad:
                 SetState(grey ? ShaderMode.Grey : ShaderMode.None, blend);
-                DrawQuad(command);
+                DrawQuad(command, picture);
                 break;
             case DrawKind.Sliced:
                 SetState(grey ? ShaderMode.Grey : ShaderMode.None, blend);
-                DrawSliced(command);
+                DrawSliced(command, picture);
                 break;
             case DrawKind.Filled:
                 SetState(grey ? ShaderMode.Grey : ShaderMode.None, blend);
-                DrawFilled(command);
+                DrawFilled(command, picture);
                 break;
             case DrawKind.Text:
                 DrawText(command, blend);
@@ -181,8 +183,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     }
 
     // A picture with no clear pixel, or a solid colour (not the soft dot).
-    private static bool OpaqueSource(in DrawCommand command) =>
-        command.Texture is null ? !(command.Kind == DrawKind.Quad && command.Params.X == 1f) : PictureOf(command) is { Opaque: true };
+    private static bool OpaqueSource(in DrawCommand command, GpuPicture? picture) =>
+        command.Texture is null ? !(command.Kind == DrawKind.Quad && command.Params.X == 1f) : picture is { Opaque: true };
 
     private void SetState(ShaderMode shader, Blend blend)
     {
