@@ -25,8 +25,9 @@ public sealed class SceneObject
     private bool _worldMatrixValid;
 
     /// <summary>
-    /// The widget parts among the components, for the UI's walks that read them every frame; made on the first walk
-    /// and marked stale whenever a component is added, destroyed or removed.
+    /// The widget parts among the components, for the UI's walks that read them every frame; made with the first widget
+    /// part added (or on the first walk of an object with none) and marked stale whenever a component is added,
+    /// destroyed or removed.
     /// </summary>
     internal UI.UINodeCache? UIParts;
 
