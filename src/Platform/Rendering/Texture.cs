@@ -18,5 +18,8 @@ public sealed class Texture
     /// <summary>The backend's own object for this texture (a GPU texture on the desktop, nothing headless).</summary>
     public object? NativeHandle { get; }
 
+    // The picture residency's record of this picture, so noting each draw of it is a field write.
+    internal Framework.PictureResidency.Entry? Residency;
+
     public override string ToString() => $"Texture({Path}, {Width}x{Height})";
 }

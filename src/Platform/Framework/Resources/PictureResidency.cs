@@ -1,6 +1,3 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
-
 namespace Tumbo.Platform.Framework;
 
 /// <summary>
@@ -76,9 +73,13 @@ public sealed class PictureResidency : IFrameUpdatable
     /// <summary>The loader served this picture: it is held, made again now if it was freed.</summary>
     public void Wanted(Texture texture)
     {
-        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_pictures, texture, out var known);
-        if (!known)
-            entry.LastDrawn = double.NegativeInfinity; // never drawn: older than any scene change
+        if (!_pictures.TryGetValue(texture, out var entry))
+        {
+            // Never drawn: older than any scene change.
+            entry = new Entry(this) { LastDrawn = double.NegativeInfinity };
+            _pictures.Add(texture, entry);
+            texture.Residency = entry;
+        }
         if (entry.Freed)
         {
             _media.ReloadTexture(texture);
@@ -136,13 +137,15 @@ public sealed class PictureResidency : IFrameUpdatable
         Texture? last = null;
         foreach (ref readonly var command in commands)
         {
-            // Runs of one picture (the cubes, a burst's sparks) are common: look each run up once.
+            // Runs of one picture (the cubes, a burst's sparks) are common: each run is noted once.
             var texture = command.Texture;
             if (texture is null || texture == last)
                 continue;
             last = texture;
-            ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_pictures, texture);
-            if (Unsafe.IsNullRef(ref entry))
+            // The picture carries its entry, so noting a draw needs no lookup; one another residency also
+            // watches is looked up.
+            var entry = texture.Residency;
+            if (entry?.Owner != this && !_pictures.TryGetValue(texture, out entry))
                 continue;
             if (entry.Freed)
             {
@@ -168,7 +171,7 @@ public sealed class PictureResidency : IFrameUpdatable
         }
         foreach (var texture in _idle)
         {
-            ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_pictures, texture);
+            var entry = _pictures[texture];
             if (_media.FreeTexture(texture))
             {
                 entry.Freed = true;
@@ -183,8 +186,10 @@ public sealed class PictureResidency : IFrameUpdatable
         _idle.Clear();
     }
 
-    private struct Entry
+    /// <summary>What the residency knows of one picture it served.</summary>
+    internal sealed class Entry(PictureResidency owner)
     {
+        public readonly PictureResidency Owner = owner;
         public double LastDrawn;
         public bool Freed;
         public bool Kept;
