@@ -18,6 +18,8 @@ public abstract class EntityLogic : Component
 {
     internal readonly List<EntityLogic> ChildList = [];
     internal bool Initialized;
+    // Set when shown: whether its type overrides OnUpdate, so the manager walks only those each frame.
+    internal bool HasFrameWork;
 
     /// <summary>The entity's id while it is shown (and the last one after it is hidden).</summary>
     public int Id { get; internal set; }

@@ -75,7 +75,8 @@ public sealed partial class EntityManager
 
         _entities.Remove(entity.Id);
         entity.Group.Entities.Remove(entity);
-        _shownOrder.Remove(entity);
+        if (_shownOrder.Remove(entity) && entity.HasFrameWork)
+            _updatedOrder.Remove(entity);
         if (!entity.IsDestroyed)
         {
             entity.StopAllSequences();

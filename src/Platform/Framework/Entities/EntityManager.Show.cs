@@ -1,10 +1,14 @@
+using System.Reflection;
+
 namespace Tumbo.Platform.Framework.Entities;
 
 public sealed partial class EntityManager
 {
     private readonly Dictionary<int, ShowEntityRequest> _loading = [];
     private readonly List<ShowEntityRequest> _pooledShows = [];
-    private readonly HashSet<Type> _logicTypes = [];
+    // Each logic type checked, and whether it has frame work (overrides OnUpdate).
+    private readonly Dictionary<Type, bool> _logicTypes = [];
+    private static readonly Type[] UpdateParameters = [typeof(float), typeof(float)];
 
     /// <summary>
     /// Shows an entity of the asset at <paramref name="assetPath"/> in the group, with a
@@ -78,11 +82,27 @@ public sealed partial class EntityManager
     // at every show would make garbage again after one (and a frame of a busy fight shows dozens).
     private void CheckLogicType(Type logicType)
     {
-        if (_logicTypes.Contains(logicType))
+        if (_logicTypes.ContainsKey(logicType))
             return;
         if (!typeof(EntityLogic).IsAssignableFrom(logicType) || logicType.IsAbstract || logicType.GetConstructor(Type.EmptyTypes) is null)
             throw new ArgumentException($"{logicType.FullName} is not a concrete EntityLogic with a parameterless constructor.", nameof(logicType));
-        _logicTypes.Add(logicType);
+        _logicTypes.Add(logicType, HasFrameWork(logicType));
+    }
+
+    // Whether the type, or a type between it and the base, overrides OnUpdate: the base's does nothing.
+    private static bool HasFrameWork(Type logicType) =>
+        logicType.GetMethod(nameof(EntityLogic.OnUpdate), BindingFlags.Instance | BindingFlags.NonPublic, UpdateParameters)?.DeclaringType
+            != typeof(EntityLogic);
+
+    private bool HasFrameWork(EntityLogic entity)
+    {
+        var type = entity.GetType();
+        if (!_logicTypes.TryGetValue(type, out var hasFrameWork))
+        {
+            hasFrameWork = HasFrameWork(type);
+            _logicTypes.Add(type, hasFrameWork);
+        }
+        return hasFrameWork;
     }
 
     private void OnLoadSuccess(string assetPath, object asset, float duration, object? userData)
@@ -177,6 +197,9 @@ public sealed partial class EntityManager
         _entities.Add(entity.Id, entity);
         group.Entities.Add(entity);
         _shownOrder.Add(entity);
+        entity.HasFrameWork = HasFrameWork(entity);
+        if (entity.HasFrameWork)
+            _updatedOrder.Add(entity);
         entity.IsShown = true;
         entity.SceneObject.SetActive(true);
 

@@ -6,6 +6,7 @@ namespace Tumbo.Platform.Framework.Entities;
 /// group's pool of hidden instances of the same asset); entities can be attached to each other, and hiding
 /// a parent hides its children. Join the engine at <see cref="Stage"/>: the manager completes pooled
 /// shows there and runs the shown entities' <see cref="EntityLogic.OnUpdate"/>, in the order they were shown.
+/// Only entities whose logic type overrides it are walked: a board of cubes has no frame work.
 /// </summary>
 public sealed partial class EntityManager : IFrameUpdatable
 {
@@ -20,6 +21,8 @@ public sealed partial class EntityManager : IFrameUpdatable
     private readonly Dictionary<string, EntityGroup> _groups = new(StringComparer.Ordinal);
     private readonly Dictionary<int, EntityLogic> _entities = [];
     private readonly List<EntityLogic> _shownOrder = [];
+    // The shown entities whose logic has frame work, in show order.
+    private readonly List<EntityLogic> _updatedOrder = [];
     private readonly List<EntityLogic> _updateBuffer = [];
     private bool _isShutdown;
 
@@ -89,6 +92,7 @@ public sealed partial class EntityManager : IFrameUpdatable
         _entities.EnsureCapacity(count);
         _loading.EnsureCapacity(count);
         _shownOrder.EnsureCapacity(count);
+        _updatedOrder.EnsureCapacity(count);
         _updateBuffer.EnsureCapacity(count);
         _pooledShows.EnsureCapacity(count);
         _events.Reserve(count);
@@ -101,7 +105,7 @@ public sealed partial class EntityManager : IFrameUpdatable
         CompleteDuePooledShows();
 
         // A snapshot: entities hide themselves (and show others) from their own updates.
-        _updateBuffer.AddRange(_shownOrder);
+        _updateBuffer.AddRange(_updatedOrder);
         try
         {
             for (var i = 0; i < _updateBuffer.Count; i++)

@@ -278,6 +278,36 @@ public class EntityManagerTests
         Assert.Equal(firstUpdatesBefore + 1, first.Updates);
     }
 
+    // Catches an entity left out of the frame updates because a type it derives from has no frame work, and
+    // one put back on a pooled instance whose last logic had none, or updated out of show order.
+    [Fact]
+    public void Only_logic_with_frame_work_is_updated_and_in_show_order_whatever_type_an_instance_had_before()
+    {
+        var f = new EntityFixture();
+        var updates = new List<int>();
+        f.Show(1, EntityFixture.BareAsset, logic: typeof(QuietEntity), userData: updates);
+        f.Show(2, EntityFixture.BareAsset, logic: typeof(BusyEntity), userData: updates);
+        f.Show(3, EntityFixture.BareAsset, logic: typeof(QuietEntity), userData: updates);
+        f.Show(4, EntityFixture.BareAsset, logic: typeof(InheritedBusyEntity), userData: updates);
+        f.Host.Step();
+        updates.Clear();
+
+        f.Host.Step();
+        Assert.Equal([2, 4], updates);
+
+        // A quiet instance shown again as busy, and a busy one again as quiet, from the pool.
+        f.Entities.HideEntity(1);
+        f.Entities.HideEntity(2);
+        f.Show(5, EntityFixture.BareAsset, logic: typeof(BusyEntity), userData: updates);
+        f.Show(6, EntityFixture.BareAsset, logic: typeof(QuietEntity), userData: updates);
+        f.Host.Step();
+        updates.Clear();
+
+        f.Host.Step();
+        Assert.Equal([4, 5], updates);
+        Assert.Equal([3, 4, 5, 6], f.Entities.GetAllLoadedEntities().Select(e => e.Id));
+    }
+
     [Fact]
     public void The_frame_update_allocates_nothing()
     {
@@ -311,4 +341,21 @@ public class EntityManagerTests
         Assert.False(f.Entities.HasEntity(2));
         Assert.Throws<InvalidOperationException>(() => f.Show(3));
     }
+}
+
+/// <summary>A logic with no frame work; it keeps the list its show was given.</summary>
+public class QuietEntity : EntityLogic
+{
+    protected List<int> Updates { get; private set; } = [];
+
+    protected internal override void OnShow(object? userData) => Updates = (List<int>)userData!;
+}
+
+public class BusyEntity : QuietEntity
+{
+    protected internal override void OnUpdate(float elapseSeconds, float realElapseSeconds) => Updates.Add(Id);
+}
+
+public sealed class InheritedBusyEntity : BusyEntity
+{
 }
