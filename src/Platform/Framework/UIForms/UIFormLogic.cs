@@ -22,6 +22,7 @@ public abstract class UIFormLogic : Component
     internal bool Initialized;
     internal bool DepthNotified;
     internal int NotifiedGroupDepth;
+    private bool _paused;
 
     /// <summary>The serial id of the current (or last) opening.</summary>
     public int SerialId { get; internal set; }
@@ -40,7 +41,18 @@ public abstract class UIFormLogic : Component
     /// <summary>True from just before <see cref="OnInit"/>/<see cref="OnOpen"/> until closing starts.</summary>
     public bool IsOpen { get; internal set; }
 
-    public bool Paused { get; internal set; }
+    public bool Paused
+    {
+        get => _paused;
+        internal set
+        {
+            if (_paused == value)
+                return;
+            _paused = value;
+            // Which forms get a frame update changes with it.
+            UIGroup?.UpdatableChanged();
+        }
+    }
 
     public bool Covered { get; internal set; }
 

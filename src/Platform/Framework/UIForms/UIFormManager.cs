@@ -21,7 +21,9 @@ public sealed partial class UIFormManager : IFrameUpdatable
     private readonly Dictionary<string, UIGroup> _groups = new(StringComparer.Ordinal);
     private readonly List<UIGroup> _groupOrder = [];
     private readonly Dictionary<int, UIFormLogic> _open = [];
-    private readonly List<UIFormLogic> _updateBuffer = [];
+    // The forms that get a frame update, collected again only when a group's stack or a pause changes.
+    private readonly List<UIFormLogic> _updatable = [];
+    private long _updatableVersion = -1;
     private readonly InstancePool<UIFormLogic> _pool;
     private int _serial;
     private bool _isShutdown;
@@ -135,22 +137,31 @@ public sealed partial class UIFormManager : IFrameUpdatable
     {
         CompleteDuePooledOpenings();
 
-        // A snapshot: forms close themselves and open others from their own updates.
+        // A snapshot: forms close themselves and open others from their own updates, which shows in the
+        // groups' versions and is collected next frame.
+        var version = UpdatableVersion();
+        if (version != _updatableVersion)
+        {
+            _updatable.Clear();
+            foreach (var group in _groupOrder)
+                group.CollectUpdatable(_updatable);
+            _updatableVersion = version;
+        }
+        for (var i = 0; i < _updatable.Count; i++)
+        {
+            var form = _updatable[i];
+            if (form.IsOpen && !form.Paused && !form.IsDestroyed)
+                form.OnUpdate(clock.DeltaTime, clock.UnscaledDeltaTime);
+        }
+    }
+
+    // The groups' versions only grow, so their sum changes whenever any of them does.
+    private long UpdatableVersion()
+    {
+        long sum = 0;
         foreach (var group in _groupOrder)
-            group.CollectUpdatable(_updateBuffer);
-        try
-        {
-            for (var i = 0; i < _updateBuffer.Count; i++)
-            {
-                var form = _updateBuffer[i];
-                if (form.IsOpen && !form.Paused && !form.IsDestroyed)
-                    form.OnUpdate(clock.DeltaTime, clock.UnscaledDeltaTime);
-            }
-        }
-        finally
-        {
-            _updateBuffer.Clear();
-        }
+            sum += group.UpdatableVersion;
+        return sum;
     }
 
     /// <summary>Closes every form (with isShutdown true), drops pending openings and destroys the pooled instances.</summary>

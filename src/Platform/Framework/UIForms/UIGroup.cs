@@ -10,6 +10,7 @@ public sealed class UIGroup
     private int _depth;
     private bool _pause;
     private int _version;
+    private int _updatableVersion;
     private bool _refreshing;
     private bool _refreshAgain;
 
@@ -93,16 +94,24 @@ public sealed class UIGroup
     /// <summary>The group's forms from the bottom to the top.</summary>
     public void GetAllUIForms(List<UIFormLogic> results) => results.AddRange(_forms);
 
+    /// <summary>Grows whenever the forms <see cref="CollectUpdatable"/> finds may have changed.</summary>
+    internal int UpdatableVersion => _updatableVersion;
+
+    internal void UpdatableChanged() => _updatableVersion++;
+
     internal void Add(UIFormLogic form)
     {
         _forms.Add(form);
         _version++;
+        _updatableVersion++;
     }
 
     internal void Remove(UIFormLogic form)
     {
-        if (_forms.Remove(form))
-            _version++;
+        if (!_forms.Remove(form))
+            return;
+        _version++;
+        _updatableVersion++;
     }
 
     internal void BringToTop(UIFormLogic form)
@@ -111,6 +120,7 @@ public sealed class UIGroup
             return;
         _forms.Add(form);
         _version++;
+        _updatableVersion++;
     }
 
     /// <summary>The forms that get a frame update: from the top down, up to the first paused one.</summary>

@@ -283,6 +283,37 @@ public class UIFormManagerTests
         Assert.Equal(["depth 0,2", "depth 0,1"], top.Calls.Where(c => c.StartsWith("depth")));
     }
 
+    // Catches the forms that get frame updates kept from an earlier frame after the stacks or pauses changed.
+    [Fact]
+    public void Which_forms_update_follows_every_change_of_the_stacks_and_pauses()
+    {
+        var f = new UIFormFixture();
+        var bottom = f.OpenNow();
+        f.Host.Step();
+        var updated = new List<string>();
+        void Frame(string name, params RecordingForm[] forms)
+        {
+            var before = forms.Select(form => form.Updates).ToArray();
+            f.Host.Step();
+            updated.Add(name + ": " + string.Join(",", forms.Select((form, i) => form.Updates - before[i])));
+        }
+
+        var top = f.OpenNow(UIFormFixture.DialogForm, pauseCovered: true);
+        Frame("pausing form on top", bottom, top);
+        f.Forms.CloseUIForm(top);
+        Frame("it closed", bottom, top);
+        f.Forms.GetUIGroup("Default")!.Pause = true;
+        Frame("group paused", bottom);
+        var popup = f.OpenNow(group: "Popups");
+        Frame("a popup opened", bottom, popup);
+        f.Forms.GetUIGroup("Default")!.Pause = false;
+        Frame("group resumed", bottom, popup);
+
+        Assert.Equal(
+            ["pausing form on top: 0,1", "it closed: 1,0", "group paused: 0", "a popup opened: 0,1", "group resumed: 1,1"],
+            updated);
+    }
+
     [Fact]
     public void The_frame_update_allocates_nothing()
     {
