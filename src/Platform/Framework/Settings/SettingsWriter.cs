@@ -25,6 +25,11 @@ internal sealed class SettingsWriter : IDisposable
     private bool _stopping;
     private Thread? _thread;
     private WriteOutcome _outcome;
+    // Counts the outcomes; written under the lock after _outcome, read without it.
+    private int _outcomeCount;
+    // The main thread's copy of the outcome, and the count it was taken at.
+    private WriteOutcome _seenOutcome;
+    private int _seenCount;
 
     public SettingsWriter(ISettingsFileSystem files, string directory, string path)
     {
@@ -47,9 +52,24 @@ internal sealed class SettingsWriter : IDisposable
     {
         get
         {
+            // Read every frame, and nearly always unchanged: the count alone tells, without the lock. A count
+            // seen stale only puts a new outcome off to the next read; the outcome itself is copied under the lock.
+            if (Volatile.Read(ref _outcomeCount) == _seenCount)
+                return _seenOutcome;
             lock (_lock)
-                return _outcome;
+            {
+                _seenOutcome = _outcome;
+                _seenCount = _outcomeCount;
+            }
+            return _seenOutcome;
         }
+    }
+
+    // Called under the lock.
+    private void SetOutcome(long generation, string? failure)
+    {
+        _outcome = _outcome.After(generation, failure);
+        Volatile.Write(ref _outcomeCount, _outcomeCount + 1);
     }
 
     /// <summary>Hands over the bytes of snapshot <paramref name="generation"/>; the caller may reuse its buffer at once.</summary>
@@ -59,7 +79,7 @@ internal sealed class SettingsWriter : IDisposable
         {
             var failure = WriteFile(bytes);
             lock (_lock)
-                _outcome = _outcome.After(generation, failure);
+                SetOutcome(generation, failure);
             return;
         }
         lock (_lock)
@@ -127,7 +147,7 @@ internal sealed class SettingsWriter : IDisposable
             var failure = WriteFile(_writing.AsSpan(0, length));
             lock (_lock)
             {
-                _outcome = _outcome.After(generation, failure);
+                SetOutcome(generation, failure);
                 _busy = false;
                 Monitor.PulseAll(_lock);
             }

@@ -126,6 +126,40 @@ public class SettingsTransactionTests
         store.Dispose();
     }
 
+    // Catches a write that failed on the writer thread going unreported because the frame kept an old outcome.
+    [Fact]
+    public void A_failure_the_writer_thread_posts_is_reported_by_the_next_frame()
+    {
+        using var log = Log.Capture();
+        using var folder = new SettingsFolder();
+        using var first = new ManualResetEventSlim();
+        using var second = new ManualResetEventSlim();
+        var files = new FaultyFileSystem { Gate = first, DiskFull = true };
+        var (host, store) = Joined(folder, files, background: true);
+        store.SetInt("UserInfo.Gold", 1);
+        host.Step();
+        files.AtGate.Wait();
+        files.AtGate.Reset();
+        store.SetInt("UserInfo.Gold", 2);
+        host.Step();
+        Assert.Null(store.SaveProblem);
+
+        // The writer posts the first write's failure before it takes the waiting snapshot to the second gate.
+        files.Gate = second;
+        first.Set();
+        files.AtGate.Wait();
+        host.Step();
+
+        Assert.Equal(SaveProblemKind.FolderUnwritable, store.SaveProblem?.Kind);
+        Assert.True(store.HasUnsavedChanges);
+        files.DiskFull = false;
+        files.Gate = null;
+        second.Set();
+        store.Flush();
+        Assert.Equal((false, 2), (store.HasUnsavedChanges, folder.Open().GetInt("UserInfo.Gold")));
+        store.Dispose();
+    }
+
     [Theory]
     [InlineData(AppNotice.Paused)]
     [InlineData(AppNotice.FocusLost)]
