@@ -11,10 +11,12 @@ public sealed class EventBus : IFrameUpdatable
 {
     public const FrameStage Stage = FrameStage.Events;
 
-    private readonly object _lock = new();
+    private readonly Lock _lock = new();
     private readonly Dictionary<int, List<GameEventHandler>> _handlers = [];
     private Queue<(object? Sender, GameEventArgs Args)> _queue = new();
     private Queue<(object? Sender, GameEventArgs Args)> _delivering = new();
+    // The queue's length, written under the lock and read without it.
+    private int _queued;
 
     public int QueuedCount
     {
@@ -71,14 +73,25 @@ public sealed class EventBus : IFrameUpdatable
     {
         ArgumentNullException.ThrowIfNull(e);
         lock (_lock)
+        {
             _queue.Enqueue((sender, e));
+            Volatile.Write(ref _queued, _queue.Count);
+        }
     }
 
     public void Update(GameClock clock)
     {
+        // Most frames fire nothing: the count read without the lock says so. An event fired on another
+        // thread as it is read waits for the next frame, as if it were fired just after the swap.
+        // (What a throwing handler left undelivered is still swapped back and counted.)
+        if (Volatile.Read(ref _queued) == 0 && _delivering.Count == 0)
+            return;
         // Swap queues so events fired by handlers wait for the next frame.
         lock (_lock)
+        {
             (_queue, _delivering) = (_delivering, _queue);
+            Volatile.Write(ref _queued, _queue.Count);
+        }
         while (_delivering.TryDequeue(out var item))
         {
             try
