@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
@@ -42,11 +43,13 @@ public sealed partial class RaylibRenderer
     }
 
     /// <summary><paramref name="utf8"/> ends with a zero; <paramref name="length"/> leaves it out.</summary>
-    private unsafe void DrawRun(Font font, byte[] utf8, int length, Vector2 position, float size, RColor tint)
+    // The text is followed in memory by a closing zero, which the native call reads up to; pinned by its first
+    // byte, as an empty span pins to no address at all.
+    private unsafe void DrawRun(Font font, ReadOnlySpan<byte> utf8, Vector2 position, float size, RColor tint)
     {
-        fixed (byte* text = utf8)
+        fixed (byte* text = &MemoryMarshal.GetReference(utf8))
             Raylib.DrawTextEx(font, (sbyte*)text, position, size, 0f, tint);
-        Recording?.AddText(new DrawOp { Kind = DrawOpKind.Text, Origin = position, Rotation = size, Tint = tint }, font, utf8.AsSpan(0, length));
+        Recording?.AddText(new DrawOp { Kind = DrawOpKind.Text, Origin = position, Rotation = size, Tint = tint }, font, utf8);
     }
 
     /// <summary>Triangles of (x, y, u, v) vertices, three at a time.</summary>

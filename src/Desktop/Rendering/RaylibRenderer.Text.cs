@@ -1,16 +1,13 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using Tumbo.Platform;
 
 namespace Tumbo.Desktop;
 
-// Laid-out text: each colour run encoded to UTF-8 into one reused buffer and drawn, SDF fonts through
-// their shader. Encoding a run each frame costs less than a new array for every text that changes.
+// Laid-out text: each colour run drawn from the UTF-8 it keeps, SDF fonts through their shader.
 public sealed partial class RaylibRenderer
 {
     private Font? _defaultFont;
-    private byte[] _utf8 = new byte[256];
 
     private void DrawText(in DrawCommand command, Blend blend)
     {
@@ -30,20 +27,8 @@ public sealed partial class RaylibRenderer
         for (var i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
-            var length = EncodeUtf8(run.Chars);
-            DrawRun(font, _utf8, length, new Vector2(run.Offset.X, run.Offset.Y + lineInset), size, ToRaylib(run.Color * command.Color));
+            DrawRun(font, run.Utf8, new Vector2(run.Offset.X, run.Offset.Y + lineInset), size, ToRaylib(run.Color * command.Color));
         }
         PopMatrix();
-    }
-
-    // The run's text and a closing zero in the shared buffer, which grows only for a longer text; returns the text's length.
-    private int EncodeUtf8(ReadOnlySpan<char> text)
-    {
-        var length = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        if (_utf8.Length < length)
-            _utf8 = new byte[Math.Max(length, _utf8.Length * 2)];
-        var written = Encoding.UTF8.GetBytes(text, _utf8);
-        _utf8[written] = 0;
-        return written;
     }
 }

@@ -1,11 +1,13 @@
 using System.Numerics;
+using System.Text;
 
 namespace Tumbo.Platform;
 
 /// <summary>
 /// One piece of text in one colour, placed within its layout. Its characters live in a buffer the run keeps,
 /// so a label whose text changes (a score counting up) lays out again without a new string; the string is
-/// made only when someone asks for <see cref="Text"/>.
+/// made only when someone asks for <see cref="Text"/>. Its UTF-8 form, what a native text call takes, is kept
+/// beside the characters and made again only after they change.
 /// </summary>
 public sealed class TextRun
 {
@@ -15,6 +17,10 @@ public sealed class TextRun
     private char[] _chars;
     private int _length;
     private string? _text;
+    // Room for the UTF-8 of any text the character buffer holds (at most three bytes a character) and a
+    // closing zero, so it grows only with that buffer; negative length: not encoded since the last change.
+    private byte[] _utf8 = [];
+    private int _utf8Length = -1;
 
     public TextRun(string text, Vector2 offset, Color color)
     {
@@ -45,10 +51,27 @@ public sealed class TextRun
 
     public Color Color { get; private set; }
 
-    /// <summary>The backend's cached form of the text (for example its UTF-8 bytes).</summary>
-    public object? NativeCache { get; set; }
+    /// <summary>
+    /// The characters in UTF-8, followed in memory by a zero that the span leaves out; encoded on the first
+    /// asking after a change, so a text drawn every frame is encoded once.
+    /// </summary>
+    public ReadOnlySpan<byte> Utf8
+    {
+        get
+        {
+            if (_utf8Length < 0)
+            {
+                var room = _chars.Length * 3 + 1;
+                if (_utf8.Length < room)
+                    _utf8 = new byte[room];
+                _utf8Length = Encoding.UTF8.GetBytes(Chars, _utf8);
+                _utf8[_utf8Length] = 0;
+            }
+            return _utf8.AsSpan(0, _utf8Length);
+        }
+    }
 
-    /// <summary>Reuses the run for a label's new text; the backend's cache goes when the text changes.</summary>
+    /// <summary>Reuses the run for a label's new text; the UTF-8 form is made again when the text changes.</summary>
     internal void Set(ReadOnlySpan<char> text, Vector2 offset, Color color)
     {
         if (!text.SequenceEqual(Chars))
@@ -58,7 +81,7 @@ public sealed class TextRun
             text.CopyTo(_chars);
             _length = text.Length;
             _text = null;
-            NativeCache = null;
+            _utf8Length = -1;
         }
         Offset = offset;
         Color = color;

@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Text;
 using Tumbo.Platform.UI;
 
 namespace Tumbo.Platform.Tests.UI;
@@ -178,6 +181,36 @@ public class LabelTests
             ui.Host.Step();
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    // Catches a run drawn with the UTF-8 of its last text after the text changed in place, one encoded without its
+    // closing zero (the native call reads up to it), and a run encoded again in every frame that draws it.
+    [Fact]
+    public void A_text_changed_in_place_gives_its_new_utf8_with_a_closing_zero_and_steady_frames_encode_nothing()
+    {
+        var (ui, label) = LabelIn(4000, 50, "9");
+        var run = label.Layout.Runs[0];
+        foreach (var text in new[] { "9", "Score 56", "关卡 12 🎉", "", new string('x', 70) + "得分" })
+        {
+            label.Text = text;
+            ui.Frame();
+            if (text.Length == 0)
+            {
+                Assert.Empty(label.Layout.Runs);
+                continue;
+            }
+            var utf8 = Assert.Single(label.Layout.Runs).Utf8;
+            Assert.Same(run, label.Layout.Runs[0]);
+            Assert.Equal(Encoding.UTF8.GetBytes(text), utf8.ToArray());
+            Assert.Equal(0, Unsafe.Add(ref MemoryMarshal.GetReference(utf8), utf8.Length));
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var drawn = 0;
+        for (var i = 0; i < 10; i++)
+            drawn += run.Utf8.Length;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(10 * (70 + 6), drawn);
     }
 
     // Catches a label whose text empties or shortens making new runs when the longer text comes back (a tip cleared and
