@@ -81,17 +81,23 @@ public sealed class EventBus : IFrameUpdatable
 
     public void Update(GameClock clock)
     {
+        // What a throwing handler left undelivered goes first, still in firing order.
+        DeliverQueued();
         // Most frames fire nothing: the count read without the lock says so. An event fired on another
         // thread as it is read waits for the next frame, as if it were fired just after the swap.
-        // (What a throwing handler left undelivered is still swapped back and counted.)
-        if (Volatile.Read(ref _queued) == 0 && _delivering.Count == 0)
+        if (Volatile.Read(ref _queued) == 0)
             return;
         // Swap queues so events fired by handlers wait for the next frame.
         lock (_lock)
         {
             (_queue, _delivering) = (_delivering, _queue);
-            Volatile.Write(ref _queued, _queue.Count);
+            Volatile.Write(ref _queued, 0);
         }
+        DeliverQueued();
+    }
+
+    private void DeliverQueued()
+    {
         while (_delivering.TryDequeue(out var item))
         {
             try

@@ -48,6 +48,37 @@ public class EventBusTests
         Assert.Equal(["ping 1", "pong", "ping 2", "ping 3"], seen);
     }
 
+    // Catches a frame that finds "nothing fired" without the lock and so misses an event fired on another thread,
+    // or leaves the events a throwing handler did not reach until something else is fired.
+    [Fact]
+    public void Events_fired_on_another_thread_or_left_by_a_throwing_handler_arrive_in_the_next_frame()
+    {
+        var bus = new EventBus();
+        var clock = new GameClock();
+        var seen = new List<int>();
+        bus.Subscribe(Ping.EventId, (_, e) =>
+        {
+            var number = ((Ping)e).Number;
+            if (number < 0)
+                throw new InvalidOperationException("handler failed");
+            seen.Add(number);
+        });
+        bus.Update(clock);
+
+        var thread = new Thread(() => bus.Fire(null, Ping.Create(1)));
+        thread.Start();
+        thread.Join();
+        bus.Update(clock);
+        Assert.Equal([1], seen);
+
+        bus.Fire(null, Ping.Create(-1));
+        bus.Fire(null, Ping.Create(2));
+        Assert.Throws<InvalidOperationException>(() => bus.Update(clock));
+        bus.Update(clock);
+        Assert.Equal([1, 2], seen);
+        Assert.Equal(0, bus.QueuedCount);
+    }
+
     [Fact]
     public void A_delivered_record_goes_back_to_its_pool()
     {
