@@ -285,26 +285,24 @@ public class EntityManagerTests
     {
         var f = new EntityFixture();
         var updates = new List<int>();
-        f.Show(1, EntityFixture.BareAsset, logic: typeof(QuietEntity), userData: updates);
-        f.Show(2, EntityFixture.BareAsset, logic: typeof(BusyEntity), userData: updates);
-        f.Show(3, EntityFixture.BareAsset, logic: typeof(QuietEntity), userData: updates);
-        f.Show(4, EntityFixture.BareAsset, logic: typeof(InheritedBusyEntity), userData: updates);
-        f.Host.Step();
-        updates.Clear();
+        // Shows the entities, lets their shows complete, and gives the ids one more frame updated.
+        List<int> UpdatedAfterShowing(params (int Id, Type Logic)[] shows)
+        {
+            foreach (var (id, logic) in shows)
+                f.Show(id, EntityFixture.BareAsset, logic: logic, userData: updates);
+            f.Host.Step();
+            updates.Clear();
+            f.Host.Step();
+            return [.. updates];
+        }
 
-        f.Host.Step();
-        Assert.Equal([2, 4], updates);
+        Assert.Equal([2, 4], UpdatedAfterShowing(
+            (1, typeof(QuietEntity)), (2, typeof(BusyEntity)), (3, typeof(QuietEntity)), (4, typeof(InheritedBusyEntity))));
 
         // A quiet instance shown again as busy, and a busy one again as quiet, from the pool.
         f.Entities.HideEntity(1);
         f.Entities.HideEntity(2);
-        f.Show(5, EntityFixture.BareAsset, logic: typeof(BusyEntity), userData: updates);
-        f.Show(6, EntityFixture.BareAsset, logic: typeof(QuietEntity), userData: updates);
-        f.Host.Step();
-        updates.Clear();
-
-        f.Host.Step();
-        Assert.Equal([4, 5], updates);
+        Assert.Equal([4, 5], UpdatedAfterShowing((5, typeof(BusyEntity)), (6, typeof(QuietEntity))));
         Assert.Equal([3, 4, 5, 6], f.Entities.GetAllLoadedEntities().Select(e => e.Id));
     }
 
