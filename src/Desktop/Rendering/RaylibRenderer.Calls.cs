@@ -42,11 +42,10 @@ public sealed partial class RaylibRenderer
         Recording?.Add(new DrawOp { Kind = DrawOpKind.NinePatch, Texture = texture, Patch = patch, Dest = dest, Tint = tint });
     }
 
-    /// <summary><paramref name="utf8"/> ends with a zero; <paramref name="length"/> leaves it out.</summary>
-    // The text is followed in memory by a closing zero, which the native call reads up to; pinned by its first
-    // byte, as an empty span pins to no address at all.
+    /// <summary><paramref name="utf8"/> is followed in memory by a closing zero, which the native call reads up to.</summary>
     private unsafe void DrawRun(Font font, ReadOnlySpan<byte> utf8, Vector2 position, float size, RColor tint)
     {
+        // Pinned by its first byte: an empty span would pin to no address at all.
         fixed (byte* text = &MemoryMarshal.GetReference(utf8))
             Raylib.DrawTextEx(font, (sbyte*)text, position, size, 0f, tint);
         Recording?.AddText(new DrawOp { Kind = DrawOpKind.Text, Origin = position, Rotation = size, Tint = tint }, font, utf8);
