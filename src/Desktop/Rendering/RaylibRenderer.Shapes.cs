@@ -34,13 +34,13 @@ public sealed partial class RaylibRenderer
     private float PixelsPerTexel(float width, float height, Rectangle source) =>
         View.Scale * MathF.Min(MathF.Abs(width) / MathF.Max(1f, MathF.Abs(source.Width)), MathF.Abs(height) / MathF.Max(1f, MathF.Abs(source.Height)));
 
-    private void DrawQuad(in DrawCommand command)
+    private void DrawQuad(in DrawCommand command, GpuPicture? picture)
     {
         var size = command.Size;
         var dest = new Rectangle(command.Position.X, Height - command.Position.Y, MathF.Abs(size.X), MathF.Abs(size.Y));
         var origin = new Vector2(command.Pivot.X * dest.Width, (1f - command.Pivot.Y) * dest.Height);
         var tint = ToRaylib(command.Color);
-        if (PictureOf(command) is { } picture)
+        if (picture is not null)
         {
             var source = SourceOf(command, picture);
             NoteDrawn(picture.Gpu, PixelsPerTexel(dest.Width, dest.Height, source));
@@ -61,11 +61,11 @@ public sealed partial class RaylibRenderer
         }
     }
 
-    private void DrawSliced(in DrawCommand command)
+    private void DrawSliced(in DrawCommand command, GpuPicture? picture)
     {
-        if (PictureOf(command) is not { } picture)
+        if (picture is null)
         {
-            DrawQuad(command);
+            DrawQuad(command, picture);
             return;
         }
         // Raylib's nine-patch keeps borders at texture size; draw it in a space scaled so borders take Scale points each.
@@ -89,7 +89,7 @@ public sealed partial class RaylibRenderer
         PopMatrix();
     }
 
-    private void DrawFilled(in DrawCommand command)
+    private void DrawFilled(in DrawCommand command, GpuPicture? picture)
     {
         var p = command.Params;
         var method = (int)p.X;
@@ -99,11 +99,10 @@ public sealed partial class RaylibRenderer
             return;
         if (amount >= 1f)
         {
-            DrawQuad(command);
+            DrawQuad(command, picture);
             return;
         }
 
-        var picture = PictureOf(command);
         var hasTexture = picture is not null;
         var texture = picture?.Gpu.Texture ?? default;
         var source = picture is not null ? SourceOf(command, picture) : default;

@@ -126,8 +126,15 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _clips[0] = new Rectangle(MathF.Round(View.X), MathF.Round(View.Y), MathF.Round(View.Width), MathF.Round(View.Height));
         ApplyClip();
 
+        // The list holds a look-ahead round the view too; none of it is drawn. A list that does not say what it draws
+        // is looked at command by command.
+        var screen = new RectF(0f, 0f, _screen.Width, _screen.Height);
+        var marked = list.Drawn == screen;
         for (var i = start; i < end; i++)
-            Draw(in commands[i]);
+        {
+            if (marked ? list.IsDrawn(i) : commands[i].CanShowIn(screen))
+                Draw(in commands[i]);
+        }
 
         SetState(ShaderMode.None, Blend.Alpha);
         EndScissor();
@@ -145,25 +152,23 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             DrawDimCutout(command, material);
             return;
         }
-
-        // The list holds a look-ahead round the view too; none of it is drawn.
-        if (!command.CanShowIn(new RectF(0f, 0f, _screen.Width, _screen.Height)))
-            return;
-        var blend = BlendChoice.For(command, OpaqueSource(command));
+        // Looked up once: every step below asks about the same picture.
+        var picture = PictureOf(command);
+        var blend = BlendChoice.For(command, OpaqueSource(command, picture));
         var grey = material is not null && material.Shader == Material.GreyShader && material.GetFloat("_Grey") > 0.5f;
         switch (command.Kind)
         {
             case DrawKind.Quad:
                 SetState(grey ? ShaderMode.Grey : ShaderMode.None, blend);
-                DrawQuad(command);
+                DrawQuad(command, picture);
                 break;
             case DrawKind.Sliced:
                 SetState(grey ? ShaderMode.Grey : ShaderMode.None, blend);
-                DrawSliced(command);
+                DrawSliced(command, picture);
                 break;
             case DrawKind.Filled:
                 SetState(grey ? ShaderMode.Grey : ShaderMode.None, blend);
-                DrawFilled(command);
+                DrawFilled(command, picture);
                 break;
             case DrawKind.Text:
                 DrawText(command, blend);
@@ -178,8 +183,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     }
 
     // A picture with no clear pixel, or a solid colour (not the soft dot).
-    private static bool OpaqueSource(in DrawCommand command) =>
-        command.Texture is null ? !(command.Kind == DrawKind.Quad && command.Params.X == 1f) : PictureOf(command) is { Opaque: true };
+    private static bool OpaqueSource(in DrawCommand command, GpuPicture? picture) =>
+        command.Texture is null ? !(command.Kind == DrawKind.Quad && command.Params.X == 1f) : picture is { Opaque: true };
 
     private void SetState(ShaderMode shader, Blend blend)
     {

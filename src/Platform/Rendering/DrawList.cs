@@ -92,13 +92,13 @@ public struct DrawCommand
     /// Whether the command can show anything in <paramref name="view"/>. Clips always count, and so does the dimming
     /// mask, which dims the whole view whatever its quad.
     /// </summary>
-    public readonly bool CanShowIn(in RectF view)
-    {
-        if (Kind is DrawKind.ClipBegin or DrawKind.ClipEnd || Material?.Shader == Material.DimCutoutShader)
-            return true;
-        var box = Footprint();
-        return box.XMax >= view.X && box.YMax >= view.Y && box.X <= view.XMax && box.Y <= view.YMax;
-    }
+    public readonly bool CanShowIn(in RectF view) => ShowsAnywhere || Overlaps(Footprint(), view);
+
+    /// <summary>Clips, and the dimming mask, which dims the whole view whatever its quad.</summary>
+    internal readonly bool ShowsAnywhere => Kind is DrawKind.ClipBegin or DrawKind.ClipEnd || Material?.Shader == Material.DimCutoutShader;
+
+    internal static bool Overlaps(in RectF box, in RectF view) =>
+        box.XMax >= view.X && box.YMax >= view.Y && box.X <= view.XMax && box.Y <= view.YMax;
 }
 
 /// <summary>
@@ -108,11 +108,19 @@ public struct DrawCommand
 public sealed class DrawList
 {
     private DrawCommand[] _commands = new DrawCommand[256];
+    // Per command: whether it can show in Drawn, found from the same box as the culling against View.
+    private bool[] _drawn = new bool[256];
 
     public Color ClearColor { get; set; } = Color.Black;
 
     /// <summary>The screen area kept (y up); commands wholly outside it are not added. Empty: everything is added.</summary>
     public RectF View { get; set; }
+
+    /// <summary>
+    /// The area the backend draws, within <see cref="View"/> (y up): a command kept only for the look-ahead round it is
+    /// listed and not drawn (<see cref="IsDrawn"/>). Empty: every listed command is drawn.
+    /// </summary>
+    public RectF Drawn { get; set; }
 
     public int Count { get; private set; }
 
@@ -122,6 +130,9 @@ public sealed class DrawList
     public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, Count);
 
     public ref DrawCommand this[int index] => ref _commands[index];
+
+    /// <summary>Whether the command at <paramref name="index"/> can show in <see cref="Drawn"/>.</summary>
+    public bool IsDrawn(int index) => _drawn[index];
 
     public void Clear()
     {
@@ -133,7 +144,10 @@ public sealed class DrawList
     public void Reserve(int count)
     {
         if (count > _commands.Length)
+        {
             Array.Resize(ref _commands, count);
+            Array.Resize(ref _drawn, count);
+        }
     }
 
     public void Add(in DrawCommand command) => Add(command, cull: true);
@@ -141,13 +155,16 @@ public sealed class DrawList
     /// <summary>Adds the command; with <paramref name="cull"/> false even when it lies outside <see cref="View"/>.</summary>
     public void Add(in DrawCommand command, bool cull)
     {
-        if (cull && View.Width > 0f && View.Height > 0f && !command.CanShowIn(View))
+        var anywhere = command.ShowsAnywhere;
+        var box = anywhere ? default : command.Footprint();
+        if (cull && !anywhere && View.Width > 0f && View.Height > 0f && !DrawCommand.Overlaps(box, View))
         {
             CulledCount++;
             return;
         }
         if (Count == _commands.Length)
-            Array.Resize(ref _commands, _commands.Length * 2);
+            Reserve(_commands.Length * 2);
+        _drawn[Count] = anywhere || Drawn.Width <= 0f || Drawn.Height <= 0f || DrawCommand.Overlaps(box, Drawn);
         _commands[Count++] = command;
     }
 
@@ -155,10 +172,12 @@ public sealed class DrawList
     {
         other.ClearColor = ClearColor;
         other.View = View;
+        other.Drawn = Drawn;
         other.CulledCount = CulledCount;
         // As roomy as this list at once: a copy grown command by command makes garbage in a recording's first busy frames.
         other.Reserve(_commands.Length);
         Array.Copy(_commands, other._commands, Count);
+        Array.Copy(_drawn, other._drawn, Count);
         other.Count = Count;
     }
 }

@@ -32,6 +32,7 @@ public sealed class SceneRenderer : IFrameUpdatable
         var screen = _engine.Screen;
         var band = screen.Height * LookAhead;
         list.View = new RectF(-band, -band, screen.Width + 2f * band, screen.Height + 2f * band);
+        list.Drawn = new RectF(0f, 0f, screen.Width, screen.Height);
         var world = _engine.World;
         var camera = Camera.FindMain(world);
         list.ClearColor = camera?.BackgroundColor ?? Color.Black;

@@ -12,6 +12,8 @@ public abstract class Component
     internal bool Awoken;
     internal bool Started;
     internal bool EnabledNotified;
+    // Its place among the components with frame work, in the order they were added; -1 without frame work.
+    internal int UpdateOrder = -1;
 
     public SceneObject SceneObject { get; internal set; } = null!;
 

@@ -24,6 +24,13 @@ public sealed class SceneObject
     private bool _localMatrixValid;
     private bool _worldMatrixValid;
 
+    /// <summary>
+    /// The widget parts among the components, for the UI's walks that read them every frame; made with the first widget
+    /// part added (or on the first walk of an object with none) and marked stale whenever a component is added,
+    /// destroyed or removed.
+    /// </summary>
+    internal UI.UINodeCache? UIParts;
+
     internal SceneObject(World world, string name, Scene scene)
     {
         World = world;
@@ -45,6 +52,10 @@ public sealed class SceneObject
     /// <summary>Room for this many children, for a parent that will gather that many (a pool's hidden objects).</summary>
     public void ReserveChildren(int count) => _children.EnsureCapacity(count);
     public IReadOnlyList<Component> Components => _components;
+
+    // The lists themselves, for the engine's walks of every object each frame: no call through the read-only interface per item.
+    internal List<Component> ComponentList => _components;
+    internal List<SceneObject> ChildList => _children;
 
     public bool ActiveSelf => _activeSelf;
 
@@ -255,6 +266,10 @@ public sealed class SceneObject
             throw new InvalidOperationException($"{component.GetType().Name} is already attached.");
         component.SceneObject = this;
         _components.Add(component);
+        // Made with the object's first widget part, as a screen is built, not when a frame first walks it.
+        if (UIParts is null && UI.UINodeCache.IsPart(component))
+            UIParts = new UI.UINodeCache();
+        UIParts?.Invalidate();
         World.OnComponentAdded(component);
         return component;
     }
@@ -318,7 +333,11 @@ public sealed class SceneObject
         return results;
     }
 
-    internal void RemoveDestroyedComponent(Component component) => _components.Remove(component);
+    internal void RemoveDestroyedComponent(Component component)
+    {
+        _components.Remove(component);
+        UIParts?.Invalidate();
+    }
 
     internal void DetachForDestroy()
     {

@@ -7,11 +7,16 @@ namespace Tumbo.Platform;
 public sealed class World
 {
     private readonly List<Scene> _scenes = [];
-    private readonly List<Component> _updatables = [];
+    // Components with frame work that are enabled in an active object, in the order they were added: a busy scene
+    // keeps hundreds of pooled objects waiting inactive, and a frame should not look at each of them.
+    private readonly List<Component> _activeUpdatables = [];
+    private int _nextUpdateOrder;
+    private int _updatablesLive;
+    // Changes whenever the active list does, so a frame's walk of it finds its place again after a change.
+    private int _activeUpdatablesVersion;
     private readonly List<Component> _pendingStart = [];
     private readonly List<Component> _startBatch = [];
     private readonly Dictionary<Type, object> _registries = [];
-    private bool _updatablesDirty;
 
     internal World(Engine engine)
     {
@@ -123,7 +128,11 @@ public sealed class World
     internal void OnComponentAdded(Component component)
     {
         if (component.WantsUpdate)
-            _updatables.Add(component);
+        {
+            component.UpdateOrder = _nextUpdateOrder++;
+            // Room for all of them active at once, made as they are added: showing pooled objects later grows nothing.
+            _activeUpdatables.EnsureCapacity(++_updatablesLive);
+        }
         if (component.SceneObject.ActiveInHierarchy)
             Activate(component);
     }
@@ -142,7 +151,7 @@ public sealed class World
     {
         var active = obj.ActiveInHierarchy;
         // Index loops: a foreach over the read-only views would box an enumerator per object shown or hidden.
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
@@ -153,7 +162,7 @@ public sealed class World
             else
                 Deactivate(component);
         }
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
@@ -174,17 +183,21 @@ public sealed class World
         if (component.Enabled && !component.EnabledNotified)
         {
             component.EnabledNotified = true;
+            if (component.UpdateOrder >= 0)
+                AddActiveUpdatable(component);
             component.OnEnable();
             if (!component.Started)
                 _pendingStart.Add(component);
         }
     }
 
-    private static void Deactivate(Component component)
+    private void Deactivate(Component component)
     {
         if (!component.EnabledNotified)
             return;
         component.EnabledNotified = false;
+        if (component.UpdateOrder >= 0)
+            RemoveActiveUpdatable(component);
         component.OnDisable();
     }
 
@@ -219,9 +232,44 @@ public sealed class World
             return;
         Deactivate(component);
         component.IsDestroyed = true;
+        if (component.UpdateOrder >= 0)
+            _updatablesLive--;
+        component.SceneObject.UIParts?.Invalidate();
         if (component.Awoken)
             component.OnDestroy();
-        _updatablesDirty = true;
+    }
+
+    private void AddActiveUpdatable(Component component)
+    {
+        // Usually the newest, or one of the last: a pooled object shown again.
+        var index = ActiveIndexAfter(component.UpdateOrder - 1);
+        _activeUpdatables.Insert(index, component);
+        _activeUpdatablesVersion++;
+    }
+
+    private void RemoveActiveUpdatable(Component component)
+    {
+        var index = ActiveIndexAfter(component.UpdateOrder - 1);
+        if (index < _activeUpdatables.Count && _activeUpdatables[index] == component)
+        {
+            _activeUpdatables.RemoveAt(index);
+            _activeUpdatablesVersion++;
+        }
+    }
+
+    // The index of the first active component added after the one with that order.
+    private int ActiveIndexAfter(int order)
+    {
+        int low = 0, high = _activeUpdatables.Count;
+        while (low < high)
+        {
+            var middle = (low + high) >> 1;
+            if (_activeUpdatables[middle].UpdateOrder <= order)
+                low = middle + 1;
+            else
+                high = middle;
+        }
+        return low;
     }
 
     /// <summary>Runs pending Starts, then every active component's Update, in the order they were added.</summary>
@@ -241,18 +289,28 @@ public sealed class World
             _startBatch.Clear();
         }
 
-        var count = _updatables.Count;
-        for (var i = 0; i < count; i++)
+        // As if every component ever added were looked at in order and updated if it is started, enabled and active
+        // at that moment: one activated during the walk still gets its turn when the walk is not yet past it, one added
+        // during the walk waits for the next frame.
+        var end = _nextUpdateOrder;
+        var last = -1;
+        var version = _activeUpdatablesVersion;
+        var i = 0;
+        while (true)
         {
-            var component = _updatables[i];
+            if (version != _activeUpdatablesVersion)
+            {
+                version = _activeUpdatablesVersion;
+                i = ActiveIndexAfter(last);
+            }
+            if (i >= _activeUpdatables.Count)
+                break;
+            var component = _activeUpdatables[i++];
+            if (component.UpdateOrder >= end)
+                break;
+            last = component.UpdateOrder;
             if (component.Started && component.IsActiveAndEnabled)
                 component.Update();
-        }
-
-        if (_updatablesDirty)
-        {
-            _updatables.RemoveAll(static c => c.IsDestroyed);
-            _updatablesDirty = false;
         }
     }
 }

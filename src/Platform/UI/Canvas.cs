@@ -97,7 +97,8 @@ public sealed class Canvas : Component, IScreenDrawable
     {
         if (!obj.ActiveSelf)
             return;
-        var parts = UINode.Scan(obj);
+        var node = UINode.Scan(obj);
+        var parts = node.Parts;
         if (!start && parts.Canvas is not null && (!parts.Canvas.Enabled || parts.Canvas.OverrideSorting))
             return;
         var rect = UINode.Layout(obj, parts, start && parts.Canvas == this && IsRootCanvas, space, parentRect);
@@ -108,18 +109,26 @@ public sealed class Canvas : Component, IScreenDrawable
             return;
 
         var context = new UIDrawContext(space, world, rect, alpha);
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
+        if (node.GraphicCount == 1)
         {
-            if (components[i] is Graphic { Enabled: true, IsDestroyed: false } graphic)
+            if (parts.Graphic is { Enabled: true, IsDestroyed: false } graphic)
                 graphic.EmitTo(list, context);
+        }
+        else if (node.GraphicCount > 1)
+        {
+            var components = obj.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Graphic { Enabled: true, IsDestroyed: false } graphic)
+                    graphic.EmitTo(list, context);
+            }
         }
 
         var masked = parts.Mask is { Enabled: true };
         if (masked)
             PushClip(list, UIGeometry.ScreenBounds(rect, world, space));
 
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++)
             EmitNode(children[i], list, space, world, rect, alpha, start: false);
 

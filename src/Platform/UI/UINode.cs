@@ -21,20 +21,31 @@ internal readonly struct UINodeParts
     public Graphic? Graphic { get; }
 }
 
-/// <summary>What a canvas inherits from the canvas groups above it.</summary>
-internal readonly record struct GroupState(float Alpha, bool BlocksRaycasts, bool Interactable);
-
-/// <summary>The walk shared by drawing and hit testing.</summary>
-internal static class UINode
+/// <summary>
+/// One object's widget parts, kept on the object (filled in place, so a change of components makes no garbage).
+/// The first of each kind counts; destroyed components are passed over.
+/// </summary>
+internal sealed class UINodeCache
 {
-    public static UINodeParts Scan(SceneObject obj)
+    public UINodeParts Parts { get; private set; }
+
+    /// <summary>Graphics on the object: with exactly one, <see cref="UINodeParts.Graphic"/> is all of them.</summary>
+    public int GraphicCount { get; private set; }
+
+    public bool Valid { get; private set; }
+
+    public void Invalidate() => Valid = false;
+
+    public static bool IsPart(Component component) => component is RectTransform or CanvasGroup or Canvas or RectMask or Graphic;
+
+    public void Fill(List<Component> components)
     {
         RectTransform? rect = null;
         CanvasGroup? group = null;
         Canvas? canvas = null;
         RectMask? mask = null;
         Graphic? graphic = null;
-        var components = obj.Components;
+        var graphics = 0;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -55,10 +66,29 @@ internal static class UINode
                     break;
                 case Graphic g:
                     graphic ??= g;
+                    graphics++;
                     break;
             }
         }
-        return new UINodeParts(rect, group, canvas, mask, graphic);
+        Parts = new UINodeParts(rect, group, canvas, mask, graphic);
+        GraphicCount = graphics;
+        Valid = true;
+    }
+}
+
+/// <summary>What a canvas inherits from the canvas groups above it.</summary>
+internal readonly record struct GroupState(float Alpha, bool BlocksRaycasts, bool Interactable);
+
+/// <summary>The walk shared by drawing and hit testing.</summary>
+internal static class UINode
+{
+    /// <summary>The object's widget parts, found again only after its components changed.</summary>
+    public static UINodeCache Scan(SceneObject obj)
+    {
+        var cache = obj.UIParts ??= new UINodeCache();
+        if (!cache.Valid)
+            cache.Fill(obj.ComponentList);
+        return cache;
     }
 
     public static RectF Layout(SceneObject obj, in UINodeParts parts, bool rootCanvas, in CanvasSpace space, in RectF parentRect)

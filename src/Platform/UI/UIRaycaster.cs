@@ -57,7 +57,8 @@ internal sealed class UIRaycaster
     {
         if (!obj.ActiveSelf)
             return;
-        var parts = UINode.Scan(obj);
+        var node = UINode.Scan(obj);
+        var parts = node.Parts;
         if (!start && parts.Canvas is not null && (!parts.Canvas.Enabled || parts.Canvas.OverrideSorting))
             return;
         var rect = UINode.Layout(obj, parts, start && canvas.IsRootCanvas, space, parentRect);
@@ -69,7 +70,7 @@ internal sealed class UIRaycaster
             interactable &= group.Interactable;
         }
 
-        var components = obj.Components;
+        var components = obj.ComponentList;
         var haveLocal = false;
         var local = default(Vector2);
         if (parts.Mask is { Enabled: true })
@@ -78,7 +79,7 @@ internal sealed class UIRaycaster
             if (!UIGeometry.ScreenToLocal(screen, world, space, out local) || !rect.Contains(local))
                 return;
         }
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; node.GraphicCount > 0 && i < components.Count; i++)
         {
             if (components[i] is not Graphic { RaycastTarget: true } graphic || !graphic.IsActiveAndEnabled)
                 continue;
@@ -92,7 +93,7 @@ internal sealed class UIRaycaster
                 hit = new UIRaycastHit(graphic, interactable);
         }
 
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++)
             Visit(canvas, children[i], screen, space, world, rect, interactable, start: false, ref hit);
     }

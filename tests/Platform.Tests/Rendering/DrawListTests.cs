@@ -41,4 +41,32 @@ public class DrawListTests
         all.Add(command);
         Assert.Equal(1, all.Count);
     }
+
+    private static DrawCommand Quad(float y) => new() { Kind = DrawKind.Quad, Position = new Vector2(500, y), Size = new Vector2(100, 100), Color = Color.White };
+
+    // Catches a look-ahead command drawn (a fill of pixels nobody sees) and a clip or the dimming mask in it not drawn.
+    public static TheoryData<string, DrawCommand, bool> DrawnCases => new()
+    {
+        { "a quad on the screen", Quad(1000), true },
+        { "a quad just above it, in the look-ahead", Quad(2000), false },
+        { "the same quad partly on it", Quad(1900), true },
+        { "a clip in the look-ahead", new DrawCommand { Kind = DrawKind.ClipBegin, Position = new Vector2(0, 2000), Size = new Vector2(10, 10) }, true },
+        { "the dimming mask with its quad there", new DrawCommand { Kind = DrawKind.Quad, Position = new Vector2(500, 2000), Size = Vector2.One, Color = Color.Black, Material = new Material("Dim", Material.DimCutoutShader) }, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(DrawnCases))]
+    public void A_command_in_the_look_ahead_is_listed_and_not_marked_drawn(string what, DrawCommand command, bool drawn)
+    {
+        var list = new DrawList { View = new RectF(-480, -480, 2040, 2880), Drawn = View };
+        list.Add(command);
+        list.Add(Quad(1000));
+        var copy = new DrawList();
+        list.CopyTo(copy);
+
+        Assert.Equal(2, list.Count);
+        Assert.True(drawn == list.IsDrawn(0), what);
+        Assert.True(drawn == copy.IsDrawn(0), what + ", in a copy");
+        Assert.True(list.IsDrawn(1));
+    }
 }

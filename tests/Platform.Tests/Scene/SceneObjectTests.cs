@@ -53,6 +53,60 @@ public class SceneObjectTests
         Assert.True(child.ActiveInHierarchy);
     }
 
+    private sealed class Logger : Component
+    {
+        public List<string> Log = null!;
+        public Action? OnUpdate;
+        protected internal override void Update()
+        {
+            Log.Add(SceneObject.Name);
+            OnUpdate?.Invoke();
+        }
+    }
+
+    // Catches a pooled object shown again updating after those added since, and a frame's walk of the components that
+    // loses its place, or skips or repeats one, when an update shows, hides or adds another.
+    public static TheoryData<string, Action<SceneObject[]>, string, string> UpdateOrderCases => new()
+    {
+        { "nothing changes", _ => { }, "A B C D", "A B C D" },
+        { "A hides C", o => o[2].SetActive(false), "A B D", "A B D" },
+        { "A hides and shows B again", o => { o[1].SetActive(false); o[1].SetActive(true); }, "A B C D", "A B C D" },
+        { "A shows C, hidden before the frame", o => o[2].SetActive(true), "A B C D", "A B C D" },
+        { "A hides itself", o => o[0].SetActive(false), "A B C D", "B C D" },
+        { "A adds E", o => o[0].World.Create("E").AddComponent<Logger>().Log = o[0].GetComponent<Logger>()!.Log, "A B C D", "A B C D E" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UpdateOrderCases))]
+    public void Components_update_in_the_order_they_were_added_whatever_an_update_shows_or_hides(
+        string what, Action<SceneObject[]> byA, string frame, string next)
+    {
+        var host = new HeadlessHost();
+        var log = new List<string>();
+        var objects = "ABCD".Select(name => host.World.Create(name.ToString())).ToArray();
+        var loggers = objects.Select(o => o.AddComponent(new Logger { Log = log })).ToArray();
+        host.Step();
+        // Shown again after a rest, as a pool's objects are: still in its first place.
+        objects[0].SetActive(false);
+        objects[0].SetActive(true);
+        if (what.Contains("hidden before"))
+            objects[2].SetActive(false);
+        log.Clear();
+
+        var once = true;
+        loggers[0].OnUpdate = () =>
+        {
+            if (once)
+                byA(objects);
+            once = false;
+        };
+        host.Step();
+        Assert.Equal(frame, string.Join(" ", log));
+        log.Clear();
+        host.Step();
+        Assert.Equal(next, string.Join(" ", log));
+    }
+
     [Theory]
     [InlineData("CubeBg/TapCube", "TapCube")]
     [InlineData("LV2/Point_3/Dot_Flower", "Dot_Flower")]

@@ -18,6 +18,32 @@ public class CanvasTests
         return ids;
     }
 
+    // Catches an object's widget parts kept from an earlier frame: a picture added to an object already drawn, or a
+    // picture destroyed on it, shows (or goes) in the very next frame, and a press finds what is there now.
+    [Fact]
+    public void A_picture_added_to_or_destroyed_on_an_object_already_drawn_counts_from_the_next_frame()
+    {
+        var ui = new UIFixture();
+        ui.Image("Under", Vector2.Zero, new Vector2(200, 200), color: Mark(1));
+        var holder = ui.Widget("Holder", Vector2.Zero, new Vector2(100, 100)).SceneObject;
+        Assert.Equal([1], DrawnMarks(ui.Frame()));
+        Assert.Equal("Under", ui.Events.Raycast(UIFixture.Screen(0, 0))?.SceneObject.Name);
+
+        var added = holder.AddComponent<Image>();
+        added.Color = Mark(2);
+        Assert.Equal([1, 2], DrawnMarks(ui.Frame()));
+        Assert.Equal("Holder", ui.Events.Raycast(UIFixture.Screen(0, 0))?.SceneObject.Name);
+
+        var second = holder.AddComponent<Image>();
+        second.Color = Mark(3);
+        Assert.Equal([1, 2, 3], DrawnMarks(ui.Frame()));
+
+        ui.World.Destroy(added);
+        ui.World.Destroy(second);
+        Assert.Equal([1], DrawnMarks(ui.Frame()));
+        Assert.Equal("Under", ui.Events.Raycast(UIFixture.Screen(0, 0))?.SceneObject.Name);
+    }
+
     [Fact]
     public void Canvases_draw_by_sort_order_and_a_nested_override_canvas_in_its_own_order()
     {
