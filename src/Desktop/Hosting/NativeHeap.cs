@@ -10,7 +10,7 @@ namespace Tumbo.Desktop;
 /// blocks a decode leaves freed in the middle of a thread's heap are kept by glibc until asked: a background
 /// thread asks twice a second, so what one screen's loading freed is back with the system before the next loads.
 /// </summary>
-internal static partial class NativeHeap
+public static partial class NativeHeap
 {
     private const int M_MMAP_THRESHOLD = -3;
     private const int BigBlock = 256 * 1024;
@@ -33,20 +33,27 @@ internal static partial class NativeHeap
         }
     }
 
-    private static void TrimForever()
+    /// <summary>Gives the pages of every freed block in the C heaps back to the system; false where that cannot be asked.</summary>
+    public static bool TrimNow()
     {
+        if (!OperatingSystem.IsLinux())
+            return false;
         try
         {
-            while (true)
-            {
-                Thread.Sleep(TrimInterval);
-                malloc_trim(0);
-            }
+            malloc_trim(0);
+            return true;
         }
-        catch (EntryPointNotFoundException)
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            // A C library with mallopt but no trim: what it keeps stays kept.
+            return false;
         }
+    }
+
+    private static void TrimForever()
+    {
+        do
+            Thread.Sleep(TrimInterval);
+        while (TrimNow());
     }
 
     [LibraryImport("libc.so.6")]
