@@ -22,9 +22,15 @@ public sealed class GpuTexture
     private Texture2D _texture;
     private ShrinkWatch _shrink;
     private bool _mipmapsWanted;
-    private Task<Image>? _chain;
+    // The mip chain in the making: the pixels read back go to the chain's worker thread (this texture is its work
+    // item, so starting one makes no garbage) and come back with their levels; done once the worker sets _chainDone.
+    private bool _chaining;
+    private Image _chainImage;
+    private volatile bool _chainDone;
     private bool _unloaded;
     private bool _freed;
+    // Asked for again while freed: made again when next drawn, from the decode started on a worker meanwhile.
+    private bool _restoreWhenDrawn;
 
     /// <param name="source">The files it was made from, for a recording of the draws; null for a picture made in memory.</param>
     /// <param name="remake">Makes it again after <see cref="Free"/>; null for one that is never freed.</param>
@@ -36,6 +42,20 @@ public sealed class GpuTexture
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
     }
 
+    /// <summary>A texture of a file, made ahead of its first upload: <see cref="Make"/> gives it its texture.</summary>
+    public GpuTexture(PictureSource source, Func<GpuTexture, Texture2D> remake)
+    {
+        Source = source;
+        _remake = remake;
+    }
+
+    /// <summary>Gives a texture made ahead its first upload.</summary>
+    public void Make(Texture2D texture)
+    {
+        _texture = texture;
+        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+    }
+
     /// <summary>The texture to draw with; made again first when it was freed.</summary>
     public Texture2D Texture
     {
@@ -43,9 +63,10 @@ public sealed class GpuTexture
         {
             if (_freed)
             {
-                // Drawn while freed: whoever freed it was wrong about its last use.
+                // Drawn while freed and not asked for: whoever freed it was wrong about its last use.
+                if (!_restoreWhenDrawn)
+                    LateRestores++;
                 Restore();
-                LateRestores++;
             }
             return _texture;
         }
@@ -85,13 +106,15 @@ public sealed class GpuTexture
     {
         if (Mipmapped || _unloaded || _freed)
             return true;
-        if (_chain is null)
+        if (!_chaining)
         {
-            var image = Raylib.LoadImageFromTexture(_texture);
-            _chain = Task.Run(() => WithMipChain(image));
+            _chainImage = Raylib.LoadImageFromTexture(_texture);
+            _chainDone = false;
+            _chaining = true;
+            MipChainWorker.Add(this);
             return false;
         }
-        if (!_chain.IsCompleted)
+        if (!_chainDone)
             return false;
         var levels = TakeChain();
         // A picture that could not be read back or chained keeps its bilinear filtering.
@@ -111,9 +134,10 @@ public sealed class GpuTexture
     /// <summary>Gives the GPU memory back, keeping what is needed to make it again; only for one that can be made again.</summary>
     public void Free()
     {
+        _restoreWhenDrawn = false;
         if (_freed || _remake is null)
             return;
-        if (_chain is not null)
+        if (_chaining)
             Raylib.UnloadImage(TakeChain());
         Raylib.UnloadTexture(_texture);
         _freed = true;
@@ -130,12 +154,23 @@ public sealed class GpuTexture
         _texture = _remake!(this);
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
         _freed = false;
+        _restoreWhenDrawn = false;
+    }
+
+    /// <summary>
+    /// A freed texture is wanted again, its file being decoded on a worker: it is made again when next drawn,
+    /// between or in frames, without counting as a late restore.
+    /// </summary>
+    public void RestoreWhenDrawn()
+    {
+        if (_freed)
+            _restoreWhenDrawn = true;
     }
 
     public void Unload()
     {
         _unloaded = true;
-        if (_chain is not null)
+        if (_chaining)
             Raylib.UnloadImage(TakeChain());
         if (!_freed)
             Raylib.UnloadTexture(_texture);
@@ -157,10 +192,33 @@ public sealed class GpuTexture
         return chained;
     }
 
+    /// <summary>On the chain's worker: the picture read back becomes its mip chain.</summary>
+    internal void MakeChain()
+    {
+        try
+        {
+            _chainImage = WithMipChain(_chainImage);
+        }
+        catch (Exception e)
+        {
+            // The picture read back stays as it was, without levels: it keeps its bilinear filtering.
+            Console.Error.WriteLine($"[Warning] A mip chain could not be made ({e.Message}); the picture stays without one.");
+        }
+        finally
+        {
+            _chainDone = true;
+        }
+    }
+
+    // Waits for the worker if it is not done (a texture freed or unloaded while its chain is made).
     private Image TakeChain()
     {
-        var levels = _chain!.GetAwaiter().GetResult();
-        _chain = null;
+        var spinner = new SpinWait();
+        while (!_chainDone)
+            spinner.SpinOnce();
+        var levels = _chainImage;
+        _chainImage = default;
+        _chaining = false;
         return levels;
     }
 }

@@ -66,3 +66,27 @@ public static class MipChain
         }
     }
 }
+
+/// <summary>
+/// The one background thread that makes textures' mip chains, so asking for a chain in play neither waits for the
+/// thread pool nor makes it start a thread (and the garbage of one) after it has let its idle threads go.
+/// </summary>
+internal static class MipChainWorker
+{
+    private static readonly System.Collections.Concurrent.BlockingCollection<GpuTexture> Waiting = Start();
+
+    /// <summary>Makes the texture's chain (<see cref="GpuTexture.MakeChain"/>) on the worker.</summary>
+    public static void Add(GpuTexture texture) => Waiting.Add(texture);
+
+    private static System.Collections.Concurrent.BlockingCollection<GpuTexture> Start()
+    {
+        var waiting = new System.Collections.Concurrent.BlockingCollection<GpuTexture>();
+        new Thread(() =>
+        {
+            foreach (var texture in waiting.GetConsumingEnumerable())
+                texture.MakeChain();
+        })
+        { IsBackground = true, Name = "mip chains", Priority = ThreadPriority.BelowNormal }.Start();
+        return waiting;
+    }
+}

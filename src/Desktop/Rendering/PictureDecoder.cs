@@ -10,19 +10,22 @@ namespace Tumbo.Desktop;
 /// the main thread only uploads them; a file only checked ahead keeps its verdict and size and no picture. A
 /// file asked for ahead is done in the order asked; <see cref="Problem"/> and <see cref="Take"/> wait for it
 /// when it is not done yet, and do on the calling thread a file nobody asked for ahead (or only checked).
-/// Images taken belong to the taker.
+/// Images taken belong to the taker. Each file keeps one record for the whole run, so asking again for a file
+/// known already (a freed picture wanted back in the middle of play) makes no garbage on the asking thread.
 /// </summary>
 public sealed class PictureDecoder : IDisposable
 {
-    private readonly ConcurrentDictionary<string, Lazy<Decoded>> _pending = new(StringComparer.Ordinal);
-    private readonly BlockingCollection<Lazy<Decoded>> _queue = new();
+    private readonly ConcurrentDictionary<string, FileJob> _files = new(StringComparer.Ordinal);
+    private readonly BlockingCollection<FileJob> _queue = new();
     private readonly Thread[] _workers;
+    private readonly Func<string, FileJob> _newDecodeJob;
     // Files already found whole in this run: a freed picture decoded again is not inflated a second time to check
     // it, whose buffers would be garbage in the middle of play.
     private readonly ConcurrentDictionary<string, bool> _wholeFiles = new(StringComparer.Ordinal);
 
     public PictureDecoder(int workers)
     {
+        _newDecodeJob = path => new FileJob(this, path, decode: true);
         _workers = new Thread[Math.Max(1, workers)];
         for (var i = 0; i < _workers.Length; i++)
         {
@@ -35,13 +38,21 @@ public sealed class PictureDecoder : IDisposable
     public void DecodeAhead(IEnumerable<string> fullPaths)
     {
         foreach (var path in fullPaths)
+            DecodeAhead(path);
+    }
+
+    /// <summary>Starts checking and decoding the file unless it is decoding or decoded already, or known to be bad.</summary>
+    public void DecodeAhead(string fullPath)
+    {
+        if (_files.TryGetValue(fullPath, out var known))
         {
-            var job = Job(path);
-            if (_pending.TryAdd(path, job)
-                || (_pending.TryGetValue(path, out var checkOnly) && checkOnly.IsValueCreated && !checkOnly.Value.Held
-                    && checkOnly.Value.Problem is null && _pending.TryUpdate(path, job, checkOnly)))
-                _queue.Add(job);
+            if (known.WantDecoded())
+                _queue.Add(known);
+            return;
         }
+        var job = new FileJob(this, fullPath, decode: true);
+        if (_files.TryAdd(fullPath, job))
+            _queue.Add(job);
     }
 
     /// <summary>Starts checking the files whole, in this order, keeping only each verdict and size.</summary>
@@ -49,8 +60,8 @@ public sealed class PictureDecoder : IDisposable
     {
         foreach (var path in fullPaths)
         {
-            var job = new Lazy<Decoded>(() => Check(path), LazyThreadSafetyMode.ExecutionAndPublication);
-            if (_pending.TryAdd(path, job))
+            var job = new FileJob(this, path, decode: false);
+            if (_files.TryAdd(path, job))
                 _queue.Add(job);
         }
     }
@@ -59,54 +70,42 @@ public sealed class PictureDecoder : IDisposable
     /// Null when the file is a whole picture that decodes, else what is wrong with it. The decoded picture
     /// stays here for <see cref="Take"/>.
     /// </summary>
-    public string? Problem(string fullPath) => _pending.GetOrAdd(fullPath, Job).Value.Problem;
+    public string? Problem(string fullPath) => _files.GetOrAdd(fullPath, _newDecodeJob).Result().Problem;
 
     /// <summary>The decoded picture; throws <see cref="IOException"/> when the file is not a whole, readable picture.</summary>
     public Image Take(string fullPath)
     {
-        // Lazy runs the decode once: on a worker if one got to it first, else here while the worker skips it.
-        var decoded = _pending.TryRemove(fullPath, out var job) ? job.Value : Decode(fullPath);
+        // Decoded once: on a worker if one got to it first, else here while the worker skips it.
+        var decoded = _files.GetOrAdd(fullPath, _newDecodeJob).Take();
         if (decoded.Problem is { } problem)
             throw new IOException(problem);
-        return decoded.Held ? decoded.Image : Take(fullPath);
+        return decoded.Image;
     }
 
     /// <summary>The picture's size in pixels; throws <see cref="IOException"/> like <see cref="Take"/>.</summary>
     public (int Width, int Height) Size(string fullPath)
     {
-        var decoded = _pending.GetOrAdd(fullPath, Job).Value;
+        var decoded = _files.GetOrAdd(fullPath, _newDecodeJob).Result();
         return decoded.Problem is { } problem ? throw new IOException(problem) : (decoded.Width, decoded.Height);
     }
 
     /// <summary>
     /// Frees the decoded picture of a file nobody has taken, once it is done; true when it was freed. Asked for
-    /// again, the file is decoded again.
+    /// again, the file is decoded again; its verdict and size stay.
     /// </summary>
-    public bool Forget(string fullPath)
-    {
-        if (!_pending.TryGetValue(fullPath, out var job) || !job.IsValueCreated || !job.Value.Held)
-            return false;
-        // The verdict and size stay: asking for them again must not decode the file again.
-        var kept = job.Value with { Image = default, Held = false };
-        if (!_pending.TryUpdate(fullPath, new Lazy<Decoded>(kept), job))
-            return false;
-        Raylib.UnloadImage(job.Value.Image);
-        return true;
-    }
+    public bool Forget(string fullPath) => _files.TryGetValue(fullPath, out var job) && job.Forget();
 
     /// <summary>Decoded pictures waiting to be taken, and their bytes.</summary>
     public (int Count, long Bytes) Held()
     {
         var (count, bytes) = (0, 0L);
-        foreach (var job in _pending.Values)
+        foreach (var job in _files.Values)
         {
-            if (job.IsValueCreated && job.Value.Held)
-                (count, bytes) = (count + 1, bytes + (long)job.Value.Width * job.Value.Height * 4);
+            if (job.HeldBytes() is { } held)
+                (count, bytes) = (count + 1, bytes + held);
         }
         return (count, bytes);
     }
-
-    private Lazy<Decoded> Job(string fullPath) => new(() => Decode(fullPath), LazyThreadSafetyMode.ExecutionAndPublication);
 
     // The file is read once, for the check and the decode both.
     private unsafe Decoded Decode(string fullPath)
@@ -169,7 +168,7 @@ public sealed class PictureDecoder : IDisposable
     private void Work()
     {
         foreach (var job in _queue.GetConsumingEnumerable())
-            _ = job.Value;
+            job.Result();
     }
 
     /// <summary>Stops the workers and frees what was decoded and never taken.</summary>
@@ -178,13 +177,101 @@ public sealed class PictureDecoder : IDisposable
         _queue.CompleteAdding();
         foreach (var worker in _workers)
             worker.Join();
-        foreach (var job in _pending.Values)
-        {
-            if (job.IsValueCreated && job.Value.Held)
-                Raylib.UnloadImage(job.Value.Image);
-        }
-        _pending.Clear();
+        foreach (var job in _files.Values)
+            job.Forget();
+        _files.Clear();
         _queue.Dispose();
+    }
+
+    /// <summary>
+    /// One file's check or decode, done once and then kept: its verdict and size for the run, its decoded picture
+    /// until taken or forgotten. Asked to decode again (a picture taken or forgotten, or only checked), the same
+    /// record runs again, so wanting a known file back makes nothing new. Its lock makes a worker and a taker
+    /// that meet on it do the work once.
+    /// </summary>
+    private sealed class FileJob(PictureDecoder decoder, string path, bool decode)
+    {
+        private readonly Lock _gate = new();
+        private bool _decode = decode;
+        private bool _done;
+        private Decoded _result;
+
+        /// <summary>The check's or the decode's result, done here first when nobody has done it yet.</summary>
+        public Decoded Result()
+        {
+            lock (_gate)
+                return Run();
+        }
+
+        /// <summary>
+        /// Marks a known file to be decoded; true when it must be queued again for that (it was done, holds no
+        /// picture and was found whole). One waiting in the queue to be checked decodes instead when it runs.
+        /// </summary>
+        public bool WantDecoded()
+        {
+            lock (_gate)
+            {
+                if (!_done)
+                {
+                    _decode = true;
+                    return false;
+                }
+                if (_result.Held || _result.Problem is not null)
+                    return false;
+                _decode = true;
+                _done = false;
+                return true;
+            }
+        }
+
+        /// <summary>The decoded picture, given away: decoded here when it was only checked, taken or forgotten before.</summary>
+        public Decoded Take()
+        {
+            lock (_gate)
+            {
+                Run();
+                if (_result.Problem is null && !_result.Held)
+                {
+                    _decode = true;
+                    _done = false;
+                    Run();
+                }
+                var taken = _result;
+                if (taken.Held)
+                    _result = taken with { Image = default, Held = false };
+                return taken;
+            }
+        }
+
+        /// <summary>Frees the decoded picture nobody took; the verdict and size stay.</summary>
+        public bool Forget()
+        {
+            lock (_gate)
+            {
+                if (!_done || !_result.Held)
+                    return false;
+                Raylib.UnloadImage(_result.Image);
+                _result = _result with { Image = default, Held = false };
+                return true;
+            }
+        }
+
+        /// <summary>The bytes of the decoded picture waiting here, or null.</summary>
+        public long? HeldBytes()
+        {
+            lock (_gate)
+                return _done && _result.Held ? (long)_result.Width * _result.Height * 4 : null;
+        }
+
+        private Decoded Run()
+        {
+            if (!_done)
+            {
+                _result = _decode ? decoder.Decode(path) : decoder.Check(path);
+                _done = true;
+            }
+            return _result;
+        }
     }
 
     // A file in native memory, freed once it is checked or decoded: a managed copy of each picture read at start-up

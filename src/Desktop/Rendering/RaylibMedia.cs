@@ -24,7 +24,8 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
 
     private const int MaxAtlasSide = 2048;
 
-    private readonly List<GpuTexture> _textures = [];
+    // Room for every picture the game has and its atlases, so a picture first drawn in play grows no list.
+    private readonly List<GpuTexture> _textures = new(256);
     private readonly List<Font> _fonts = [];
     private readonly Dictionary<string, NativeFont> _sdfFonts = new(StringComparer.Ordinal);
     // By file: placed in their atlas, or waiting for it to be built when the first of them is drawn.
@@ -33,6 +34,8 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
     private readonly PictureDecoder _decoder = new(Math.Clamp(Environment.ProcessorCount / 2, 1, 4));
     // Distance-field font files read and their atlases decoded on a worker, by full path, until loaded.
     private readonly ConcurrentDictionary<string, Lazy<SdfAtlas>> _sdfAhead = new(StringComparer.Ordinal);
+    // Made once: every freed picture of a file of its own is made again through it.
+    private readonly Func<GpuTexture, Texture2D> _remake;
 
     /// <param name="assetRoot">The folder holding the game's assets ("…/Assets/GameMain"), for atlases; null for none.</param>
     /// <param name="decodeAhead">Full paths of pictures to decode on worker threads at once, in this order.</param>
@@ -40,6 +43,7 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
     /// <param name="checkAhead">Full paths of pictures to check whole on the workers after those, keeping no picture.</param>
     public RaylibMedia(string? assetRoot, IEnumerable<string> decodeAhead, IEnumerable<string>? fontsAhead = null, IEnumerable<string>? checkAhead = null)
     {
+        _remake = Remake;
         _assetRoot = assetRoot is not null && Directory.Exists(assetRoot) ? Path.GetFullPath(assetRoot) : null;
         _decoder.DecodeAhead(decodeAhead.Select(Path.GetFullPath).Where(File.Exists));
         _decoder.CheckAhead((checkAhead ?? []).Select(Path.GetFullPath).Where(File.Exists));
@@ -66,21 +70,35 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
     /// <summary>The decode's verdict on the file, from the worker that did it ahead when one did.</summary>
     public string? PictureProblem(string fullPath) => _decoder.Problem(Path.GetFullPath(fullPath));
 
-    /// <summary>The picture, its size known now; it goes to the GPU when it is first drawn.</summary>
+    /// <summary>
+    /// The picture, its size known now; it goes to the GPU when it is first drawn. Its GPU texture is made now,
+    /// empty, so that first draw in the middle of play makes nothing but the texture itself.
+    /// </summary>
     public Texture LoadTexture(string fullPath)
     {
         fullPath = Path.GetFullPath(fullPath);
         var (width, height) = _decoder.Size(fullPath);
-        var picture = AtlasFor(fullPath) is { } group ? AtlasPicture(fullPath, group) : new GpuPicture(p => Upload(p, fullPath), fullPath);
+        GpuPicture picture;
+        if (AtlasFor(fullPath) is { } group)
+        {
+            picture = AtlasPicture(fullPath, group);
+        }
+        else
+        {
+            var gpu = new GpuTexture(new PictureSource(false, [new PicturePart(fullPath, 0, 0)]), _remake);
+            picture = new GpuPicture(p => Upload(p, gpu), fullPath);
+        }
         return new Texture(fullPath, width, height, picture);
     }
 
-    private void Upload(GpuPicture picture, string fullPath)
+    private void Upload(GpuPicture picture, GpuTexture gpu)
     {
-        var image = _decoder.Take(fullPath);
+        var path = gpu.Source!.Parts[0].Path;
+        var image = _decoder.Take(path);
         try
         {
-            var gpu = Upload(ref image, fullPath, new PictureSource(false, [new PicturePart(fullPath, 0, 0)]), Remake);
+            gpu.Make(UploadOrThrow(image, path));
+            _textures.Add(gpu);
             picture.Place(gpu, opaque: IsOpaque(ref image));
         }
         finally
@@ -155,11 +173,17 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
         }
         if (picture.Gpu is not { CanBeFreed: true } gpu)
             return false;
+        // Wanted again and freed again before it was drawn: the decode made for that draw goes too.
+        if (gpu is { Freed: true, Source: { IsAtlas: false } source })
+            _decoder.Forget(source.Parts[0].Path);
         gpu.Free();
         return true;
     }
 
-    /// <summary>Makes a freed picture ready again: on the GPU, or decoding on a worker for its first draw.</summary>
+    /// <summary>
+    /// Makes a freed picture ready again: decoding on a worker for its first draw, or, for one that was on the GPU,
+    /// for the draw that puts it back there. A freed atlas (none is freed today) is made again at once.
+    /// </summary>
     public void ReloadTexture(Texture texture)
     {
         if (texture.NativeHandle is not GpuPicture picture)
@@ -167,10 +191,17 @@ public sealed class RaylibMedia : IMediaLoader, IDisposable
         if (!picture.OnGpu)
         {
             if (picture.Waits(out var path))
-                _decoder.DecodeAhead([path]);
+                _decoder.DecodeAhead(path);
             return;
         }
-        picture.Gpu.Restore();
+        var gpu = picture.Gpu;
+        if (gpu is { Freed: true, Source: { IsAtlas: false } source })
+        {
+            _decoder.DecodeAhead(source.Parts[0].Path);
+            gpu.RestoreWhenDrawn();
+            return;
+        }
+        gpu.Restore();
     }
 
     /// <summary>Pictures held on the GPU now, and freed ones, of those made from files.</summary>

@@ -11,7 +11,8 @@ public sealed class FightData
 {
     public const int CubeCount = CubeBoard.CUBE_WH * CubeBoard.CUBE_WH;
 
-    public List<FightItemData> Items { get; } = [];
+    // Room for an entry of every kind of prop, so the props gained in play grow no list.
+    public List<FightItemData> Items { get; } = new(Enum.GetValues<FightItemType>().Length);
 
     public int Level { get; set; }
 

@@ -10,7 +10,8 @@ public sealed partial class FightRules
     private readonly List<CubeData> tapGroup = new(CubeBoard.CellCount);
     // The end bonus's cubes and record, filled again at each level's end: a run lasts until the next one.
     private readonly List<CubeData> remaining = new(CubeBoard.CellCount);
-    private BonusRun? bonusRun;
+    // Made with the rules, so the first level's end makes no record either.
+    private readonly BonusRun bonusRun;
 
     /// <summary>
     /// A whole tap at once into a new result: the held prop if any, else the tapped cube's group; then gravity,
@@ -126,7 +127,7 @@ public sealed partial class FightRules
         remaining.Clear();
         board.GetRemainNum(remaining);
         remainingCubes = remaining.Count;
-        return bonusRun ??= new BonusRun(remaining, setup.MaxBonus);
+        return bonusRun;
     }
 
     /// <summary>Adds what is left of the bonus after its last cube; true when that passed the target.</summary>

@@ -29,6 +29,7 @@ public sealed partial class FightRules : IPropHost
     public FightRules(FightRulesSetup setup, IReadOnlyList<int>? tutorialBoard = null)
     {
         this.setup = setup;
+        bonusRun = new BonusRun(remaining, setup.MaxBonus);
         mFightData = setup.FightData;
         score = new FightScore(setup.LevelTargets);
         source = new CubeResumeSource(mFightData, setup.Random);

@@ -38,6 +38,8 @@ public sealed partial class FightComponent
     private const int MovesAtOnce = 4;
     private const int ShakesAtOnce = 8;
     private const int EventsAtOnce = 8;
+    // Screens that hear one event of the fight at once.
+    private const int HandlersAtOnce = 4;
 
     private void ReservePools()
     {
@@ -48,6 +50,7 @@ public sealed partial class FightComponent
         ReferencePool.Reserve<ShowAddScoreEventArgs>(CUBE_WH * CUBE_WH);
         ReserveEvents();
         PrepareLevelEndTexts();
+        PrepareSounds();
         Engine.Tweens.Reserve(BusiestMoment, ShakesAtOnce);
         while (freeGroups.Count < MovesAtOnce)
             freeGroups.Push(new List<CubeData>(CUBE_WH * CUBE_WH));
@@ -62,6 +65,9 @@ public sealed partial class FightComponent
     // The other events of play and of a level's end, each given back once delivered: a few of each at once.
     private static void ReserveEvents()
     {
+        // The prop choice subscribes to these when it first opens, at the first level's end.
+        Game.Event.ReserveHandlers(PropSelectEventArgs.EventId, HandlersAtOnce);
+        Game.Event.ReserveHandlers(NextLevelEventArgs.EventId, HandlersAtOnce);
         ReferencePool.Reserve<ShowBonusEventArgs>(EventsAtOnce);
         ReferencePool.Reserve<ChangeBonusEventArgs>(EventsAtOnce);
         ReferencePool.Reserve<LevelAddEventArgs>(EventsAtOnce);
@@ -86,6 +92,28 @@ public sealed partial class FightComponent
     // The level's end meets these first: each text with a number parses its format the first time it is written,
     // and the prop choice's tables are made the first time it opens.
     private static readonly string[] LevelEndTexts = ["Bonus", "CubeRemaining", "LVFight", "Level", "Start reward", "Target"];
+
+    // The sounds of a move and of a level's end, read while the fight loads: the first play of each would read and
+    // decode its file in that frame. One that cannot be read is reported when it is played.
+    private static readonly int[] MoveSounds = [SoundID.Eliminate, SoundID.Nudge];
+    private static readonly int[] LevelEndUISounds = [SoundID.UI_Click, SoundID.UI_ItemGet, SoundID.UI_LevelClear];
+    private static readonly LoadAssetCallbacks SoundRead = new((_, _, _, _) => { }, (_, _, _) => { });
+
+    private static void PrepareSounds()
+    {
+        var sounds = Game.DataTable.GetDataTable<DRSound>();
+        foreach (var id in MoveSounds)
+        {
+            if (sounds?.GetDataRow(id) is { } row)
+                Game.Resource.LoadAsset(row.AssetPath, Constant.AssetPriority.SoundAsset, SoundRead);
+        }
+        var uiSounds = Game.DataTable.GetDataTable<DRUISound>();
+        foreach (var id in LevelEndUISounds)
+        {
+            if (uiSounds?.GetDataRow(id) is { } row)
+                Game.Resource.LoadAsset(row.AssetPath, Constant.AssetPriority.UISoundAsset, SoundRead);
+        }
+    }
 
     private static void PrepareLevelEndTexts()
     {

@@ -25,9 +25,9 @@ public sealed class TextRun
         Color = color;
     }
 
-    internal TextRun(ReadOnlySpan<char> text, Vector2 offset, Color color)
+    internal TextRun(ReadOnlySpan<char> text, Vector2 offset, Color color, int capacity = StartCapacity)
     {
-        _chars = new char[Math.Max(text.Length, StartCapacity)];
+        _chars = new char[Math.Max(text.Length, capacity)];
         text.CopyTo(_chars);
         _length = text.Length;
         Offset = offset;
@@ -67,14 +67,50 @@ public sealed class TextRun
 
 /// <summary>
 /// Text already broken into lines and colour runs. Laid out again, in place, when a label's text, size or
-/// box changes, never per frame, so drawing text allocates nothing.
+/// box changes, never per frame, so drawing text allocates nothing. Runs a shorter text leaves over are kept
+/// for a longer one, and a layout laid out empty keeps one run ready: a label laid out empty when its screen is made
+/// makes none when its first text comes.
 /// </summary>
 public sealed class TextLayout
 {
+    // The run an empty layout keeps ready has room for a line of text: what an empty label first gets is seldom a count.
+    private const int ReadyRunCapacity = 64;
+
+    private List<TextRun>? _spare;
+
     public List<TextRun> Runs { get; } = [];
     public FontAsset? Font { get; set; }
     public float FontSize { get; set; }
 
     /// <summary>Size of the laid-out text block in points.</summary>
     public Vector2 Size { get; set; }
+
+    /// <summary>A run kept from an earlier text, set to this one, or a new run.</summary>
+    internal TextRun SpareRun(ReadOnlySpan<char> text, Vector2 offset, Color color)
+    {
+        if (_spare is not { Count: > 0 } spare)
+            return new TextRun(text, offset, color);
+        var run = spare[^1];
+        spare.RemoveAt(spare.Count - 1);
+        run.Set(text, offset, color);
+        return run;
+    }
+
+    /// <summary>The runs from <paramref name="count"/> on are no longer drawn: kept for a later text.</summary>
+    internal void KeepRunsFrom(int count)
+    {
+        if (Runs.Count > count)
+            _spare ??= [];
+        for (var i = Runs.Count - 1; i >= count; i--)
+        {
+            _spare!.Add(Runs[i]);
+            Runs.RemoveAt(i);
+        }
+        if (count == 0 && _spare is not { Count: > 0 })
+        {
+            // Empty: room and a run for the first text.
+            Runs.EnsureCapacity(1);
+            (_spare ??= []).Add(new TextRun(ReadOnlySpan<char>.Empty, default, default, ReadyRunCapacity));
+        }
+    }
 }

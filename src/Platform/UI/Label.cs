@@ -11,7 +11,7 @@ namespace Tumbo.Platform.UI;
 /// </summary>
 public sealed class Label : Graphic
 {
-    private readonly TextLayouter _layouter = new();
+    private static TextLayouter Layouter => TextLayouter.ForThisThread;
     // The text's characters; the string is kept while it is the one given, else made when asked for.
     private char[] _chars = [];
     private int _length;
@@ -177,14 +177,14 @@ public sealed class Label : Graphic
         _dirty = false;
         _layoutRectSize = rectSize;
         var measurer = Engine.Backend.Text;
-        _layouter.SetText(TextChars, _richText, _color with { A = 1f });
+        Layouter.SetText(TextChars, _richText, _color with { A = 1f });
         var maxWidth = _wrap && rectSize.X > 0f ? rectSize.X : 0f;
 
         var size = _fontSize;
         if (_bestFit)
             size = FitSize(measurer, rectSize, maxWidth);
-        var block = _layouter.Measure(measurer, _font, size, maxWidth, _lineSpacing);
-        return _layout = _layouter.Build(measurer, _font, size, _lineSpacing, Factors(_alignment).H, block, _layout ?? new TextLayout());
+        var block = Layouter.Measure(measurer, _font, size, maxWidth, _lineSpacing);
+        return _layout = Layouter.Build(measurer, _font, size, _lineSpacing, Factors(_alignment).H, block, _layout ?? new TextLayout());
     }
 
     // Largest whole size that fits, by bisection (a larger size never fits better).
@@ -196,7 +196,7 @@ public sealed class Label : Graphic
         while (low <= high)
         {
             var mid = (low + high) / 2;
-            var block = _layouter.Measure(measurer, _font, mid, maxWidth, _lineSpacing);
+            var block = Layouter.Measure(measurer, _font, mid, maxWidth, _lineSpacing);
             if (block.X <= rectSize.X + 0.01f && block.Y <= rectSize.Y + 0.01f)
             {
                 best = mid;

@@ -7,10 +7,18 @@ namespace Tumbo.Platform.UI;
 /// text breaks between words, never inside one of <see cref="NoBreakWords"/> (other characters stand as words
 /// of their own); numbers and Latin words written against CJK text stay with it; a line ends at punctuation
 /// rather than between words when that still fills half of it. Nothing breaks before closing or after opening
-/// punctuation. It runs only when a label's text or box changes.
+/// punctuation. It runs only when a label's text or box changes. The labels of a thread share one
+/// (<see cref="ForThisThread"/>): its buffers grow to the longest text once, where a layouter of each label's own
+/// would grow again for each label's first text; the runs it builds keep their own characters.
 /// </summary>
 public sealed class TextLayouter
 {
+    [ThreadStatic]
+    private static TextLayouter? t_Shared;
+
+    /// <summary>The layouter the labels of the calling thread share.</summary>
+    public static TextLayouter ForThisThread => t_Shared ??= new TextLayouter();
+
     /// <summary>A line breaks at punctuation instead of the last word that fits when it keeps this share of the width.</summary>
     public const float PunctuationBreakShare = 0.5f;
 
@@ -132,12 +140,12 @@ public sealed class TextLayouter
                 if (count < runs.Count)
                     runs[count].Set(chars, offset, _colours[runStart]);
                 else
-                    runs.Add(new TextRun(chars, offset, _colours[runStart]));
+                    runs.Add(layout.SpareRun(chars, offset, _colours[runStart]));
                 count++;
                 runStart = i;
             }
         }
-        runs.RemoveRange(count, runs.Count - count);
+        layout.KeepRunsFrom(count);
         return layout;
     }
 

@@ -75,6 +75,36 @@ public sealed class PictureDecoderTests : IDisposable
             Raylib.UnloadImage(image);
     }
 
+    // Catches garbage on the asking thread when a known picture is wanted back in play (a freed picture asked for at
+    // a level's end): a new job, its closure and its record for every want, where the file's one record is reused.
+    [Fact]
+    public void Wanting_a_known_picture_again_makes_no_garbage_on_the_asking_thread()
+    {
+        var taken = Picture("taken.png", 32, 32);
+        var forgotten = Picture("forgotten.png", 16, 8);
+        var checkedOnly = Picture("checked.png", 8, 16);
+        using var decoder = new PictureDecoder(workers: 1);
+        Raylib.UnloadImage(decoder.Take(taken));
+        decoder.DecodeAhead(forgotten);
+        Assert.Equal((16, 8), decoder.Size(forgotten));
+        Assert.True(decoder.Forget(forgotten));
+        decoder.CheckAhead([checkedOnly]);
+        Assert.Equal((8, 16), decoder.Size(checkedOnly));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        decoder.DecodeAhead(taken);
+        decoder.DecodeAhead(forgotten);
+        decoder.DecodeAhead(checkedOnly);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        var images = new[] { decoder.Take(taken), decoder.Take(forgotten), decoder.Take(checkedOnly) };
+        Assert.Equal([(32, 32), (16, 8), (8, 16)], images.Select(i => (i.Width, i.Height)));
+        foreach (var image in images)
+            Raylib.UnloadImage(image);
+        Assert.Equal((0, 0L), decoder.Held());
+    }
+
     [Theory]
     [InlineData("MainFont.ttf", true)]
     [InlineData("Other.ttf", false)]

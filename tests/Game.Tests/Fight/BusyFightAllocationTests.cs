@@ -91,10 +91,8 @@ public class BusyFightAllocationTests(ITestOutputHelper output)
 
         Assert.Equal(4, fight.CurLevel);
         Assert.Equal(3, record.Items.Sum(item => item.ItemNum));
-        // Not yet nothing (about 460 B): the headless draw list growing for the most points shown at once (240 B), the
-        // picked prop's new entry in the held props (~80 B) and the level's new rules' bonus run (~90 B). The run
-        // record's text, the prop choice's fades, the events and the tweens make none; the ceiling keeps them out.
-        Assert.InRange(totals.Min(), 0, 600);
+        // The run record's text, the prop choice's fades and pictures, the events, the tweens and the bonus run make none.
+        Assert.Equal(0, totals.Min());
     }
 
     // Catches garbage from pools, records and texts first met in play once the fight has loaded: the first level's
@@ -120,12 +118,12 @@ public class BusyFightAllocationTests(ITestOutputHelper output)
 
         output.WriteLine($"{total} bytes over {frames} frames of the first level and its end; the worst frame {worst}");
         Assert.Equal(2, fight.CurLevel);
-        // About 33 KB is left, all met once: the first move's (~13 KB: the entity pools' first stack for each kind
-        // hidden, the sounds' first clips), the second level's first start (~11 KB), some labels' first layouts and the
-        // run record's text growing for the first prop held. The tweens, events, group lists, move routines, sound
-        // agents and records, points' texts, the level end's texts and plate and the prop choice are made when the
-        // fight loads (125 KB before, with the tap).
-        Assert.InRange(total, 0, 40_000);
+        // About 2 KB is left, all met once: the run record's settings text growing for the first prop held (~1 KB), the
+        // headless audio's records of the first voices heard together (400 B) and a few labels' texts growing for their
+        // first longer text. The tweens, events, group lists, move routines, entity pools, sound agents, clips and
+        // records, points' texts, labels' layouts, the level end's texts and plate and the prop choice are made when the
+        // fight loads (125 KB before, with the tap; 33 KB before the pools' places, the sounds and the layouts were).
+        Assert.InRange(total, 0, 3_000);
     }
 
     // A run from level 1 whose every board is passed, from the main screen until its board takes taps. The profile

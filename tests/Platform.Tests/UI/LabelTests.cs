@@ -180,6 +180,30 @@ public class LabelTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    // Catches a label whose text empties or shortens making new runs when the longer text comes back (a tip cleared and
+    // set again, a rich text of several colours): the layout keeps the runs the shorter text left over.
+    [Theory]
+    [InlineData("Level 12", "", 1)]
+    [InlineData("a <color=#FF0000>b</color> c", "<color=#00FF00>d</color>", 3)]
+    public void A_text_that_empties_or_shortens_makes_no_run_when_it_grows_back(string longer, string shorter, int runs)
+    {
+        var (ui, label) = LabelIn(400, 100, longer);
+        ui.Frame();
+        label.Text = shorter;
+        ui.Host.Step();
+        label.Text = longer;
+        ui.Host.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 4; i++)
+        {
+            label.Text = i % 2 == 0 ? shorter : longer;
+            ui.Host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(runs, label.Layout.Runs.Count);
+    }
+
     // Catches a text set from characters (a score formatted into a buffer) making a string or a layout each time.
     [Fact]
     public void A_text_set_from_characters_is_laid_out_without_a_string_and_reads_back_as_one()

@@ -107,7 +107,8 @@ public sealed partial class FightForm
         var (index, slot) = FightItemsObject.AddItem(args.Type);
         obj.LocalScale = new Vector3(1.6f, 1.6f, 1f);
         obj.DoScale(1f, AddItemFlyTime).SetEase(Ease.InOutSine);
-        var landing = new AddItemLanding(this, image, index);
+        var landing = m_ItemLandings[image];
+        landing.Index = index;
         obj.DoMove(slot, AddItemFlyTime).SetEase(Ease.InOutBack).OnComplete(landing.Land);
     }
 
@@ -120,6 +121,9 @@ public sealed partial class FightForm
 
     private void OnShowAddCelebrate(object? sender, GameEventArgs e)
     {
+        // The level is passed: its end (the bonus plate, then the props bar filling) is near, so the pictures freed
+        // while nothing drew them are decoded now on a worker instead of in the frame that first shows them.
+        WantPictures();
         var badge = PassIconTrans.SceneObject;
         badge.SetActive(true);
         badge.LocalScale = new Vector3(2.2f, 2.2f, 1f);
@@ -191,8 +195,13 @@ public sealed partial class FightForm
 
     private static string Tinted(int count) => string.Create(CultureInfo.InvariantCulture, $"{RemainingTint}{count}{RemainingTintEnd}");
 
-    private sealed class AddItemLanding(FightForm form, Image image, int index)
+    // One fly-in image's landing in the slot it heads for now; made once per image, so a prop's flight makes no closure.
+    private sealed class AddItemLanding
     {
-        public void Land() => form.ItemLanded(image, index);
+        public AddItemLanding(FightForm form, Image image) => Land = () => form.ItemLanded(image, Index);
+
+        public int Index { get; set; }
+
+        public Action Land { get; }
     }
 }

@@ -62,6 +62,7 @@ public sealed partial class FightForm : UGuiForm
 
     private readonly List<Label> m_AllAddScoreTexts = [];
     private readonly Dictionary<Label, AddScoreFlight> m_Flights = [];
+    private readonly Dictionary<Image, AddItemLanding> m_ItemLandings = [];
     private (int Shown, int Target) m_ScoreShown;
     // "shown/target" formatted in place, so points landing make no new string: room for two ints and the slash.
     private readonly char[] m_ScoreChars = new char[2 * 11 + 1];
@@ -108,6 +109,7 @@ public sealed partial class FightForm : UGuiForm
         {
             image.SceneObject.SetActive(false);
             QueueAddItems.Enqueue(image);
+            m_ItemLandings.Add(image, new AddItemLanding(this, image));
         }
         PauseButton.OnClick += PauseBtnClick;
     }
@@ -313,6 +315,13 @@ public sealed partial class FightForm : UGuiForm
         var score = ScoreText.SceneObject;
         score.DoKill(complete: true);
         score.DoShakeScale(0.25f, 0.15f, 12, 0f, true);
+    }
+
+    protected override void WantKeptPictures()
+    {
+        base.WantKeptPictures();
+        foreach (var sprite in FightItemsObject.ItemSprites)
+            Game.Resource.Want(sprite);
     }
 
     private Label NewAddScoreText()

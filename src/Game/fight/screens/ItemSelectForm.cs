@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using HFramework;
 using Tumbo.Platform;
 using Tumbo.Platform.Framework;
@@ -46,6 +47,7 @@ public sealed class ItemSelectForm : UGuiForm
     // Made once, so opening and closing the choice at each level end makes no handlers.
     private GameEventHandler m_OnPropSelect = null!;
     private GameEventHandler m_OnNextLevel = null!;
+    private GameEventHandler m_OnLevelPassed = null!;
     // Closing stops both, so each opening begins them again.
     private NextButtonShowing m_NextButtonShowing = null!;
     private Countdown m_Countdown = null!;
@@ -59,6 +61,9 @@ public sealed class ItemSelectForm : UGuiForm
         m_Video = new RewardedVideoButton(this, AdsBtnObject.SceneObject, AdsId.AllReward, () => isClick, OnVideoWatched);
         m_OnPropSelect = OnPropSelect;
         m_OnNextLevel = OnNextLevel;
+        m_OnLevelPassed = OnLevelPassed;
+        // Built ahead and closed, it hears of a passed level: the choice it opens for comes at that level's end.
+        Game.Event.Subscribe(ShowAddCelebrateEventArgs.EventId, m_OnLevelPassed);
         m_NextButtonShowing = new NextButtonShowing(this);
         m_Countdown = new Countdown(this);
         NextButton.OnClick += NextBtnClick;
@@ -102,10 +107,19 @@ public sealed class ItemSelectForm : UGuiForm
             ReferencePool.Release(args);
             return;
         }
-        Log.Warning($"The prop choice was opened with {userData?.GetType().Name ?? "nothing"} instead of its arguments; it offers the normal props before the level.");
+        WarnNoArgs(userData);
         isBig = false;
         isNext = false;
     }
+
+    // The warnings are out of line: precompiled code makes all of a method's texts when it first runs, so written
+    // in place they would be made at the first level's end though never logged.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void WarnNoArgs(object? userData) =>
+        Log.Warning($"The prop choice was opened with {userData?.GetType().Name ?? "nothing"} instead of its arguments; it offers the normal props before the level.");
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void WarnNothingChosen() => Log.Warning("The next button was pressed with no prop chosen; no prop is granted.");
 
     // The tutorial chooses and moves on through its events, so nothing is chosen and nothing counts down.
     private void WaitForTutorial()
@@ -115,6 +129,31 @@ public sealed class ItemSelectForm : UGuiForm
         TimeRing.FillAmount = 0f;
         m_Counting = false;
         ItemSelectsObject.ItemSelect(-1);
+    }
+
+    protected override void OnDestroy()
+    {
+        // Never initialised, or the event bus already gone with the game: nothing to let go of.
+        if (m_OnLevelPassed is not null && Game.Event is { } events && events.Check(ShowAddCelebrateEventArgs.EventId, m_OnLevelPassed))
+            events.Unsubscribe(ShowAddCelebrateEventArgs.EventId, m_OnLevelPassed);
+        base.OnDestroy();
+    }
+
+    // The choice's pictures, freed while it waited closed, are decoded on a worker before it opens and draws them.
+    private void OnLevelPassed(object? sender, GameEventArgs e)
+    {
+        if (!IsOpen)
+            WantPictures();
+    }
+
+    protected override void WantKeptPictures()
+    {
+        base.WantKeptPictures();
+        var offer = ItemSelectsObject;
+        foreach (var sprite in offer.ItemSprites)
+            Game.Resource.Want(sprite);
+        Game.Resource.Want(offer.NormalCard);
+        Game.Resource.Want(offer.BigCard);
     }
 
     protected override void OnClose(bool isShutdown, object? userData)
@@ -145,7 +184,7 @@ public sealed class ItemSelectForm : UGuiForm
         var offer = ItemSelectsObject;
         var kind = offer.CurSelect;
         if (kind < 0)
-            Log.Warning("The next button was pressed with no prop chosen; no prop is granted.");
+            WarnNothingChosen();
         else
             Game.Event.Fire(this, ShowAddItemEventArgs.Create(kind, offer.PositionOf(kind)));
         Leave();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using HFramework;
 using Tumbo.Platform;
 using Tumbo.Platform.UI;
@@ -80,6 +81,10 @@ public sealed class ItemSelects : Component
         ItemSelect(big ? FirstBigKind : 0);
     }
 
+    // Out of line: precompiled code makes a method's texts when it first runs, logged or not.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void WarnNotOnOffer(int type) => Log.Warning($"Prop kind {type} is not on this offer; the choice is ignored.");
+
     public void ItemSelect(int type)
     {
         if (type == curSelect)
@@ -87,7 +92,7 @@ public sealed class ItemSelects : Component
         var place = PlaceOf(type);
         if (type != -1 && place < 0)
         {
-            Log.Warning($"Prop kind {type} is not on this offer; the choice is ignored.");
+            WarnNotOnOffer(type);
             return;
         }
         curSelect = type;

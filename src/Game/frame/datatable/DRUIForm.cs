@@ -1,3 +1,4 @@
+using HFramework;
 using Tumbo.Platform.Framework.DataTables;
 
 namespace TumboGame;
@@ -6,10 +7,14 @@ namespace TumboGame;
 public sealed class DRUIForm : DataRowBase
 {
     private int m_Id;
+    private AssetPathCache m_AssetPath;
 
     public override int Id => m_Id;
 
     public string AssetName { get; private set; } = string.Empty;
+
+    /// <summary>The form's asset path, built once.</summary>
+    public string AssetPath => m_AssetPath.Get(AssetName, AssetUtility.GetUIFormAsset);
 
     public string UIGroupName { get; private set; } = string.Empty;
 

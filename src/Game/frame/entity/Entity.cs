@@ -6,7 +6,8 @@ namespace HFramework;
 /// <summary>
 /// Base of every entity of the game: when shown with an <see cref="HFramework.EntityData"/> it keeps the
 /// data, names its object after the entity's id and stands where the data says. Derived entities call the
-/// base first in every hook. A pooled instance keeps the name of its first show with data, so a reuse builds no string.
+/// base first in every hook. A pooled instance keeps the name of its first show with data, so a reuse builds no string;
+/// one built ahead is named then, so its first show builds none either.
 /// </summary>
 public abstract class Entity : EntityLogic
 {
@@ -15,6 +16,13 @@ public abstract class Entity : EntityLogic
 
     /// <summary>The data of the current show, or null when it was shown with something else.</summary>
     public EntityData? EntityData => m_EntityData;
+
+    protected override void OnPrepared()
+    {
+        base.OnPrepared();
+        Name = "[Entity built ahead]";
+        m_Named = true;
+    }
 
     protected override void OnShow(object? userData)
     {

@@ -146,14 +146,24 @@ public abstract class UGuiForm : UIFormLogic
         FadeIn();
     }
 
-    // A pooled form opened again keeps the pictures it was built with: asks for them again (the hidden ones too,
-    // for when they show), so those freed while it was closed are made again before they are drawn.
-    private void WantPictures()
+    /// <summary>
+    /// Asks again for the pictures the form was built with, the hidden images' too and those it keeps for later
+    /// (<see cref="WantKeptPictures"/>), so those freed while no one drew them are made again (decoded on a worker)
+    /// before they are drawn: done at each opening (a pooled form keeps its pictures), and ahead of a moment that
+    /// shows them at once (the fight's level end).
+    /// </summary>
+    public void WantPictures()
     {
         SceneObject.GetComponentsInChildren(s_Images, includeInactive: true);
         foreach (var image in s_Images)
             Game.Resource.Want(image.Sprite);
         s_Images.Clear();
+        WantKeptPictures();
+    }
+
+    /// <summary>Asks for the pictures the form keeps outside its images, to give them to one later.</summary>
+    protected virtual void WantKeptPictures()
+    {
     }
 
     protected override void OnResume()
@@ -206,12 +216,14 @@ public abstract class UGuiForm : UIFormLogic
         {
             if (s_MainFont is not null)
                 label.Font = s_MainFont;
-            if (string.IsNullOrEmpty(label.Text))
-                continue;
-            var key = label.Text;
-            label.Text = dictionary.GetString(key);
-            m_KeyedLabels.Add((label, key, label.Text));
-            // Laid out as the form is made: one built ahead of play (the prop choice) then grows no layout when shown.
+            if (!string.IsNullOrEmpty(label.Text))
+            {
+                var key = label.Text;
+                label.Text = dictionary.GetString(key);
+                m_KeyedLabels.Add((label, key, label.Text));
+            }
+            // Laid out as the form is made, the empty ones too: one built ahead of play (the prop choice) then makes no
+            // layout when shown or given its first text.
             _ = label.Layout;
         }
     }

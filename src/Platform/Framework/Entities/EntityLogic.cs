@@ -4,6 +4,7 @@ namespace Tumbo.Platform.Framework.Entities;
 /// The behaviour of an entity, a component on the root of the entity's object. The entity manager calls
 /// the hooks; a derived class calls the base first. The order is fixed:
 /// <list type="bullet">
+/// <item>built ahead (<see cref="EntityManager.PrepareEntities"/>): <see cref="OnPrepared"/>, once, before the instance waits in its pool;</item>
 /// <item>shown: the object is activated, then <see cref="OnInit"/> (once per instance) and <see cref="OnShow"/>;</item>
 /// <item>attached: the object is moved under the parent's, then the parent's <see cref="OnAttached"/>
 /// and the child's <see cref="OnAttachTo"/>; detached: the parent's <see cref="OnDetached"/>, then the child's <see cref="OnDetachFrom"/>;</item>
@@ -40,6 +41,8 @@ public abstract class EntityLogic : Component
         get => SceneObject.Name;
         set => SceneObject.Name = value;
     }
+
+    protected internal virtual void OnPrepared() { }
 
     protected internal virtual void OnInit(object? userData) { }
 

@@ -42,6 +42,7 @@ public sealed partial class EntityManager
                 var instance = prefab.Instantiate(_world, preparation.Group.Root);
                 var logic = EnsureLogic(instance, preparation.LogicType);
                 instance.SetActive(false);
+                logic.OnPrepared();
                 pool.Return(assetPath, logic);
             }
         }

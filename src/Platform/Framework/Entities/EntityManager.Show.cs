@@ -4,6 +4,7 @@ public sealed partial class EntityManager
 {
     private readonly Dictionary<int, ShowEntityRequest> _loading = [];
     private readonly List<ShowEntityRequest> _pooledShows = [];
+    private readonly HashSet<Type> _logicTypes = [];
 
     /// <summary>
     /// Shows an entity of the asset at <paramref name="assetPath"/> in the group, with a
@@ -14,8 +15,7 @@ public sealed partial class EntityManager
     {
         ThrowIfShutdown();
         ArgumentNullException.ThrowIfNull(logicType);
-        if (!typeof(EntityLogic).IsAssignableFrom(logicType) || logicType.IsAbstract || logicType.GetConstructor(Type.EmptyTypes) is null)
-            throw new ArgumentException($"{logicType.FullName} is not a concrete EntityLogic with a parameterless constructor.", nameof(logicType));
+        CheckLogicType(logicType);
         ArgumentException.ThrowIfNullOrEmpty(assetPath);
         var group = GetEntityGroup(groupName)
             ?? throw new ArgumentException($"There is no entity group '{groupName}' (showing entity {entityId}, '{assetPath}').", nameof(groupName));
@@ -74,6 +74,17 @@ public sealed partial class EntityManager
         }
     }
 
+    // Each logic type is looked into once: the runtime keeps what reflection finds only until a collection, so asking
+    // at every show would make garbage again after one (and a frame of a busy fight shows dozens).
+    private void CheckLogicType(Type logicType)
+    {
+        if (_logicTypes.Contains(logicType))
+            return;
+        if (!typeof(EntityLogic).IsAssignableFrom(logicType) || logicType.IsAbstract || logicType.GetConstructor(Type.EmptyTypes) is null)
+            throw new ArgumentException($"{logicType.FullName} is not a concrete EntityLogic with a parameterless constructor.", nameof(logicType));
+        _logicTypes.Add(logicType);
+    }
+
     private void OnLoadSuccess(string assetPath, object asset, float duration, object? userData)
     {
         if (userData is not ShowEntityRequest request)
@@ -106,6 +117,7 @@ public sealed partial class EntityManager
         }
         if (instance.Parent != request.Group.Root)
             instance.SetParent(request.Group.Root);
+        request.Group.Pool.Expect(assetPath);
 
         Show(EnsureLogic(instance, request.LogicType), request);
         ReferencePool.Release(request);

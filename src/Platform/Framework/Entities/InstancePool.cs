@@ -27,6 +27,9 @@ internal sealed class InstancePool<T> where T : Component
             stack.EnsureCapacity(_reserved);
     }
 
+    /// <summary>An instance of the asset was built: its place in the pool is made now, so its first return grows nothing.</summary>
+    public void Expect(string assetPath) => StackOf(assetPath);
+
     public int CountOf(string assetPath) => _free.TryGetValue(assetPath, out var stack) ? stack.Count : 0;
 
     public bool TryTake(string assetPath, out T instance)
@@ -49,11 +52,7 @@ internal sealed class InstancePool<T> where T : Component
     {
         if (instance.IsDestroyed || instance.SceneObject.IsDestroyed)
             return;
-        if (!_free.TryGetValue(assetPath, out var stack))
-        {
-            stack = new Stack<T>(_reserved);
-            _free[assetPath] = stack;
-        }
+        var stack = StackOf(assetPath);
         if (stack.Count >= CapacityPerAsset)
         {
             instance.SceneObject.Destroy();
@@ -61,6 +60,13 @@ internal sealed class InstancePool<T> where T : Component
         }
         stack.Push(instance);
         Count++;
+    }
+
+    private Stack<T> StackOf(string assetPath)
+    {
+        if (!_free.TryGetValue(assetPath, out var stack))
+            _free[assetPath] = stack = new Stack<T>(_reserved);
+        return stack;
     }
 
     public void DestroyAll()

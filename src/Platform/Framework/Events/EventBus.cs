@@ -31,14 +31,16 @@ public sealed class EventBus : IFrameUpdatable
         }
     }
 
+    /// <summary>
+    /// Room for <paramref name="handlers"/> handlers of the event <paramref name="id"/>, so a screen that subscribes to
+    /// it in play (a form opened at a level's end) makes no list.
+    /// </summary>
+    public void ReserveHandlers(int id, int handlers) => HandlersOf(id).EnsureCapacity(handlers);
+
     public void Subscribe(int id, GameEventHandler handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
-        if (!_handlers.TryGetValue(id, out var list))
-        {
-            list = [];
-            _handlers[id] = list;
-        }
+        var list = HandlersOf(id);
         if (list.Contains(handler))
             throw new InvalidOperationException($"The handler {handler.Method.Name} is already subscribed to event {id}.");
         list.Add(handler);
@@ -48,6 +50,16 @@ public sealed class EventBus : IFrameUpdatable
     {
         if (!_handlers.TryGetValue(id, out var list) || !list.Remove(handler))
             throw new InvalidOperationException($"The handler {handler.Method.Name} is not subscribed to event {id}.");
+    }
+
+    private List<GameEventHandler> HandlersOf(int id)
+    {
+        if (!_handlers.TryGetValue(id, out var list))
+        {
+            list = [];
+            _handlers[id] = list;
+        }
+        return list;
     }
 
     public bool Check(int id, GameEventHandler handler) => _handlers.TryGetValue(id, out var list) && list.Contains(handler);

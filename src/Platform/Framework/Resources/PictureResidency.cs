@@ -22,11 +22,14 @@ public sealed class PictureResidency : IFrameUpdatable
     /// <summary>How long the new screen is drawn before what it did not use is freed.</summary>
     public const double SettleSeconds = 1;
 
+    // More than every picture the game has: the records below are sized for them once, so a sweep or a late
+    // reload in a steady frame allocates nothing.
+    private const int PicturesAtMost = 256;
+
     private readonly IMediaLoader _media;
-    private readonly Dictionary<Texture, Entry> _pictures = new(ReferenceEqualityComparer.Instance);
-    // Sized for every picture the game has, so a sweep in a steady frame allocates nothing.
-    private readonly List<Texture> _idle = new(256);
-    private readonly HashSet<string> _lateFiles = new(StringComparer.Ordinal);
+    private readonly Dictionary<Texture, Entry> _pictures = new(PicturesAtMost, ReferenceEqualityComparer.Instance);
+    private readonly List<Texture> _idle = new(PicturesAtMost);
+    private readonly HashSet<string> _lateFiles = new(PicturesAtMost, StringComparer.Ordinal);
     private double _now;
     private bool _sceneClosed;
     private double? _opened;
@@ -143,8 +146,9 @@ public sealed class PictureResidency : IFrameUpdatable
                 continue;
             if (entry.Freed)
             {
-                // The backend has already made it again to draw it.
-                Log.Debug($"The freed picture {texture.Path} was drawn before it was asked for again.");
+                // The backend has already made it again to draw it. The line is built only when it is written.
+                if (Log.MinimumLevel <= LogLevel.Debug)
+                    Log.Debug($"The freed picture {texture.Path} was drawn before it was asked for again.");
                 _lateFiles.Add(texture.Path);
                 _media.ReloadTexture(texture);
                 entry.Freed = false;

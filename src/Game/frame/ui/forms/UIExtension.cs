@@ -22,7 +22,7 @@ public static class UIExtension
         ArgumentNullException.ThrowIfNull(uiComponent);
         if (FindRow(uiFormId, "opened") is not { } row)
             return null;
-        var assetName = AssetUtility.GetUIFormAsset(row.AssetName);
+        var assetName = row.AssetPath;
         if (!row.AllowMultiInstance && (uiComponent.IsLoadingUIForm(assetName) || uiComponent.HasUIForm(assetName)))
             return null;
         return uiComponent.OpenUIForm(assetName, row.UIGroupName, Constant.AssetPriority.UIFormAsset, row.PauseCoveredUIForm, userData);
@@ -36,7 +36,7 @@ public static class UIExtension
     {
         ArgumentNullException.ThrowIfNull(uiComponent);
         if (FindRow((int)uiFormId, "prepared") is { } row)
-            uiComponent.PrepareUIForm(AssetUtility.GetUIFormAsset(row.AssetName), row.UIGroupName, Constant.AssetPriority.UIFormAsset);
+            uiComponent.PrepareUIForm(row.AssetPath, row.UIGroupName, Constant.AssetPriority.UIFormAsset);
     }
 
     // The form's row, or null (logged) when the table or the row is missing.
