@@ -92,43 +92,81 @@ internal static unsafe class GlfwMouseLatch
     private static string? LibraryPath(nint address) =>
         DlAddr(address, out var info) != 0 && info.FileName != 0 ? Marshal.PtrToStringUTF8(info.FileName) : null;
 
-    /// <summary>The values of named symbols in an ELF64 file's full symbol table (not only the exported ones).</summary>
+    /// <summary>
+    /// The values of named symbols in an ELF64 file's full symbol table (not only the exported ones). The file is
+    /// mapped, not read, and no name becomes a string: only its headers and the two tables are touched, and the
+    /// look-up leaves nothing on the managed heap (a read copy of the library stayed there until a full collection).
+    /// </summary>
     private static class ElfSymbols
     {
+        private const int ProtRead = 1;
+        private const int MapPrivate = 2;
+
         public static Dictionary<string, ulong> Read(string path, params string[] names)
         {
             var found = new Dictionary<string, ulong>();
-            var elf = File.ReadAllBytes(path);
-            if (elf.Length < 64 || elf[0] != 0x7F || elf[1] != 'E' || elf[2] != 'L' || elf[3] != 'F' || elf[4] != 2)
+            using var file = File.OpenHandle(path);
+            var length = RandomAccess.GetLength(file);
+            if (length < 64)
                 return found;
-            var sections = (long)BinaryPrimitives.ReadUInt64LittleEndian(elf.AsSpan(0x28));
-            var entrySize = BinaryPrimitives.ReadUInt16LittleEndian(elf.AsSpan(0x3A));
-            var count = BinaryPrimitives.ReadUInt16LittleEndian(elf.AsSpan(0x3C));
+            var start = mmap(0, (nuint)length, ProtRead, MapPrivate, (int)file.DangerousGetHandle(), 0);
+            if (start == -1)
+                throw new IOException($"{path} cannot be mapped (errno {Marshal.GetLastPInvokeError()})");
+            try
+            {
+                Find(new ReadOnlySpan<byte>((void*)start, checked((int)length)), names, found);
+            }
+            finally
+            {
+                munmap(start, (nuint)length);
+            }
+            return found;
+        }
+
+        private static void Find(ReadOnlySpan<byte> elf, string[] names, Dictionary<string, ulong> found)
+        {
+            if (elf[0] != 0x7F || elf[1] != 'E' || elf[2] != 'L' || elf[3] != 'F' || elf[4] != 2)
+                return;
+            var wanted = Array.ConvertAll(names, System.Text.Encoding.ASCII.GetBytes);
+            var sections = (long)BinaryPrimitives.ReadUInt64LittleEndian(elf[0x28..]);
+            var entrySize = BinaryPrimitives.ReadUInt16LittleEndian(elf[0x3A..]);
+            var count = BinaryPrimitives.ReadUInt16LittleEndian(elf[0x3C..]);
             for (var i = 0; i < count; i++)
             {
-                var header = elf.AsSpan((int)(sections + i * entrySize), 64);
+                var header = elf.Slice((int)(sections + i * entrySize), 64);
                 if (BinaryPrimitives.ReadUInt32LittleEndian(header[4..]) != 2) // SHT_SYMTAB
                     continue;
                 var offset = (long)BinaryPrimitives.ReadUInt64LittleEndian(header[0x18..]);
                 var size = (long)BinaryPrimitives.ReadUInt64LittleEndian(header[0x20..]);
                 var link = (int)BinaryPrimitives.ReadUInt32LittleEndian(header[0x28..]);
-                var strings = (long)BinaryPrimitives.ReadUInt64LittleEndian(elf.AsSpan((int)(sections + link * entrySize) + 0x18));
+                var strings = (long)BinaryPrimitives.ReadUInt64LittleEndian(elf[((int)(sections + link * entrySize) + 0x18)..]);
                 for (var at = offset; at + 24 <= offset + size; at += 24)
                 {
-                    var symbol = elf.AsSpan((int)at, 24);
-                    var name = Name(elf, strings + BinaryPrimitives.ReadUInt32LittleEndian(symbol));
+                    var symbol = elf.Slice((int)at, 24);
                     var value = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
-                    if (value != 0 && Array.IndexOf(names, name) >= 0)
-                        found.TryAdd(name, value);
+                    if (value == 0)
+                        continue;
+                    var name = Name(elf, strings + BinaryPrimitives.ReadUInt32LittleEndian(symbol));
+                    for (var w = 0; w < wanted.Length; w++)
+                    {
+                        if (name.SequenceEqual(wanted[w]))
+                            found.TryAdd(names[w], value);
+                    }
                 }
             }
-            return found;
         }
 
-        private static string Name(byte[] elf, long at)
+        private static ReadOnlySpan<byte> Name(ReadOnlySpan<byte> elf, long at)
         {
-            var end = Array.IndexOf(elf, (byte)0, (int)at);
-            return end < 0 ? "" : System.Text.Encoding.ASCII.GetString(elf, (int)at, end - (int)at);
+            var rest = elf[(int)at..];
+            var end = rest.IndexOf((byte)0);
+            return end < 0 ? default : rest[..end];
         }
+
+        [DllImport("libc.so.6", SetLastError = true)]
+        private static extern nint mmap(nint address, nuint length, int protection, int flags, int fd, long offset);
+
+        [DllImport("libc.so.6", SetLastError = true)]
+        private static extern int munmap(nint address, nuint length);
     }
 }

@@ -11,7 +11,8 @@ public static class RadialFill
     /// <summary>Enough room for a full turn from any start.</summary>
     public const int MaxPoints = 10;
 
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    // Not a static field: a struct in a static field is kept boxed, made on first use (in play).
+    public static Vector2 Centre => new(0.5f, 0.5f);
 
     /// <param name="origin">Where the fill starts: 0 bottom, 1 right, 2 top, 3 left.</param>
     /// <param name="amount">How much of the turn is filled, 0 to 1.</param>

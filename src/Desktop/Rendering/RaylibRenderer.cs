@@ -49,6 +49,18 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _softDot = Raylib.LoadTextureFromImage(dot);
         Raylib.UnloadImage(dot);
         Raylib.SetTextureFilter(_softDot, TextureFilter.Bilinear);
+        ResolveRareDrawCalls();
+    }
+
+    // A native call site is bound the first time it runs, and binding makes garbage; these run first deep in a
+    // fight (a radial fill, a turned plain rectangle), so they run once now, drawing nothing: a point-sized
+    // triangle and an empty rectangle, both clear.
+    private static void ResolveRareDrawCalls()
+    {
+        Span<Vector4> point = stackalloc Vector4[3];
+        DrawTriangles(Rlgl.GetTextureIdDefault(), RColor.Blank, point);
+        Raylib.DrawRectanglePro(default, Vector2.Zero, 0f, RColor.Blank);
+        Raylib.DrawRectangleRec(default, RColor.Blank);
     }
 
     public void Dispose()

@@ -31,9 +31,9 @@ public sealed class TextRun
         Color = color;
     }
 
-    internal TextRun(ReadOnlySpan<char> text, Vector2 offset, Color color)
+    internal TextRun(ReadOnlySpan<char> text, Vector2 offset, Color color, int capacity = StartCapacity)
     {
-        _chars = new char[Math.Max(text.Length, StartCapacity)];
+        _chars = new char[Math.Max(text.Length, capacity)];
         text.CopyTo(_chars);
         _length = text.Length;
         Offset = offset;
@@ -96,6 +96,9 @@ public sealed class TextRun
 /// </summary>
 public sealed class TextLayout
 {
+    // The run an empty layout keeps ready has room for a line of text: what an empty label first gets is seldom a count.
+    private const int ReadyRunCapacity = 64;
+
     private List<TextRun>? _spare;
 
     public List<TextRun> Runs { get; } = [];
@@ -130,7 +133,7 @@ public sealed class TextLayout
         {
             // Empty: room and a run for the first text.
             Runs.EnsureCapacity(1);
-            (_spare ??= []).Add(new TextRun(ReadOnlySpan<char>.Empty, default, default));
+            (_spare ??= []).Add(new TextRun(ReadOnlySpan<char>.Empty, default, default, ReadyRunCapacity));
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Tumbo.Platform;
@@ -69,16 +70,24 @@ internal sealed class ShakeTween : Tween
         _scaleOf = null;
     }
 
+    // Apart from the shaping: precompiled code makes every text constant of a method the first time it runs, so
+    // messages inline would be garbage at the first shake of a fight.
+    [DoesNotReturn]
+    private static void ThrowBadShape(IRandom? random, int vibrato, float randomness)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        if (vibrato < 1)
+            throw new ArgumentOutOfRangeException(nameof(vibrato), vibrato, "Vibrato must be 1 or more.");
+        throw new ArgumentOutOfRangeException(nameof(randomness), randomness, "Randomness is an angle from 0 to 180 degrees.");
+    }
+
     /// <summary>Only shakes of a scene object's scale go back to the pool; a getter and setter are the caller's.</summary>
     public bool IsPoolable => _scaleOf is not null;
 
     private void Shape(float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut, IRandom random)
     {
-        ArgumentNullException.ThrowIfNull(random);
-        if (vibrato < 1)
-            throw new ArgumentOutOfRangeException(nameof(vibrato), vibrato, "Vibrato must be 1 or more.");
-        if (!(randomness >= 0f && randomness <= 180f))
-            throw new ArgumentOutOfRangeException(nameof(randomness), randomness, "Randomness is an angle from 0 to 180 degrees.");
+        if (random is null || vibrato < 1 || !(randomness >= 0f && randomness <= 180f))
+            ThrowBadShape(random, vibrato, randomness);
         _strength = strength;
         _segments = Math.Max(2, (int)MathF.Round(vibrato * duration));
         if (_points.Length < _segments + 1)

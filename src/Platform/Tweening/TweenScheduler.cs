@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Tumbo.Platform;
@@ -158,7 +159,7 @@ public sealed class TweenScheduler
     /// </summary>
     public int Kill(object target, bool complete = false)
     {
-        ArgumentNullException.ThrowIfNull(target);
+        CheckTarget(target);
         var killed = 0;
         var count = _running.Count;
         for (var i = 0; i < count; i++)
@@ -262,7 +263,12 @@ public sealed class TweenScheduler
         return new ShakeTween(this, obj, duration, strength, vibrato, randomness, fadeOut, random);
     }
 
-    private static object CheckTarget(object target) => target ?? throw new ArgumentNullException(nameof(target));
+    private static object CheckTarget(object target) => target ?? ThrowNoTarget();
+
+    // Apart from the check: precompiled code makes every text constant of a method the first time the method
+    // runs, so a message inline would be garbage in the first frame that starts a tween.
+    [DoesNotReturn]
+    private static object ThrowNoTarget() => throw new ArgumentNullException("target");
 
     // In place, so the update allocates nothing; placed tweens leave too, their sequence drives them.
     private void RemoveFinished()

@@ -13,7 +13,8 @@ public sealed class Label : Graphic
 {
     private static TextLayouter Layouter => TextLayouter.ForThisThread;
     // The text's characters; the string is kept while it is the one given, else made when asked for.
-    private char[] _chars = [];
+    // Room for a short text from the start: a label's first text often comes deep in play (a dialog's first opening).
+    private char[] _chars = new char[32];
     private int _length;
     private string? _text = "";
     private FontAsset? _font;

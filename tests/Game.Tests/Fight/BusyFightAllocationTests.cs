@@ -118,12 +118,11 @@ public class BusyFightAllocationTests(ITestOutputHelper output)
 
         output.WriteLine($"{total} bytes over {frames} frames of the first level and its end; the worst frame {worst}");
         Assert.Equal(2, fight.CurLevel);
-        // About 2 KB is left, all met once: the run record's settings text growing for the first prop held (~1 KB), the
-        // headless audio's records of the first voices heard together (400 B) and a few labels' texts growing for their
-        // first longer text. The tweens, events, group lists, move routines, entity pools, sound agents, clips and
+        // About 1.3 KB is left, all met once: the headless audio's records of the first voices heard together (400 B) and
+        // a few labels' texts growing for their first longer text. The run record's settings text has room to grow. The tweens, events, group lists, move routines, entity pools, sound agents, clips and
         // records, points' texts, labels' layouts, the level end's texts and plate and the prop choice are made when the
         // fight loads (125 KB before, with the tap; 33 KB before the pools' places, the sounds and the layouts were).
-        Assert.InRange(total, 0, 3_000);
+        Assert.InRange(total, 0, 2_000);
     }
 
     // A run from level 1 whose every board is passed, from the main screen until its board takes taps. The profile

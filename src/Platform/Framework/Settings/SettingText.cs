@@ -12,7 +12,8 @@ internal sealed class SettingText
 
     public SettingText(ReadOnlySpan<char> text)
     {
-        _chars = new char[Math.Max(text.Length, 16)];
+        // Room to grow: a record rewritten in play (the fight's, as props are held) mostly gets a little longer.
+        _chars = new char[Math.Max(text.Length * 2, 16)];
         Set(text);
     }
 
