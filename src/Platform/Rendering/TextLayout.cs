@@ -18,13 +18,15 @@ public sealed class TextRun
     private int _length;
     private string? _text;
     // Room for the UTF-8 of any text the character buffer holds (at most three bytes a character) and a
-    // closing zero, so it grows only with that buffer; negative length: not encoded since the last change.
-    private byte[] _utf8 = [];
+    // closing zero, made with that buffer so the first draw of a run made ahead allocates nothing; a negative
+    // length: not encoded since the last change.
+    private byte[] _utf8;
     private int _utf8Length = -1;
 
     public TextRun(string text, Vector2 offset, Color color)
     {
         _chars = text.ToCharArray();
+        _utf8 = Utf8Room(_chars.Length);
         _length = text.Length;
         _text = text;
         Offset = offset;
@@ -34,6 +36,7 @@ public sealed class TextRun
     internal TextRun(ReadOnlySpan<char> text, Vector2 offset, Color color, int capacity = StartCapacity)
     {
         _chars = new char[Math.Max(text.Length, capacity)];
+        _utf8 = Utf8Room(_chars.Length);
         text.CopyTo(_chars);
         _length = text.Length;
         Offset = offset;
@@ -61,9 +64,6 @@ public sealed class TextRun
         {
             if (_utf8Length < 0)
             {
-                var room = _chars.Length * 3 + 1;
-                if (_utf8.Length < room)
-                    _utf8 = new byte[room];
                 _utf8Length = Encoding.UTF8.GetBytes(Chars, _utf8);
                 _utf8[_utf8Length] = 0;
             }
@@ -71,13 +71,18 @@ public sealed class TextRun
         }
     }
 
+    private static byte[] Utf8Room(int chars) => new byte[chars * 3 + 1];
+
     /// <summary>Reuses the run for a label's new text; the UTF-8 form is made again when the text changes.</summary>
     internal void Set(ReadOnlySpan<char> text, Vector2 offset, Color color)
     {
         if (!text.SequenceEqual(Chars))
         {
             if (_chars.Length < text.Length)
+            {
                 _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
+                _utf8 = Utf8Room(_chars.Length);
+            }
             text.CopyTo(_chars);
             _length = text.Length;
             _text = null;
