@@ -76,7 +76,7 @@ public sealed partial class EntityManager
         _entities.Remove(entity.Id);
         entity.Group.Entities.Remove(entity);
         if (_shownOrder.Remove(entity) && entity.HasFrameWork)
-            _updatedOrder.Remove(entity);
+            RemoveUpdated(entity);
         if (!entity.IsDestroyed)
         {
             entity.StopAllSequences();

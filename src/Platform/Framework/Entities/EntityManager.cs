@@ -23,7 +23,9 @@ public sealed partial class EntityManager : IFrameUpdatable
     private readonly List<EntityLogic> _shownOrder = [];
     // The shown entities whose logic has frame work, in show order.
     private readonly List<EntityLogic> _updatedOrder = [];
-    private readonly List<EntityLogic> _updateBuffer = [];
+    // While the frame's updates run: the next entity of the list to update, and the end of those shown before.
+    private int _updateCursor;
+    private int _updateEnd;
     private bool _isShutdown;
 
     public EntityManager(World world, GameClock clock, IResourceLoader resources, EventBus events)
@@ -93,7 +95,6 @@ public sealed partial class EntityManager : IFrameUpdatable
         _loading.EnsureCapacity(count);
         _shownOrder.EnsureCapacity(count);
         _updatedOrder.EnsureCapacity(count);
-        _updateBuffer.EnsureCapacity(count);
         _pooledShows.EnsureCapacity(count);
         _events.Reserve(count);
     }
@@ -104,21 +105,36 @@ public sealed partial class EntityManager : IFrameUpdatable
     {
         CompleteDuePooledShows();
 
-        // A snapshot: entities hide themselves (and show others) from their own updates.
-        _updateBuffer.AddRange(_updatedOrder);
+        // Walked in place, not copied: entities hide themselves (and show others) from their own updates. One
+        // hidden moves the cursor and the end back as it leaves the list (RemoveUpdated); one shown lands past
+        // the end and first updates next frame.
+        _updateCursor = 0;
+        _updateEnd = _updatedOrder.Count;
         try
         {
-            for (var i = 0; i < _updateBuffer.Count; i++)
+            while (_updateCursor < _updateEnd)
             {
-                var entity = _updateBuffer[i];
+                var entity = _updatedOrder[_updateCursor++];
                 if (entity.IsShown && !entity.IsDestroyed)
                     entity.OnUpdate(clock.DeltaTime, clock.UnscaledDeltaTime);
             }
         }
         finally
         {
-            _updateBuffer.Clear();
+            _updateCursor = 0;
+            _updateEnd = 0;
         }
+    }
+
+    private void RemoveUpdated(EntityLogic entity)
+    {
+        var index = _updatedOrder.IndexOf(entity);
+        _updatedOrder.RemoveAt(index);
+        if (index >= _updateEnd)
+            return;
+        _updateEnd--;
+        if (index < _updateCursor)
+            _updateCursor--;
     }
 
     /// <summary>Hides every entity (with isShutdown true), drops pending shows and destroys the pooled instances.</summary>

@@ -303,7 +303,18 @@ public class EntityManagerTests
         f.Entities.HideEntity(1);
         f.Entities.HideEntity(2);
         Assert.Equal([4, 5], UpdatedAfterShowing((5, typeof(BusyEntity)), (6, typeof(QuietEntity))));
-        Assert.Equal([3, 4, 5, 6], f.Entities.GetAllLoadedEntities().Select(e => e.Id));
+
+        // One update hides the entity before it and the one after it: the rest still update, once each.
+        Assert.Equal([4, 5, 7, 8, 9], UpdatedAfterShowing((7, typeof(BusyEntity)), (8, typeof(BusyEntity)), (9, typeof(BusyEntity))));
+        ((BusyEntity)f.Entities.GetEntity(7)!).DuringUpdate = () =>
+        {
+            f.Entities.HideEntity(5);
+            f.Entities.HideEntity(8);
+        };
+        updates.Clear();
+        f.Host.Step();
+        Assert.Equal([4, 5, 7, 9], updates);
+        Assert.Equal([3, 4, 6, 7, 9], f.Entities.GetAllLoadedEntities().Select(e => e.Id));
     }
 
     [Fact]
@@ -351,7 +362,13 @@ public class QuietEntity : EntityLogic
 
 public class BusyEntity : QuietEntity
 {
-    protected internal override void OnUpdate(float elapseSeconds, float realElapseSeconds) => Updates.Add(Id);
+    public Action? DuringUpdate { get; set; }
+
+    protected internal override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+        Updates.Add(Id);
+        DuringUpdate?.Invoke();
+    }
 }
 
 public sealed class InheritedBusyEntity : BusyEntity
