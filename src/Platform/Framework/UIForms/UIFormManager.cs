@@ -23,7 +23,7 @@ public sealed partial class UIFormManager : IFrameUpdatable
     private readonly Dictionary<int, UIFormLogic> _open = [];
     // The forms that get a frame update, collected again only when a group's stack or a pause changes.
     private readonly List<UIFormLogic> _updatable = [];
-    private long _updatableVersion = -1;
+    private bool _updatableChanged;
     private readonly InstancePool<UIFormLogic> _pool;
     private int _serial;
     private bool _isShutdown;
@@ -56,7 +56,7 @@ public sealed partial class UIFormManager : IFrameUpdatable
             Log.Warning($"UI group '{name}' exists already.");
             return false;
         }
-        var group = new UIGroup(name, depth, helper);
+        var group = new UIGroup(this, name, depth, helper);
         _groups.Add(name, group);
         _groupOrder.Add(group);
         helper.SetDepth(depth);
@@ -137,15 +137,14 @@ public sealed partial class UIFormManager : IFrameUpdatable
     {
         CompleteDuePooledOpenings();
 
-        // A snapshot: forms close themselves and open others from their own updates, which shows in the
-        // groups' versions and is collected next frame.
-        var version = UpdatableVersion();
-        if (version != _updatableVersion)
+        // A snapshot: forms close themselves and open others from their own updates, which marks the list
+        // to be collected again next frame.
+        if (_updatableChanged)
         {
+            _updatableChanged = false;
             _updatable.Clear();
             foreach (var group in _groupOrder)
                 group.CollectUpdatable(_updatable);
-            _updatableVersion = version;
         }
         for (var i = 0; i < _updatable.Count; i++)
         {
@@ -155,14 +154,8 @@ public sealed partial class UIFormManager : IFrameUpdatable
         }
     }
 
-    // The groups' versions only grow, so their sum changes whenever any of them does.
-    private long UpdatableVersion()
-    {
-        long sum = 0;
-        foreach (var group in _groupOrder)
-            sum += group.UpdatableVersion;
-        return sum;
-    }
+    // A group's stack or a form's pause changed.
+    internal void UpdatableChanged() => _updatableChanged = true;
 
     /// <summary>Closes every form (with isShutdown true), drops pending openings and destroys the pooled instances.</summary>
     public void Shutdown()

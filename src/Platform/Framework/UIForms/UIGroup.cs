@@ -9,13 +9,14 @@ public sealed class UIGroup
     private readonly List<UIFormLogic> _forms = []; // bottom to top
     private int _depth;
     private bool _pause;
+    private readonly UIFormManager _manager;
     private int _version;
-    private int _updatableVersion;
     private bool _refreshing;
     private bool _refreshAgain;
 
-    internal UIGroup(string name, int depth, IUIGroupHelper helper)
+    internal UIGroup(UIFormManager manager, string name, int depth, IUIGroupHelper helper)
     {
+        _manager = manager;
         Name = name;
         Helper = helper;
         _depth = depth;
@@ -94,16 +95,14 @@ public sealed class UIGroup
     /// <summary>The group's forms from the bottom to the top.</summary>
     public void GetAllUIForms(List<UIFormLogic> results) => results.AddRange(_forms);
 
-    /// <summary>Grows whenever the forms <see cref="CollectUpdatable"/> finds may have changed.</summary>
-    internal int UpdatableVersion => _updatableVersion;
-
-    internal void UpdatableChanged() => _updatableVersion++;
+    // The forms CollectUpdatable finds may have changed.
+    internal void UpdatableChanged() => _manager.UpdatableChanged();
 
     internal void Add(UIFormLogic form)
     {
         _forms.Add(form);
         _version++;
-        _updatableVersion++;
+        UpdatableChanged();
     }
 
     internal void Remove(UIFormLogic form)
@@ -111,7 +110,7 @@ public sealed class UIGroup
         if (!_forms.Remove(form))
             return;
         _version++;
-        _updatableVersion++;
+        UpdatableChanged();
     }
 
     internal void BringToTop(UIFormLogic form)
@@ -120,7 +119,7 @@ public sealed class UIGroup
             return;
         _forms.Add(form);
         _version++;
-        _updatableVersion++;
+        UpdatableChanged();
     }
 
     /// <summary>The forms that get a frame update: from the top down, up to the first paused one.</summary>
