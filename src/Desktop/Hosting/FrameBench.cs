@@ -180,7 +180,8 @@ public sealed class FrameBench
                 start-up to first frame: {StartupToFirstFrame.TotalMilliseconds:F0} ms (the scenario was not ready for timing after {_frameIndex} frames)
                 """;
         var game = FrameStats.Of(_frameMs.AsSpan(0, _frame));
-        var perFrame = (_allocatedAtEnd - _allocatedAtStart - (_excludedAtEnd - _excludedAtStart) - _replayBytes) / (double)_frame;
+        var allocated = _allocatedAtEnd - _allocatedAtStart - (_excludedAtEnd - _excludedAtStart) - _replayBytes;
+        var perFrame = allocated / (double)_frame;
         var lines = new List<string>
         {
             scenario,
@@ -204,7 +205,7 @@ public sealed class FrameBench
             lines.Add(_busiest.ToString());
             lines.Add(SlowestFrames(game.P99));
         }
-        lines.Add($"managed allocation in the steady state: {perFrame:F1} bytes per frame" +
+        lines.Add($"managed allocation in the steady state: {perFrame:F1} bytes per frame, {allocated} in all" +
             (_recording is not null ? $" (the replay's own {_replayBytes / (double)_frame:F1} bytes a frame left out)" : ""));
         lines.Add($"garbage collections in the timed frames: gen0 {_collections[0]}, gen1 {_collections[1]}, gen2 {_collections[2]}");
         return string.Join(Environment.NewLine, lines);
