@@ -3,7 +3,8 @@ namespace Tumbo.Platform.Framework.UIForms;
 public sealed partial class UIFormManager
 {
     private readonly Dictionary<int, OpenUIFormRequest> _loading = [];
-    private readonly List<OpenUIFormRequest> _pooledOpenings = [];
+    // Room for the few forms ever opening at once: a dialog first opened deep in play grows no list.
+    private readonly List<OpenUIFormRequest> _pooledOpenings = new(8);
 
     /// <summary>
     /// Opens a form of the asset into the group on a later frame and returns its serial id (1, 2, 3, …).

@@ -6,7 +6,8 @@ namespace Tumbo.Platform.Framework.UIForms;
 /// </summary>
 public sealed class UIGroup
 {
-    private readonly List<UIFormLogic> _forms = []; // bottom to top
+    // Bottom to top; room for more forms than a group ever holds, so a dialog first opened in play grows nothing.
+    private readonly List<UIFormLogic> _forms = new(8);
     private int _depth;
     private bool _pause;
     private readonly UIFormManager _manager;
