@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Tumbo.Desktop;
 
 /// <summary>
@@ -73,14 +75,14 @@ public static class MipChain
 /// </summary>
 internal static class MipChainWorker
 {
-    private static readonly System.Collections.Concurrent.BlockingCollection<GpuTexture> Waiting = Start();
+    private static readonly BlockingCollection<GpuTexture> Waiting = Start();
 
     /// <summary>Makes the texture's chain (<see cref="GpuTexture.MakeChain"/>) on the worker.</summary>
     public static void Add(GpuTexture texture) => Waiting.Add(texture);
 
-    private static System.Collections.Concurrent.BlockingCollection<GpuTexture> Start()
+    private static BlockingCollection<GpuTexture> Start()
     {
-        var waiting = new System.Collections.Concurrent.BlockingCollection<GpuTexture>();
+        var waiting = new BlockingCollection<GpuTexture>();
         new Thread(() =>
         {
             foreach (var texture in waiting.GetConsumingEnumerable())
